@@ -1,0 +1,82 @@
+namespace ToyTrio.Platform;
+
+/// <summary>Pending waits of the frame loop: delays in scaled time, next frame and the early yield point.</summary>
+internal sealed class FrameWaits
+{
+    private sealed class Wait
+    {
+        public readonly TaskCompletionSource Source = new();
+        public CancellationTokenRegistration Registration;
+        public long Frame;
+        public double Elapsed;
+        public double Duration;
+    }
+
+    private List<Wait> _delays = new();
+    private List<Wait> _delaysSpare = new();
+    private List<Wait> _nextFrame = new();
+    private List<Wait> _nextFrameSpare = new();
+    private List<Wait> _early = new();
+    private List<Wait> _earlySpare = new();
+
+    public int PendingCount => _delays.Count + _nextFrame.Count + _early.Count;
+
+    public Task Delay(double seconds, long frame, CancellationToken ct) => Add(_delays, frame, seconds, ct);
+    public Task NextFrame(long frame, CancellationToken ct) => Add(_nextFrame, frame, 0, ct);
+    public Task Early(long frame, CancellationToken ct) => Add(_early, frame, 0, ct);
+
+    private static Task Add(List<Wait> list, long frame, double duration, CancellationToken ct)
+    {
+        if (ct.IsCancellationRequested) return Task.FromCanceled(ct);
+        var w = new Wait { Frame = frame, Duration = duration };
+        if (ct.CanBeCanceled)
+            w.Registration = ct.Register(static s => ((Wait)s!).Source.TrySetCanceled(), w);
+        list.Add(w);
+        return w.Source.Task;
+    }
+
+    /// <summary>The early point: every yield asked for before this frame began completes.</summary>
+    public void RunEarly(long frame) => Run(ref _early, ref _earlySpare, w => w.Frame < frame);
+
+    /// <summary>The frame update: next-frame waits from earlier frames, and delays whose time has come.</summary>
+    public void RunUpdate(long frame, double dt)
+    {
+        Run(ref _nextFrame, ref _nextFrameSpare, w => w.Frame < frame);
+        Run(ref _delays, ref _delaysSpare, w =>
+        {
+            // The frame that asked for the delay does not count toward it.
+            if (w.Frame >= frame) return false;
+            w.Elapsed += dt;
+            return w.Elapsed >= w.Duration;
+        });
+    }
+
+    private static void Run(ref List<Wait> list, ref List<Wait> spare, Func<Wait, bool> due)
+    {
+        if (list.Count == 0) return;
+        var current = list;
+        list = spare;
+        list.Clear();
+        spare = current;
+        foreach (var w in current)
+        {
+            if (w.Source.Task.IsCompleted) { w.Registration.Dispose(); continue; }
+            if (due(w))
+            {
+                w.Registration.Dispose();
+                w.Source.TrySetResult();
+            }
+            else list.Add(w);
+        }
+        current.Clear();
+    }
+
+    public void CancelAll()
+    {
+        foreach (var l in new[] { _delays, _nextFrame, _early })
+        {
+            foreach (var w in l.ToArray()) { w.Registration.Dispose(); w.Source.TrySetCanceled(); }
+            l.Clear();
+        }
+    }
+}
