@@ -1,0 +1,2 @@
+// Placeholder entry until the window lands.
+return 0;
