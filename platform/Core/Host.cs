@@ -88,6 +88,9 @@ public sealed partial class Host : IDisposable
     /// <summary>Runs over every component of a built scene, every template before its first copy and every asset before it is first loaded.</summary>
     public List<Action<object>> ConfigurationSteps { get; } = new();
 
+    /// <summary>Pointer dispatch: runs right after the starts, before the waits and the frame update.</summary>
+    public List<Action<float>> InputPhase { get; } = new();
+
     /// <summary>Frame phases after the frame update, in this order: tweens, physics, late work (layout, drawing data).</summary>
     public List<Action<float>> TweenPhase { get; } = new();
     public List<Action<float>> PhysicsPhase { get; } = new();
@@ -199,6 +202,7 @@ public sealed partial class Host : IDisposable
         _context.Drain();
         _waits.RunEarly(FrameCount);
         RunPendingStarts();
+        RunPhase(InputPhase, dt);
         _waits.RunUpdate(FrameCount, dt);
         FrameProvider.Run(FrameCount);
         GameTimeProvider.Run();

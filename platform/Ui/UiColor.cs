@@ -1,0 +1,41 @@
+using System.Globalization;
+using System.Numerics;
+
+namespace ToyTrio.Platform.Ui;
+
+/// <summary>A straight (not premultiplied) RGBA colour, each channel 0..1.</summary>
+public readonly record struct UiColor(float R, float G, float B, float A = 1f)
+{
+    public static readonly UiColor White = new(1, 1, 1, 1);
+    public static readonly UiColor Black = new(0, 0, 0, 1);
+    public static readonly UiColor Clear = new(0, 0, 0, 0);
+
+    /// <summary>From 0..255 channels.</summary>
+    public static UiColor FromBytes(byte r, byte g, byte b, byte a = 255) => new(r / 255f, g / 255f, b / 255f, a / 255f);
+
+    /// <summary>From "#RRGGBB" or "#RRGGBBAA" (the '#' is optional).</summary>
+    public static UiColor FromHex(string hex)
+    {
+        var s = hex.StartsWith('#') ? hex[1..] : hex;
+        if ((s.Length != 6 && s.Length != 8) || !uint.TryParse(s, NumberStyles.HexNumber, CultureInfo.InvariantCulture, out var v))
+            throw new FormatException($"'{hex}' is not a colour of the form #RRGGBB or #RRGGBBAA.");
+        if (s.Length == 6) v = (v << 8) | 0xFF;
+        return FromBytes((byte)(v >> 24), (byte)(v >> 16), (byte)(v >> 8), (byte)v);
+    }
+
+    public UiColor WithAlpha(float a) => this with { A = a };
+
+    public static UiColor Lerp(UiColor a, UiColor b, float t) =>
+        new(a.R + (b.R - a.R) * t, a.G + (b.G - a.G) * t, a.B + (b.B - a.B) * t, a.A + (b.A - a.A) * t);
+
+    /// <summary>Channel-wise product (tints and opacities).</summary>
+    public static UiColor operator *(UiColor a, UiColor b) => new(a.R * b.R, a.G * b.G, a.B * b.B, a.A * b.A);
+
+    public static implicit operator Vector4(UiColor c) => new(c.R, c.G, c.B, c.A);
+    public static implicit operator UiColor(Vector4 v) => new(v.X, v.Y, v.Z, v.W);
+
+    /// <summary>Channels as bytes, clamped.</summary>
+    public (byte R, byte G, byte B, byte A) ToBytes() => (ToByte(R), ToByte(G), ToByte(B), ToByte(A));
+
+    private static byte ToByte(float v) => (byte)MathF.Round(Math.Clamp(v, 0f, 1f) * 255f);
+}

@@ -1,0 +1,40 @@
+using System.Numerics;
+
+namespace ToyTrio.Platform.Ui;
+
+/// <summary>
+/// Where one UI element sits on screen: its rectangle in its own frame (pixels, origin at its pivot) and the
+/// matrix from that frame to the screen (pixels, origin bottom-left), with the canvas scale it was laid out at.
+/// </summary>
+public readonly record struct UiFrame(Matrix3x2 LocalToScreen, ScreenRect Rect, float Scale)
+{
+    public Vector2 ToScreen(Vector2 local) => Vector2.Transform(local, LocalToScreen);
+
+    /// <summary>Bottom-left, top-left, top-right, bottom-right on screen.</summary>
+    public Vector2[] Corners() => new[]
+    {
+        ToScreen(new Vector2(Rect.X, Rect.Y)),
+        ToScreen(new Vector2(Rect.X, Rect.YMax)),
+        ToScreen(new Vector2(Rect.XMax, Rect.YMax)),
+        ToScreen(new Vector2(Rect.XMax, Rect.Y)),
+    };
+
+    public ScreenRect Bounds()
+    {
+        var c = Corners();
+        float minX = c.Min(p => p.X), maxX = c.Max(p => p.X), minY = c.Min(p => p.Y), maxY = c.Max(p => p.Y);
+        return new ScreenRect(minX, minY, maxX - minX, maxY - minY);
+    }
+
+    public bool Contains(Vector2 screenPoint)
+    {
+        if (!Matrix3x2.Invert(LocalToScreen, out var inv)) return false;
+        return Rect.Contains(Vector2.Transform(screenPoint, inv));
+    }
+
+    /// <summary>Screen pixels per local unit along x (the drawn size of one pixel of this frame).</summary>
+    public float AxisScale => MathF.Sqrt(MathF.Abs(LocalToScreen.M11 * LocalToScreen.M22 - LocalToScreen.M12 * LocalToScreen.M21));
+
+    /// <summary>The frame's turn on screen, degrees counter-clockwise.</summary>
+    public float AngleDegrees => MathF.Atan2(LocalToScreen.M12, LocalToScreen.M11) * 180f / MathF.PI;
+}
