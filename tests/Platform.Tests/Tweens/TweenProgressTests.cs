@@ -3,6 +3,7 @@ using System.Numerics;
 namespace ToyTrio.Platform.Tests.Tweening;
 
 using ToyTrio.Platform.Tweens;
+using ToyTrio.Platform.Ui;
 
 public class TweenProgressTests
 {
@@ -93,23 +94,31 @@ public class TweenProgressTests
     }
 
     [Fact]
-    public void FloatAndColourTweensGoThroughTheirSetters()
+    public void FadesOfOpacityColourAndFillGoThroughTheirSetters()
     {
         using var s = new TweenStage();
-        float opacity = 0f;
-        var colour = new Vector4(1f, 0f, 0f, 1f);
-        Tweens.Float(null, () => opacity, v => opacity = v, 1f, 0.5f);
-        Tweens.Color(null, () => colour, v => colour = v, new Vector4(0f, 0f, 1f, 0f), 0.5f);
+        var panel = s.Make("panel").SceneObject;
+        var group = panel.AddComponent<CanvasGroup>();
+        var image = panel.AddComponent<UiImage>();
+        group.Alpha = 0f;
+        image.Color = new UiColor(1f, 0f, 0f, 1f);
+        image.FillAmount = 0f;
+        Tweens.Float(group, () => group.Alpha, a => group.Alpha = a, 1f, 0.5f);
+        Tweens.Color(image, () => image.Color, c => image.Color = c, new UiColor(0f, 0f, 1f, 0f), 0.5f);
+        Tweens.Float(image, () => image.FillAmount, f => image.FillAmount = f, 1f, 0.5f).SetEase(Ease.OutQuad);
 
         s.Frames(15);
-        TweenStage.Near(0.5f, opacity);
-        TweenStage.Near(0.5f, colour.X);
-        TweenStage.Near(0.5f, colour.Z);
-        TweenStage.Near(0.5f, colour.W);
+        TweenStage.Near(0.5f, group.Alpha);
+        TweenStage.Near(0.5f, image.Color.R);
+        TweenStage.Near(0.5f, image.Color.B);
+        TweenStage.Near(0.5f, image.Color.A);
+        TweenStage.Near(0.75f, image.FillAmount);
+        Assert.True(Tweens.IsTweening(panel));
 
         s.Frames(15);
-        Assert.Equal(1f, opacity);
-        Assert.Equal(new Vector4(0f, 0f, 1f, 0f), colour);
+        Assert.Equal(1f, group.Alpha);
+        Assert.Equal(new UiColor(0f, 0f, 1f, 0f), image.Color);
+        Assert.Equal(1f, image.FillAmount);
     }
 
     [Fact]
