@@ -12,6 +12,8 @@ internal sealed class FrameWaits
         public double Duration;
     }
 
+    private const double DueTolerance = 1e-5;
+
     private List<Wait> _delays = new();
     private List<Wait> _delaysSpare = new();
     private List<Wait> _nextFrame = new();
@@ -47,7 +49,8 @@ internal sealed class FrameWaits
             // The frame that asked for the delay does not count toward it.
             if (w.Frame >= frame) return false;
             w.Elapsed += dt;
-            return w.Elapsed >= w.Duration;
+            // Frame times are floats: a hair short of the delay still counts, as it does for tweens.
+            return w.Elapsed >= w.Duration - DueTolerance;
         });
     }
 
