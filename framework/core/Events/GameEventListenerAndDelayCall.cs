@@ -1,0 +1,60 @@
+using R3;
+using ToyTrio.Platform;
+
+namespace ToyTrio.Framework;
+
+/// <summary>
+/// Fires its callback list a set time after each raise. Every raise starts its own countdown and
+/// countdowns already under way always finish, even after the component is disabled.
+/// </summary>
+public class GameEventListenerAndDelayCall : Component
+{
+    public GameEvent? eventIn;
+    public float delayTime;
+    public SceneEvent response = new();
+    public bool isFailedConfig;
+
+    private readonly List<IDisposable> _allRoutines = new();
+
+    /// <summary>Countdowns still running.</summary>
+    public int RunningRoutineCount => _allRoutines.Count;
+
+    protected override void OnEnable()
+    {
+        if (isFailedConfig) return;
+        eventIn?.Subscribe(OnEventRaised);
+    }
+
+    protected override void OnDisable()
+    {
+        if (isFailedConfig) return;
+        eventIn?.Unsubscribe(OnEventRaised);
+    }
+
+    public void OnEventRaised()
+    {
+        var routine = IE_DelayCall(delayTime);
+        if (routine is not null) _allRoutines.Add(routine);
+    }
+
+    private IDisposable? IE_DelayCall(float delay)
+    {
+        var remaining = delay;
+        if (remaining <= 0f)
+        {
+            response.Invoke();
+            return null;
+        }
+        IDisposable? routine = null;
+        routine = Observable.EveryUpdate().Subscribe(_ =>
+        {
+            remaining -= GameTime.DeltaTime;
+            if (remaining > 0f) return;
+            // Finished before firing, so a callback that throws cannot make it fire again.
+            routine!.Dispose();
+            _allRoutines.Remove(routine);
+            response.Invoke();
+        });
+        return routine;
+    }
+}

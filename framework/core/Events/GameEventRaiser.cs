@@ -1,0 +1,14 @@
+using ToyTrio.Platform;
+
+namespace ToyTrio.Framework;
+
+/// <summary>Raises one event from a scene callback (a button, a page event).</summary>
+public class GameEventRaiser : Component
+{
+    public GameEvent? Event;
+
+    public void In_Raise()
+    {
+        if (Event.Exists()) Event!.Raise();
+    }
+}

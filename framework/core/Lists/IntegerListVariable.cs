@@ -1,0 +1,3 @@
+namespace ToyTrio.Framework;
+
+public class IntegerListVariable : StructListVariable<int> { }

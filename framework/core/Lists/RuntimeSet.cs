@@ -1,0 +1,16 @@
+using ToyTrio.Platform;
+
+namespace ToyTrio.Framework;
+
+/// <summary>A set of live things that register themselves; no notification.</summary>
+public abstract class RuntimeSet<T> : Asset where T : class
+{
+    public List<T> Items = new();
+
+    public void Add(T thing)
+    {
+        if (!Items.Contains(thing)) Items.Add(thing);
+    }
+
+    public void Remove(T thing) => Items.Remove(thing);
+}

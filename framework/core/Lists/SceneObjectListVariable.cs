@@ -1,0 +1,5 @@
+using ToyTrio.Platform;
+
+namespace ToyTrio.Framework;
+
+public class SceneObjectListVariable : ClassListVariable<SceneObject> { }

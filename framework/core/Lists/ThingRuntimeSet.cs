@@ -1,0 +1,3 @@
+namespace ToyTrio.Framework;
+
+public class ThingRuntimeSet : RuntimeSet<Thing> { }

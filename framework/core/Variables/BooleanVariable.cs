@@ -1,0 +1,4 @@
+namespace ToyTrio.Framework;
+
+/// <summary>Shared flag; every set notifies, also with the value it already holds.</summary>
+public class BooleanVariable : StructVariable<bool> { }

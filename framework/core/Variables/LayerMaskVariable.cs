@@ -1,0 +1,4 @@
+namespace ToyTrio.Framework;
+
+/// <summary>Shared layer mask: bit n set names layer n.</summary>
+public class LayerMaskVariable : StructVariable<int> { }

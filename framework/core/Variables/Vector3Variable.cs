@@ -1,0 +1,5 @@
+using System.Numerics;
+
+namespace ToyTrio.Framework;
+
+public class Vector3Variable : StructVariable<Vector3> { }
