@@ -1,0 +1,168 @@
+using System.Numerics;
+using Raylib_cs;
+using ToyTrio.Platform;
+
+namespace ToyTrio.Desktop;
+
+/// <summary>
+/// The game's window: runs the host's frame loop, feeds it the mouse as the pointer and the window size as
+/// the screen, and draws every draw pass in order. Closing the window (or the game quitting) shuts the
+/// host down and ends the run.
+/// </summary>
+public sealed class DesktopWindow
+{
+    /// <summary>Frames longer than this (a breakpoint, a dragged window) count as this long.</summary>
+    public const float MaxFrameTime = 0.1f;
+
+    private readonly RunOptions _options;
+    private readonly Dictionary<IDrawPass, bool> _failedPasses = new();
+    private int _appliedFrameRate = -1;
+    private bool? _appliedVSync;
+    private bool _releasePending;
+    private bool _minimized;
+
+    public DesktopWindow(RunOptions options) => _options = options;
+
+    public static float ClampFrameTime(float seconds) =>
+        float.IsNaN(seconds) || seconds < 0f ? 0f : Math.Min(seconds, MaxFrameTime);
+
+    /// <summary>Runs until the window closes, the game quits or the frame count is reached; the exit code.</summary>
+    public int Run(Host host)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow;
+        if (host.VSync) flags |= ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(_options.Width, _options.Height, "ToyTrio");
+        if (!Raylib.IsWindowReady())
+        {
+            Log.Error("The window could not be opened (is a display available?).");
+            host.Shutdown();
+            return 1;
+        }
+        _appliedVSync = host.VSync;
+        Raylib.SetWindowMinSize(180, 320);
+        // A phone game has no escape key to quit with.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        DesktopAudio.Open();
+
+        var passes = DrawPasses.FindAll();
+        var exitCode = 0;
+        long frames = 0;
+        var shotTaken = false;
+        try
+        {
+            while (!Raylib.WindowShouldClose() && !host.QuitRequested && !host.IsShutDown)
+            {
+                ApplyTiming(host);
+                FollowMinimize(host);
+                FeedPointer(host);
+                host.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                host.Step(ClampFrameTime(Raylib.GetFrameTime()));
+
+                Raylib.BeginDrawing();
+                Raylib.ClearBackground(Color.Black);
+                foreach (var pass in passes) DrawPass(pass, host);
+                frames++;
+                var last = _options.Frames is { } n && frames >= n;
+                if (last && _options.ScreenshotPath is { } path)
+                {
+                    if (!SaveScreenshot(path)) exitCode = 1;
+                    shotTaken = true;
+                }
+                Raylib.EndDrawing();
+                if (last) break;
+            }
+            if (!shotTaken && _options.ScreenshotPath is { } finalPath)
+            {
+                // Closed before the frame count: the picture is of the state the game ended in.
+                Raylib.BeginDrawing();
+                Raylib.ClearBackground(Color.Black);
+                foreach (var pass in passes) DrawPass(pass, host);
+                if (!SaveScreenshot(finalPath)) exitCode = 1;
+                Raylib.EndDrawing();
+            }
+        }
+        finally
+        {
+            host.Shutdown();
+            foreach (var pass in passes)
+                if (pass is IDisposable d) d.Dispose();
+            DesktopAudio.Close();
+            Raylib.CloseWindow();
+        }
+        return exitCode;
+    }
+
+    private void ApplyTiming(Host host)
+    {
+        if (host.TargetFrameRate != _appliedFrameRate)
+        {
+            _appliedFrameRate = host.TargetFrameRate;
+            Raylib.SetTargetFPS(Math.Max(0, _appliedFrameRate));
+        }
+        if (host.VSync != _appliedVSync)
+        {
+            _appliedVSync = host.VSync;
+            if (host.VSync) Raylib.SetWindowState(ConfigFlags.VSyncHint);
+            else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+        }
+    }
+
+    private void FollowMinimize(Host host)
+    {
+        var minimized = Raylib.IsWindowMinimized();
+        if (minimized == _minimized) return;
+        _minimized = minimized;
+        host.SetApplicationPaused(minimized);
+    }
+
+    private void FeedPointer(Host host)
+    {
+        var m = Raylib.GetMousePosition();
+        var position = new Vector2(m.X, Raylib.GetScreenHeight() - m.Y);
+        var down = Raylib.IsMouseButtonDown(MouseButton.Left);
+        if (_releasePending)
+        {
+            // The release of a click that began and ended within one frame.
+            _releasePending = false;
+            if (!down) { host.Pointer.Feed(position, false); return; }
+        }
+        if (!down && Raylib.IsMouseButtonPressed(MouseButton.Left))
+        {
+            down = true;
+            _releasePending = true;
+        }
+        host.Pointer.Feed(position, down);
+    }
+
+    private void DrawPass(IDrawPass pass, Host host)
+    {
+        try { pass.Draw(host); }
+        catch (Exception e)
+        {
+            // Said once per pass, not sixty times a second.
+            if (_failedPasses.TryAdd(pass, true)) Log.Error($"Draw pass {pass.GetType().Name} failed: {e}");
+        }
+    }
+
+    private static bool SaveScreenshot(string path)
+    {
+        try
+        {
+            var full = Path.GetFullPath(path);
+            var dir = Path.GetDirectoryName(full);
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            var image = Raylib.LoadImageFromScreen();
+            var ok = Raylib.ExportImage(image, full);
+            Raylib.UnloadImage(image);
+            if (!ok) Log.Error($"The screenshot could not be written to [{full}].");
+            return ok;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Log.Error($"The screenshot could not be written to [{path}]: {e.Message}");
+            return false;
+        }
+    }
+}

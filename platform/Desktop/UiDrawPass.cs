@@ -1,0 +1,104 @@
+using System.Numerics;
+using Raylib_cs;
+using ToyTrio.Platform;
+using ToyTrio.Platform.Ui;
+
+namespace ToyTrio.Desktop;
+
+/// <summary>Draws the UI canvases over the world: images (stretched, sliced, filled) and texts.</summary>
+public sealed class UiDrawPass : IDrawPass, IDisposable
+{
+    private readonly SpriteTextures _textures = new();
+    private readonly List<UiVertex> _triangles = new();
+    private UiFont? _font;
+
+    public int Order => 100;
+
+    public void Draw(Host host)
+    {
+        var items = UiLayout.Collect(host);
+        if (items.Count == 0) return;
+        float screenHeight = Raylib.GetScreenHeight();
+        Rlgl.DrawRenderBatchActive();
+        // Mirrored or counter-clockwise fills must not be culled.
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthTest();
+        foreach (var item in items)
+        {
+            var color = item.DrawColor;
+            if (color.A <= 0.002f) continue;
+            switch (item.Graphic)
+            {
+                case UiImage image: DrawImage(image, item.Frame, color, screenHeight); break;
+                case UiText text: DrawText(text, item.Frame, color, screenHeight); break;
+            }
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private void DrawImage(UiImage image, UiFrame frame, UiColor color, float screenHeight)
+    {
+        _triangles.Clear();
+        UiGeometry.Build(image, frame, _triangles);
+        if (_triangles.Count == 0) return;
+        var textureId = image.Sprite is { } sprite ? _textures.Get(sprite).Id : Rlgl.GetTextureIdDefault();
+        var (r, g, b, a) = color.ToBytes();
+        // Quads mode keeps the texture set before Begin (a change of mode would reset it), so each
+        // triangle goes out as a quad whose last corner repeats.
+        Rlgl.CheckRenderBatchLimit(_triangles.Count / 3 * 4);
+        Rlgl.SetTexture(textureId);
+        Rlgl.Begin((int)DrawMode.Quads);
+        Rlgl.Color4ub(r, g, b, a);
+        for (int i = 0; i + 2 < _triangles.Count; i += 3)
+        {
+            Emit(_triangles[i], screenHeight);
+            Emit(_triangles[i + 1], screenHeight);
+            Emit(_triangles[i + 2], screenHeight);
+            Emit(_triangles[i + 2], screenHeight);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private static void Emit(UiVertex v, float screenHeight)
+    {
+        Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
+        // Raylib's origin is the top-left.
+        Rlgl.Vertex2f(v.Position.X, screenHeight - v.Position.Y);
+    }
+
+    private void DrawText(UiText text, UiFrame frame, UiColor color, float screenHeight)
+    {
+        if (string.IsNullOrEmpty(text.Text) || text.FontSize <= 0) return;
+        _font ??= UiFont.Load();
+        var font = _font;
+        var rect = frame.Rect;
+        // Layout happens in the element's own pixels; the frame's scale and turn apply when drawing.
+        var size = text.FontSize * frame.Scale;
+        var lines = TextLayout.Lines(text.Text, rect.Width, s => font.Measure(s, size).X, text.Wrap);
+        var lineHeight = size * text.LineSpacing;
+        var blockHeight = lineHeight * (lines.Count - 1) + size;
+        var top = rect.Y + blockHeight + (rect.Height - blockHeight) * text.VerticalAlign;
+        var axis = frame.AxisScale;
+        var angle = frame.AngleDegrees;
+        var (r, g, b, a) = color.ToBytes();
+        var tint = new Color(r, g, b, a);
+        for (int i = 0; i < lines.Count; i++)
+        {
+            if (lines[i].Length == 0) continue;
+            var width = font.Measure(lines[i], size).X;
+            var local = new Vector2(rect.X + (rect.Width - width) * text.HorizontalAlign, top - i * lineHeight);
+            var p = frame.ToScreen(local);
+            Raylib.DrawTextPro(font.Font, lines[i], new Vector2(p.X, screenHeight - p.Y), Vector2.Zero, -angle,
+                size * axis, font.Spacing(size) * axis, tint);
+        }
+    }
+
+    public void Dispose()
+    {
+        _textures.Dispose();
+        _font?.Dispose();
+        _font = null;
+    }
+}

@@ -1,0 +1,57 @@
+using System.Numerics;
+using Raylib_cs;
+using ToyTrio.Platform;
+
+namespace ToyTrio.Desktop;
+
+/// <summary>The one font of the UI: a system TTF loaded large and filtered, else raylib's own.</summary>
+internal sealed class UiFont : IDisposable
+{
+    private const int LoadSize = 96;
+    private readonly bool _owned;
+
+    public Font Font { get; }
+    public string Source { get; }
+
+    private UiFont(Font font, bool owned, string source) { Font = font; _owned = owned; Source = source; }
+
+    public static UiFont Load()
+    {
+        var path = FontLocator.Find(FontLocator.SystemFontFolders());
+        if (path is not null)
+        {
+            var font = Raylib.LoadFontEx(path, LoadSize, Codepoints(), Codepoints().Length);
+            if (Raylib.IsFontValid(font) && font.GlyphCount > 0)
+            {
+                var tex = font.Texture;
+                Raylib.GenTextureMipmaps(ref tex);
+                font.Texture = tex;
+                Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+                return new UiFont(font, owned: true, path);
+            }
+            Log.Warning($"The font [{path}] could not be loaded; using the built-in font.");
+        }
+        else Log.Info("No system TTF font found; using the built-in font.");
+        return new UiFont(Raylib.GetFontDefault(), owned: false, "built-in");
+    }
+
+    private static int[]? s_codepoints;
+
+    /// <summary>Printable ASCII, Latin-1, common punctuation, arrows and a few symbols.</summary>
+    private static int[] Codepoints() => s_codepoints ??= Enumerable.Range(32, 95)
+        .Concat(Enumerable.Range(0xA0, 0x60))
+        .Concat(Enumerable.Range(0x2010, 0x18))
+        .Concat(Enumerable.Range(0x2190, 4))
+        .Concat(new[] { 0x20AC, 0x2122, 0x2605, 0x2665, 0x26A1, 0x2713 })
+        .ToArray();
+
+    /// <summary>Extra space between letters, for a given size.</summary>
+    public float Spacing(float size) => _owned ? 0f : size / 10f;
+
+    public Vector2 Measure(string text, float size) => Raylib.MeasureTextEx(Font, text, size, Spacing(size));
+
+    public void Dispose()
+    {
+        if (_owned) Raylib.UnloadFont(Font);
+    }
+}
