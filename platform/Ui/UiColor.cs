@@ -32,6 +32,8 @@ public readonly record struct UiColor(float R, float G, float B, float A = 1f)
     public static UiColor operator *(UiColor a, UiColor b) => new(a.R * b.R, a.G * b.G, a.B * b.B, a.A * b.A);
 
     public static implicit operator Vector4(UiColor c) => new(c.R, c.G, c.B, c.A);
+    public static implicit operator UiColor(Color c) => new(c.R, c.G, c.B, c.A);
+    public static implicit operator Color(UiColor c) => new(c.R, c.G, c.B, c.A);
     public static implicit operator UiColor(Vector4 v) => new(v.X, v.Y, v.Z, v.W);
 
     /// <summary>Channels as bytes, clamped.</summary>
