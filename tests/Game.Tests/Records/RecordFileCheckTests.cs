@@ -1,0 +1,56 @@
+using ToyTrio.Game.Content.Records;
+
+namespace ToyTrio.Game.Tests.Records;
+
+public class RecordFileCheckTests
+{
+    private static RecordFileCheck.RecordFile F(string record, string? file, string? key = null) =>
+        new(record, file, key ?? record + "Key");
+
+    [Theory]
+    [InlineData("../coins.data")]
+    [InlineData("saves/coins.data")]
+    [InlineData("/tmp/coins.data")]
+    [InlineData("..")]
+    [InlineData("")]
+    [InlineData(null)]
+    public void ANameThatIsNotBareStopsWithTheRecordsName(string? name)
+    {
+        var e = Assert.Throws<RecordSettingsException>(() =>
+            RecordFileCheck.Check(new[] { F("UserStarInventory", "stars.data"), F("UserCoinInventory", name) }));
+        Assert.Contains("UserCoinInventory", e.Message);
+        Assert.Contains("bare file name", e.Message);
+    }
+
+    [Theory]
+    [InlineData("coins.data", "coins.data")]
+    [InlineData("coins.data", "COINS.data")]
+    public void TwoRecordsOnOneFileStopWithBothNames(string a, string b)
+    {
+        var e = Assert.Throws<RecordSettingsException>(() => RecordFileCheck.Check(new[]
+        {
+            F("UserCoinInventory", a), F("UserStarInventory", "stars.data"), F("UserBoosterInventory", b),
+        }));
+        Assert.Contains("'UserCoinInventory'", e.Message);
+        Assert.Contains("'UserBoosterInventory'", e.Message);
+    }
+
+    [Fact]
+    public void MissingOrSharedKeysStopWithoutShowingTheKey()
+    {
+        var missing = Assert.Throws<RecordSettingsException>(() => RecordFileCheck.Check(new[] { new RecordFileCheck.RecordFile("UserCoinInventory", "c.data", "") }));
+        Assert.Contains("UserCoinInventory", missing.Message);
+
+        var shared = Assert.Throws<RecordSettingsException>(() => RecordFileCheck.Check(new[]
+        {
+            F("UserCoinInventory", "c.data", "sharedsecret1"), F("UserStarInventory", "s.data", "sharedsecret1"),
+        }));
+        Assert.Contains("'UserCoinInventory'", shared.Message);
+        Assert.Contains("'UserStarInventory'", shared.Message);
+        Assert.DoesNotContain("sharedsecret1", shared.Message);
+    }
+
+    [Fact]
+    public void DistinctBareNamesAndKeysPass() =>
+        RecordFileCheck.Check(new[] { F("UserCoinInventory", "c.data"), F("UserStarInventory", "s.data") });
+}
