@@ -1,0 +1,17 @@
+using ToyTrio.Platform;
+
+namespace ToyTrio.Framework.Presentation;
+
+/// <summary>Invokes its list with the asset's value on every change.</summary>
+public class IntegerVariableListener : VariableListener
+{
+    public IntegerVariable? variable;
+    public IntegerSceneEvent listener = new();
+
+    public override bool IsFailedConfig() => !variable.Exists() || listener is null;
+
+    protected override void SubcribeVariable() => variable!.OnValueChangedHandler += OnValueChanged;
+    protected override void UnsubcribeVariable() => variable!.OnValueChangedHandler -= OnValueChanged;
+
+    private void OnValueChanged() => listener.Invoke(variable!.Value);
+}

@@ -1,0 +1,21 @@
+using ToyTrio.Platform;
+
+namespace ToyTrio.Framework.Presentation;
+
+/// <summary>Puts its object's transform into a shared asset while enabled.</summary>
+public class SaveTransformToVariable : Component
+{
+    public TransformVariable? saveToVar;
+
+    protected override void OnEnable()
+    {
+        if (!saveToVar.Exists()) return;
+        saveToVar!.Value = Transform;
+    }
+
+    protected override void OnDisable()
+    {
+        if (!saveToVar.Exists()) return;
+        if (ReferenceEquals(saveToVar!.Value, Transform)) saveToVar.Value = null;
+    }
+}

@@ -1,0 +1,97 @@
+using System.Numerics;
+using ToyTrio.Platform;
+using ToyTrio.Platform.Tweens;
+using ToyTrio.Platform.Ui;
+
+namespace ToyTrio.Framework.Presentation;
+
+/// <summary>
+/// Shows an integer asset in a screen text, counting the shown number toward each new value over
+/// <see cref="countingEffectDuration"/> and popping the text's scale when the value changes.
+/// </summary>
+public class IntegerVariableToTextUIWithAnimation : Component
+{
+    public UiText? displayText;
+    public IntegerVariable? integerVarToFollow;
+    public string textFormat = "{0}";
+    public bool formatWithDecimalCommas;
+    public float countingEffectDuration = 2f;
+    public float tweenTextEffectDuration = 1f;
+    public Ease tweenEffectType = Ease.OutBack;
+
+    [Serialized] private Vector3 _defaultScale = Vector3.One;
+    [Serialized] private float _countingTextRemainTime;
+    [Serialized] private int _fromTextDisplayNumber;
+    [Serialized] private int _targetTextDisplayNumber;
+    [Serialized] private int _currentTextDisplayNumber;
+
+    private Tween? _popTween;
+
+    /// <summary>The number the last frame showed.</summary>
+    public int CurrentTextDisplayNumber => _currentTextDisplayNumber;
+
+    public bool IsFailedConfig() => !displayText.Exists() || !integerVarToFollow.Exists();
+
+    protected override void OnEnable()
+    {
+        if (IsFailedConfig()) return;
+        integerVarToFollow!.OnValueChangedHandler += OnValueChanged;
+        displayText!.Text = Format(integerVarToFollow.Value);
+        _defaultScale = displayText.Transform.LocalScale;
+        SetUpCount();
+    }
+
+    protected override void OnStart()
+    {
+        if (IsFailedConfig()) return;
+        SetUpCount();
+    }
+
+    protected override void OnDisable()
+    {
+        if (IsFailedConfig()) return;
+        integerVarToFollow!.OnValueChangedHandler -= OnValueChanged;
+        // A pop cut short would leave a shrunken scale to be taken as the rest scale on the next enable.
+        if (_popTween is { IsActive: true }) _popTween.Kill(complete: true);
+        _popTween = null;
+    }
+
+    protected override void OnUpdate()
+    {
+        if (IsFailedConfig()) return;
+        if (_countingTextRemainTime > 0f)
+        {
+            var r = Math.Clamp(_countingTextRemainTime / countingEffectDuration, 0f, 1f);
+            var n = (int)(_targetTextDisplayNumber + ((double)_fromTextDisplayNumber - _targetTextDisplayNumber) * r);
+            _currentTextDisplayNumber = n;
+            displayText!.Text = Format(n);
+            _countingTextRemainTime -= GameTime.DeltaTime;
+        }
+        else
+        {
+            _currentTextDisplayNumber = _targetTextDisplayNumber;
+            displayText!.Text = Format(_targetTextDisplayNumber);
+        }
+    }
+
+    private void OnValueChanged()
+    {
+        if (IsFailedConfig()) return;
+        if (integerVarToFollow!.Value == _targetTextDisplayNumber) return;
+        var text = displayText!.Transform;
+        _popTween?.Kill();
+        text.LocalScale = Vector3.Zero;
+        _popTween = Tweens.Scale(text, _defaultScale, tweenTextEffectDuration).SetEase(tweenEffectType);
+        SetUpCount();
+    }
+
+    private void SetUpCount()
+    {
+        _countingTextRemainTime = countingEffectDuration;
+        _fromTextDisplayNumber = _currentTextDisplayNumber;
+        _targetTextDisplayNumber = integerVarToFollow!.Value;
+    }
+
+    private string Format(int value) =>
+        TextFormat.TryFormatInteger(this, textFormat, value, formatWithDecimalCommas, out var text) ? text : displayText!.Text;
+}

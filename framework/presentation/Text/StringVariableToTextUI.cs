@@ -1,0 +1,45 @@
+using ToyTrio.Platform;
+using ToyTrio.Platform.Ui;
+
+namespace ToyTrio.Framework.Presentation;
+
+/// <summary>Shows a string asset in a screen text through a format; an empty text is skipped unless asked for.</summary>
+public class StringVariableToTextUI : Component
+{
+    public UiText? displayText;
+    public StringVariable? stringVarToFollow;
+    public string textFormat = "{0}";
+    public bool applyEvenValueNull;
+
+    public bool IsFailedConfig() => !displayText.Exists() || !stringVarToFollow.Exists();
+
+    protected override void OnEnable()
+    {
+        if (IsFailedConfig()) return;
+        ActiveWorking();
+    }
+
+    protected override void OnDisable()
+    {
+        if (IsFailedConfig()) return;
+        DeactiveWorking();
+    }
+
+    protected void ActiveWorking()
+    {
+        stringVarToFollow!.OnValueChangedHandler += OnValueChanged;
+        UpdateText();
+    }
+
+    protected void DeactiveWorking() => stringVarToFollow!.OnValueChangedHandler -= OnValueChanged;
+
+    private void OnValueChanged(string? value) => UpdateText();
+
+    protected void UpdateText()
+    {
+        if (IsFailedConfig()) return;
+        var value = stringVarToFollow!.Value;
+        if (string.IsNullOrEmpty(value) && !applyEvenValueNull) return;
+        if (TextFormat.TryFormat(this, textFormat, value, out var text)) displayText!.Text = text;
+    }
+}
