@@ -1,0 +1,107 @@
+using ToyTrio.Framework;
+using ToyTrio.Platform;
+
+namespace ToyTrio.Game.Gameplay;
+
+/// <summary>
+/// Counts the level time down in one-second ticks once the level is ready, skipping ticks while paused or
+/// frozen, and raises the time-up event when it runs out. A revive restarts it; the all-clear switches it off.
+/// </summary>
+public sealed class CountDownClock : Component
+{
+    public GameEvent readyForUserToInputEvent = null!;
+    public GameEvent gamePauseEvent = null!;
+    public GameEvent gameUnpauseEvent = null!;
+    public GameEvent allToyClearEvent = null!;
+    public GameEvent userReviveByAdsOrCoinEvent = null!;
+    public IntegerVariable levelTimeAfterReviveVar = null!;
+    public GameEvent timeUpEvent = null!;
+    public IntegerVariable remainTimeInSecondVar = null!;
+    public StringVariable remainTimeStringVar = null!;
+    public IntegerVariable levelTimeVar = null!;
+    public bool isFailedConfig;
+
+    private bool _pause;
+    private bool _freeze;
+    private readonly TaskTokenHelper _token = new();
+
+    protected override void OnEnable()
+    {
+        if (isFailedConfig) return;
+        readyForUserToInputEvent.Subscribe(OnGameStart);
+        gamePauseEvent.Subscribe(OnGamePause);
+        gameUnpauseEvent.Subscribe(OnGameUnPause);
+        allToyClearEvent.Subscribe(OnAllToyClear);
+        userReviveByAdsOrCoinEvent.Subscribe(OnUserRevive);
+        remainTimeInSecondVar.Value = levelTimeVar.Value;
+        ConfigRemainTimeString();
+    }
+
+    protected override void OnDisable()
+    {
+        if (isFailedConfig) return;
+        readyForUserToInputEvent.Unsubscribe(OnGameStart);
+        gamePauseEvent.Unsubscribe(OnGamePause);
+        gameUnpauseEvent.Unsubscribe(OnGameUnPause);
+        allToyClearEvent.Unsubscribe(OnAllToyClear);
+        userReviveByAdsOrCoinEvent.Unsubscribe(OnUserRevive);
+        _token.ClearRunningTasks();
+        ResetShareVars();
+    }
+
+    public void ConfigRemainTimeString() => remainTimeStringVar.Value = ClockText.Format(remainTimeInSecondVar.Value);
+
+    public void ClearRunningTasks() => _token.ClearRunningTasks();
+
+    public void ResetShareVars()
+    {
+        remainTimeInSecondVar.Value = 0;
+        remainTimeStringVar.Value = null;
+    }
+
+    /// <summary>Bound by the scene (nothing in code freezes the clock).</summary>
+    public void SetActiveFreeze(bool active)
+    {
+        if (isFailedConfig) return;
+        _freeze = active;
+    }
+
+    public bool IsFreezeOrPause() => _pause || _freeze;
+
+    // One above the wanted value and no text refresh: the first tick, a second later, shows the full time.
+    public void OnGameStart()
+    {
+        remainTimeInSecondVar.Value = levelTimeVar.Value + 1;
+        ReduceTimerAsync().Forget();
+    }
+
+    public async Task ReduceTimerAsync()
+    {
+        while (true)
+        {
+            await Frames.DelayMs(1000, _token.Token);
+            if (IsFreezeOrPause()) continue;
+            remainTimeInSecondVar.Value -= 1;
+            ConfigRemainTimeString();
+            if (remainTimeInSecondVar.Value < 1)
+            {
+                timeUpEvent.Raise();
+                ClearRunningTasks();
+                return;
+            }
+        }
+    }
+
+    public void OnGamePause() => _pause = true;
+
+    public void OnGameUnPause() => _pause = false;
+
+    public void OnAllToyClear() => Enabled = false;
+
+    public void OnUserRevive()
+    {
+        ClearRunningTasks();
+        remainTimeInSecondVar.Value = levelTimeAfterReviveVar.Value + 1;
+        ReduceTimerAsync().Forget();
+    }
+}
