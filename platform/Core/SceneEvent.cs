@@ -10,7 +10,8 @@ namespace ToyTrio.Platform;
 /// </summary>
 public abstract class SceneEventBase<TAction> : IRemappable where TAction : Delegate
 {
-    private protected readonly record struct Entry(object? Target, TAction Call);
+    /// <summary>A bound call; <c>Rebind</c> makes the same call for another target (a copy's).</summary>
+    private protected readonly record struct Entry(object? Target, TAction Call, Func<object, TAction>? Rebind = null);
 
     private ImmutableArray<Entry> _bound = ImmutableArray<Entry>.Empty;
     private ImmutableArray<Entry> _listeners = ImmutableArray<Entry>.Empty;
@@ -21,8 +22,9 @@ public abstract class SceneEventBase<TAction> : IRemappable where TAction : Dele
     /// <summary>Scene binding; the call's own target (when a host object) decides whether it still runs.</summary>
     public void Bind(TAction call) => Swap(ref _bound, l => l.Add(new Entry(call.Target, call)));
 
-    /// <summary>Scene binding with an explicit target: skipped once that target is destroyed.</summary>
-    protected void BindTo(object target, TAction call) => Swap(ref _bound, l => l.Add(new Entry(target, call)));
+    /// <summary>Scene binding with an explicit target: skipped once that target is destroyed; a copy calls its own target.</summary>
+    protected void BindTo(object target, Func<object, TAction> callOn) =>
+        Swap(ref _bound, l => l.Add(new Entry(target, callOn(target), callOn)));
 
     public void AddListener(TAction call) => Swap(ref _listeners, l => l.Add(new Entry(call.Target, call)));
 
@@ -63,9 +65,13 @@ public abstract class SceneEventBase<TAction> : IRemappable where TAction : Dele
         {
             var newTarget = remap(e.Target);
             var call = e.Call;
-            if (call.Target is not null && !ReferenceEquals(remap(call.Target), call.Target))
+            if (e.Rebind is not null)
+            {
+                if (newTarget is not null && !ReferenceEquals(newTarget, e.Target)) call = e.Rebind(newTarget);
+            }
+            else if (call.Target is not null && !ReferenceEquals(remap(call.Target), call.Target))
                 call = (TAction)Delegate.CreateDelegate(typeof(TAction), remap(call.Target), call.Method);
-            return new Entry(newTarget, call);
+            return e with { Target = newTarget, Call = call };
         }).ToImmutableArray();
         copy._listeners = ImmutableArray<Entry>.Empty;
         return copy;
@@ -78,7 +84,7 @@ public class SceneEvent : SceneEventBase<Action>
     public void Invoke() => ForEach(0, static (a, _) => a());
 
     /// <summary>Binds a call on a target; it is skipped once the target is destroyed.</summary>
-    public void Bind<T>(T target, Action<T> call) where T : class => BindTo(target, () => call(target));
+    public void Bind<T>(T target, Action<T> call) where T : class => BindTo(target, t => () => call((T)t));
 }
 
 /// <summary>A callback list with one argument.</summary>
@@ -86,7 +92,7 @@ public class SceneEvent<T> : SceneEventBase<Action<T>>
 {
     public void Invoke(T value) => ForEach(value, static (a, v) => a(v));
 
-    public void Bind<TTarget>(TTarget target, Action<TTarget, T> call) where TTarget : class => BindTo(target, v => call(target, v));
+    public void Bind<TTarget>(TTarget target, Action<TTarget, T> call) where TTarget : class => BindTo(target, t => v => call((TTarget)t, v));
 }
 
 public class BoolSceneEvent : SceneEvent<bool> { }
