@@ -40,8 +40,11 @@ public sealed class DataFolder
     {
         for (int i = 0; i < args.Length; i++)
         {
-            if (args[i] == Option && i + 1 < args.Length) return args[i + 1];
-            if (args[i].StartsWith(Option + "=", StringComparison.Ordinal)) return args[i][(Option.Length + 1)..];
+            string? given = null;
+            if (args[i] == Option && i + 1 < args.Length) given = args[i + 1];
+            else if (args[i].StartsWith(Option + "=", StringComparison.Ordinal)) given = args[i][(Option.Length + 1)..];
+            // A blank value names no folder (and would not make a path); the next source decides.
+            if (!string.IsNullOrWhiteSpace(given)) return given;
         }
         var env = Environment.GetEnvironmentVariable(EnvironmentVariable);
         if (!string.IsNullOrWhiteSpace(env)) return env;

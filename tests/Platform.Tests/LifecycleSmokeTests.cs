@@ -37,6 +37,8 @@ public class LifecycleSmokeTests
         using var host = new Host(new HostOptions { DataFolder = Path.GetTempPath() });
         bool done = false;
         async Task Routine() { await Frames.Delay(0.5f); done = true; }
+        // The first step makes the test's thread the frame loop's, so the routine resumes there.
+        host.Step(1 / 60f);
         Routine().Forget();
         for (int i = 0; i < 29; i++) host.Step(1 / 60f);
         Assert.False(done);
