@@ -17,6 +17,7 @@ internal sealed class TestHost : IDisposable
             RandomSeed = options?.RandomSeed ?? 1234,
             UrlOpener = options?.UrlOpener,
         });
+        Validator.Install(Host);
     }
 
     public Host Host { get; }

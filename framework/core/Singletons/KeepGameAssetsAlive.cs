@@ -1,0 +1,11 @@
+using ToyTrio.Platform;
+
+namespace ToyTrio.Framework;
+
+/// <summary>A plain keeper: survives every scene change from its creation, holding its assets loaded.</summary>
+public class KeepGameAssetsAlive : Component
+{
+    public Asset?[] needToAlive = Array.Empty<Asset?>();
+
+    protected override void OnCreate() => SceneObject.KeepAcrossScenes();
+}

@@ -1,0 +1,77 @@
+using ToyTrio.Framework.Tests.Support;
+using ToyTrio.Platform;
+
+namespace ToyTrio.Framework.Tests.Singletons;
+
+public class KeepAliveTests
+{
+    private sealed class Uses : Component
+    {
+        public GameEvent? evt;
+    }
+
+    [Fact]
+    public void KeptAssetsStayLoadedWithTheirSubscribersAndValuesAcrossScenes()
+    {
+        using var t = new TestHost();
+        var keptEvent = new GameEvent();
+        var keptValue = new IntegerVariable();
+        var sceneOnly = new GameEvent();
+        var heard = 0;
+        t.Load(s =>
+        {
+            var keeper = s.Create("keeper").AddComponent<KeepAssetsAlive>();
+            keeper.dontDestroyThisObject = false; // kept anyway
+            keeper.needAliveAssetList = new Asset?[] { keptEvent, keptValue };
+            var user = s.Create("user").AddComponent<Uses>();
+            user.evt = sceneOnly;
+        }, "A");
+        t.Step();
+        keptEvent.Subscribe(() => heard++);
+        sceneOnly.Subscribe(() => heard += 100);
+        keptValue.Value = 12;
+
+        t.Load(_ => { }, "B");
+        keptEvent.Raise();
+        sceneOnly.Raise();
+
+        Assert.True(keptEvent.IsLoaded);
+        Assert.False(sceneOnly.IsLoaded);
+        Assert.Equal(1, heard);
+        Assert.Equal(12, keptValue.Value);
+    }
+
+    [Fact]
+    public void ASecondKeeperRemovesItselfAndTheFirstListCounts()
+    {
+        using var t = new TestHost();
+        var first = new GameEvent();
+        var second = new GameEvent();
+        t.Load(s => s.Create("k1").AddComponent<KeepAssetsAlive>().needAliveAssetList = new Asset?[] { first }, "A");
+        t.Step();
+        SceneObject k2 = null!;
+        t.Load(s =>
+        {
+            k2 = s.Create("k2");
+            k2.AddComponent<KeepAssetsAlive>().needAliveAssetList = new Asset?[] { second };
+        }, "B");
+        t.Step();
+        t.Load(_ => { }, "C");
+
+        Assert.True(k2.IsDestroyed);
+        Assert.True(first.IsLoaded);
+        Assert.False(second.IsLoaded);
+    }
+
+    [Fact]
+    public void PlainKeeperSurvivesFromItsCreation()
+    {
+        using var t = new TestHost();
+        var asset = new FloatVariable();
+        KeepGameAssetsAlive keeper = null!;
+        t.Load(s => (keeper = s.Create("k").AddComponent<KeepGameAssetsAlive>()).needToAlive = new Asset?[] { asset }, "A");
+        t.Load(_ => { }, "B");
+        Assert.True(keeper.SceneObject.Scene!.IsKeptScene);
+        Assert.True(asset.IsLoaded);
+    }
+}

@@ -1,0 +1,121 @@
+using ToyTrio.Framework.Tests.Support;
+using ToyTrio.Platform;
+
+namespace ToyTrio.Framework.Tests.Singletons;
+
+public sealed class AppWide : SceneSingleton<AppWide>
+{
+    public static readonly List<string> Calls = new();
+    public string tag = "";
+    protected override void DoOnAwake() => Calls.Add($"awake {tag}");
+    protected override void DoOnStart() => Calls.Add($"start {tag}");
+    protected override void DoOnDestroy() => Calls.Add($"destroy {tag}");
+}
+
+public sealed class PerScene : SceneSingleton<PerScene>
+{
+    public static readonly List<string> Calls = new();
+    public string tag = "";
+    public override bool IsDontDestroyThisObject => false;
+    protected override void DoOnAwake() => Calls.Add($"awake {tag}");
+    protected override void DoOnDestroy() => Calls.Add($"destroy {tag}");
+}
+
+public sealed class Neighbour : Component
+{
+    public static int Created;
+    protected override void OnCreate() => Created++;
+}
+
+public class SceneSingletonTests
+{
+    public SceneSingletonTests()
+    {
+        AppWide.Calls.Clear();
+        PerScene.Calls.Clear();
+        Neighbour.Created = 0;
+    }
+
+    [Fact]
+    public void InstanceMakesANamedObjectWhoseAwakeHasRunAndReturnsItAgain()
+    {
+        using var t = new TestHost();
+        t.Load(_ => { });
+        Assert.False(AppWide.HasInstance());
+
+        var first = AppWide.Instance;
+        Assert.Equal("Singleton - AppWide", first.SceneObject.Name);
+        Assert.Equal(new[] { "awake " }, AppWide.Calls);
+        Assert.Same(first, AppWide.Instance);
+        Assert.True(AppWide.HasInstance());
+
+        t.Step();
+        t.Load(_ => { }, "Next");
+        Assert.Same(first, AppWide.Instance);
+        Assert.True(first.SceneObject.Scene!.IsKeptScene);
+        Assert.Equal(new[] { "awake ", "start " }, AppWide.Calls);
+    }
+
+    [Fact]
+    public void ALaterDuplicateDestroysItsWholeObjectWhenCreated()
+    {
+        using var t = new TestHost();
+        t.Load(s => s.Create("first").AddComponent<AppWide>().tag = "one", "A");
+        t.Step();
+        var first = AppWide.Instance;
+
+        SceneObject second = null!;
+        t.Load(s =>
+        {
+            second = s.Create("second");
+            second.AddComponent<AppWide>().tag = "two";
+            second.AddComponent<Neighbour>();
+        }, "B");
+        t.Step();
+
+        Assert.True(second.IsDestroyed);
+        Assert.Equal(0, Neighbour.Created);
+        Assert.Same(first, AppWide.Instance);
+        Assert.Equal(new[] { "awake one", "start one" }, AppWide.Calls);
+    }
+
+    [Fact]
+    public void APerSceneInstanceEndsWithItsSceneAndTheNextScenesTakesOver()
+    {
+        using var t = new TestHost();
+        t.Load(s => s.Create("pool").AddComponent<PerScene>().tag = "a", "A");
+        t.Step();
+        t.Host.RegisterScene("Empty", _ => { });
+        t.Host.LoadSceneNow("Empty");
+        Assert.False(PerScene.HasInstance());
+
+        t.Load(s => s.Create("pool").AddComponent<PerScene>().tag = "b", "B");
+        Assert.Equal("b", PerScene.Instance.tag);
+        Assert.Equal(new[] { "awake a", "destroy a", "awake b" }, PerScene.Calls);
+    }
+
+    [Fact]
+    public void ASlotLeftByADisposedHostCountsAsEmpty()
+    {
+        AppWide stale;
+        using (var t = new TestHost())
+        {
+            t.Load(_ => { });
+            stale = AppWide.Instance;
+        }
+        using var next = new TestHost();
+        next.Load(_ => { });
+        Assert.False(AppWide.HasInstance());
+        Assert.NotSame(stale, AppWide.Instance);
+    }
+
+    [Fact]
+    public void AnInstanceAskedForWhileAScenIsBuiltAwakesOnceWhenTheSceneGoesLive()
+    {
+        using var t = new TestHost();
+        AppWide made = null!;
+        t.Load(_ => made = AppWide.Instance);
+        Assert.Same(made, AppWide.Instance);
+        Assert.Equal(new[] { "awake " }, AppWide.Calls);
+    }
+}
