@@ -9,7 +9,8 @@ if (!RunOptions.TryParse(args, out var options, out var error))
 }
 
 using var host = new Host(new HostOptions { Args = args });
-// Framework configuration step: add `ToyTrio.Framework.Validator.Install(host);` here once it is on main.
+// Configuration checks run over every scene's components before they start.
+ToyTrio.Framework.Validator.Install(host);
 Boot.Register(host);
 host.LoadSceneNow(Boot.FirstScene);
 return new DesktopWindow(options).Run(host);
