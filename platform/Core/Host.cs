@@ -332,6 +332,13 @@ public sealed partial class Host : IDisposable
     public void Dispose()
     {
         Shutdown();
+        // Services such as the physics world hold native memory.
+        foreach (var service in _services.Values.ToArray())
+        {
+            try { (service as IDisposable)?.Dispose(); }
+            catch (Exception e) { Log.Error($"Disposing service {service.GetType().Name} failed: {e}"); }
+        }
+        _services.Clear();
         if (s_current == this) s_current = null;
     }
 

@@ -1,0 +1,130 @@
+using System.Numerics;
+using Jitter2.LinearMath;
+
+namespace ToyTrio.Platform.Physics;
+
+public sealed partial class PhysicsWorld
+{
+    /// <summary>One frame: push game-written transforms, make the moves asked for, simulate, write poses back, tell contacts.</summary>
+    internal void Step(float dt)
+    {
+        if (!(dt > 0f) || Engine.IsDisposed) return;
+        ApplySettings();
+        SyncTransforms();
+
+        var maxStep = MathF.Max(1e-4f, Settings.MaxStep);
+        var maxSteps = Math.Max(1, Settings.MaxStepsPerFrame);
+        var n = Math.Clamp((int)MathF.Ceiling(dt / maxStep - 1e-3f), 1, maxSteps);
+        var h = MathF.Min(dt, n * maxStep) / n;
+
+        StartMoves(h * n);
+        for (int i = 0; i < n; i++) Engine.Step(h, false);
+        FinishMoves();
+        WriteBack();
+        _contacts.Update();
+    }
+
+    /// <summary>
+    /// Pushes transforms written since the last step into their bodies and rebuilds shapes whose
+    /// size or scale changed. Ray casts call it too, so they see where things were put.
+    /// </summary>
+    public void SyncTransforms()
+    {
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var b = _bodies[i];
+            var t = b.Owner.Transform;
+            if (t.Version != b.SyncedVersion) b.PushPoseFromTransform();
+            var cols = b.Colliders;
+            for (int k = 0; k < cols.Count; k++)
+            {
+                var c = cols[k];
+                if (!c.ShapeDirty && c.Transform.Version == c.SyncedVersion) continue;
+                if (!c.ShapeDirty && NearlyEqual(ColliderToBody(c, b), c.BuiltToBody))
+                {
+                    c.SyncedVersion = c.Transform.Version;
+                    continue;
+                }
+                RebuildShapes(c);
+            }
+        }
+    }
+
+    private void StartMoves(float duration)
+    {
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var b = _bodies[i];
+            b.VelocityBeforeStep = b.IsStatic ? Vector3.Zero : b.Body.Velocity.ToNumerics();
+            if (b.Component is not { } rb || (rb.PendingPosition is null && rb.PendingRotation is null)) continue;
+            var pos = rb.PendingPosition;
+            var rot = rb.PendingRotation;
+            rb.PendingPosition = null;
+            rb.PendingRotation = null;
+            if (!rb.isKinematic)
+            {
+                b.Teleport(pos, rot);
+                continue;
+            }
+            // A kinematic body travels to its target during the step, so it pushes what is in the way.
+            if (pos is { } p)
+            {
+                b.Body.Velocity = ((p - b.Body.Position.ToNumerics()) / duration).ToJ();
+                b.MoveTargetPosition = p;
+            }
+            if (rot is { } q)
+            {
+                var current = b.Body.Orientation.ToNumerics();
+                var delta = Quaternion.Normalize(q * Quaternion.Conjugate(current));
+                if (delta.W < 0f) delta = -delta;
+                var angle = 2f * MathF.Acos(Math.Clamp(delta.W, -1f, 1f));
+                var s = MathF.Sqrt(MathF.Max(0f, 1f - delta.W * delta.W));
+                var axis = s > 1e-6f ? new Vector3(delta.X, delta.Y, delta.Z) / s : Vector3.Zero;
+                b.Body.AngularVelocity = (axis * (angle / duration)).ToJ();
+                b.MoveTargetRotation = q;
+            }
+            b.Body.SetActivationState(true);
+        }
+    }
+
+    private void FinishMoves()
+    {
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var b = _bodies[i];
+            if (b.MoveTargetPosition is null && b.MoveTargetRotation is null) continue;
+            if (b.MoveTargetPosition is { } p)
+            {
+                // Only snap when the travel missed: setting a position drops the body's contact cache.
+                if (Vector3.DistanceSquared(b.Body.Position.ToNumerics(), p) > 1e-8f) b.Body.Position = p.ToJ();
+                b.Body.Velocity = JVector.Zero;
+            }
+            if (b.MoveTargetRotation is { } q)
+            {
+                if (MathF.Abs(Quaternion.Dot(b.Body.Orientation.ToNumerics(), q)) < 0.999999f) b.Body.Orientation = q.ToJ();
+                b.Body.AngularVelocity = JVector.Zero;
+            }
+            b.MoveTargetPosition = null;
+            b.MoveTargetRotation = null;
+            b.WasActive = true;
+        }
+    }
+
+    private void WriteBack()
+    {
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var b = _bodies[i];
+            if (b.IsStatic) continue;
+            var active = b.Body.IsActive;
+            if (!active && !b.WasActive) continue;
+            b.WasActive = active;
+            var t = b.Owner.Transform;
+            t.Position = b.Body.Position.ToNumerics();
+            t.Rotation = b.Body.Orientation.ToNumerics();
+            b.SyncedVersion = t.Version;
+            var cols = b.Colliders;
+            for (int k = 0; k < cols.Count; k++) cols[k].SyncedVersion = cols[k].Transform.Version;
+        }
+    }
+}
