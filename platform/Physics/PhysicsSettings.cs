@@ -20,16 +20,20 @@ public sealed class PhysicsSettings
 
     /// <summary>Velocity lost per step before a body's own drag; a little turning loss stops endless rolling.</summary>
     public float BaseLinearDamping { get; set; }
-    public float BaseAngularDamping { get; set; } = 0.002f;
+    public float BaseAngularDamping { get; set; } = 0.01f;
 
     public float Friction { get; set; } = 0.6f;
     public float Restitution { get; set; } = 0f;
 
     /// <summary>A body slower than these (units/s, rad/s) for <see cref="SleepTime"/> seconds falls asleep.</summary>
-    public float SleepLinearSpeed { get; set; } = 0.2f;
-    public float SleepAngularSpeed { get; set; } = 0.3f;
+    public float SleepLinearSpeed { get; set; } = 0.3f;
+    public float SleepAngularSpeed { get; set; } = 0.4f;
     public float SleepTime { get; set; } = 0.5f;
 
     /// <summary>Whether ray casts hit trigger colliders.</summary>
     public bool QueriesHitTriggers { get; set; } = true;
+
+    /// <summary>The values every body copies; a change is pushed to all bodies.</summary>
+    internal (float, float, float, float, float, float, float, float) BodyValues() =>
+        (Friction, Restitution, SleepLinearSpeed, SleepAngularSpeed, SleepTime, BaseLinearDamping, BaseAngularDamping, MaxStep);
 }

@@ -54,7 +54,15 @@ public sealed partial class PhysicsWorld : IDisposable
         if (Engine.SolverIterations != iterations) Engine.SolverIterations = iterations;
         var sub = Math.Max(1, s.Substeps);
         if (Engine.SubstepCount != sub) Engine.SubstepCount = sub;
+        var values = s.BodyValues();
+        if (values != _appliedBodyValues)
+        {
+            _appliedBodyValues = values;
+            foreach (var b in _bodies) b.ApplyMaterial();
+        }
     }
+
+    private (float, float, float, float, float, float, float, float) _appliedBodyValues;
 
     // ---- registration ----
 
