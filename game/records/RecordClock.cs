@@ -22,4 +22,11 @@ public static class RecordClock
     public static bool IsNewDay(DateTime now, DateTime stamp) => now.Date != stamp.Date;
 
     public static bool IsNewDaySince(long stamp) => IsNewDay(Now, FromStamp(stamp));
+
+    /// <summary>Adds a span, stopping at the ends of the calendar instead of failing.</summary>
+    public static DateTime AddSafely(DateTime time, TimeSpan span)
+    {
+        long ticks = time.Ticks + Math.Clamp(span.Ticks, DateTime.MinValue.Ticks - time.Ticks, DateTime.MaxValue.Ticks - time.Ticks);
+        return new DateTime(ticks, time.Kind);
+    }
 }

@@ -1,0 +1,11 @@
+using ToyTrio.Platform.Ui;
+
+namespace ToyTrio.Game.Gameplay;
+
+/// <summary>One booster kind and its icon.</summary>
+[Serializable]
+public sealed class BoosterAndSprite
+{
+    public BoosterID? boosterID;
+    public Sprite? sprite;
+}

@@ -1,0 +1,12 @@
+using ToyTrio.Framework;
+using ToyTrio.Game.Gameplay;
+
+namespace ToyTrio.Game.Records;
+
+/// <summary>Which value asset shows which booster kind's count.</summary>
+[Serializable]
+public sealed class SyncToShareVarForm
+{
+    public BoosterID? boosterID;
+    public IntegerVariable? variable;
+}

@@ -1,0 +1,155 @@
+using ToyTrio.Game.Gameplay;
+using ToyTrio.Framework;
+using ToyTrio.Platform;
+
+namespace ToyTrio.Game.Records;
+
+/// <summary>
+/// How many of each booster kind the player owns. Counts are keyed by the kind in memory and by
+/// the kind's asset name in the file. Only kinds listed in <see cref="allBoosterID"/> are kept;
+/// an operation on any other kind changes nothing and answers its fallback.
+/// </summary>
+public sealed class UserBoosterInventory : UserRecordAsset, IUserInventory
+{
+    public sealed class SaveForm
+    {
+        public List<BoosterSaveInfo> data = new();
+    }
+
+    public sealed class BoosterSaveInfo
+    {
+        public string name = string.Empty;
+        public int count;
+    }
+
+    /// <summary>Every kind the player can own, in a fixed order.</summary>
+    public BoosterID?[] allBoosterID = Array.Empty<BoosterID?>();
+    public SyncToShareVarForm[] shareVarList = Array.Empty<SyncToShareVarForm>();
+
+    // Insertion order is the file order.
+    private readonly OrderedDictionary<BoosterID, int> _dataDiction = new(ReferenceEqualityComparer.Instance);
+    private readonly HashSet<BoosterID?> _reportedUnlisted = new(ReferenceEqualityComparer.Instance);
+    private bool _loaded;
+
+    public UserBoosterInventory()
+    {
+        SAVE_NAME_EDTOR = "Booster-EditorNameOnly.data";
+        SAVE_NAME = "bmaonyebngasdi.data";
+    }
+
+    public int GetBoosterRemain(BoosterID? id)
+    {
+        if (isFailedConfig || !Listed(id)) return 0;
+        CompleteMap();
+        return _dataDiction[id!];
+    }
+
+    public bool IsEnoughBooster(BoosterID? id, int require)
+    {
+        if (isFailedConfig || !Listed(id)) return false;
+        CompleteMap();
+        return _dataDiction[id!] >= require;
+    }
+
+    public void AddBooster(BoosterID? id, int amount)
+    {
+        if (isFailedConfig || !Listed(id)) return;
+        CompleteMap();
+        _dataDiction[id!] += amount;
+        SaveToDisk();
+        Mirror();
+    }
+
+    /// <summary>Spends with no floor: callers test the stock first.</summary>
+    public void DeductBooster(BoosterID? id, int amount = 1)
+    {
+        if (isFailedConfig || !Listed(id)) return;
+        CompleteMap();
+        _dataDiction[id!] -= amount;
+        SaveToDisk();
+        Mirror();
+    }
+
+    /// <summary>Adds one to a uniformly drawn listed kind, <paramref name="amount"/> times; one write.</summary>
+    public void AddRandomBoosterAmount(int amount)
+    {
+        if (isFailedConfig) return;
+        CompleteMap();
+        if (_dataDiction.Count == 0) return;
+        for (int i = 0; i < amount; i++)
+        {
+            var kind = allBoosterID[Rng.Next(0, allBoosterID.Length)];
+            // An empty slot of the list draws nothing, as before: kinds keep their odds.
+            if (kind is not null) _dataDiction[kind] += 1;
+        }
+        SaveToDisk();
+        Mirror();
+    }
+
+    public override void LoadFromDisk()
+    {
+        if (isFailedConfig) return;
+        _loaded = true;
+        _dataDiction.Clear();
+        var path = SavePath;
+        var file = path is not null && JsonFileWriter.Exist(path) ? JsonFileWriter.Load<SaveForm>(path, KEY) : null;
+        if (file is null) return;
+        foreach (var info in file.data ?? new List<BoosterSaveInfo>())
+        {
+            if (info is null) continue;
+            var kind = KindNamed(info.name);
+            // Names of kinds no longer listed are dropped; a name listed twice keeps its first count.
+            if (kind is null || _dataDiction.ContainsKey(kind)) continue;
+            _dataDiction.Add(kind, info.count);
+        }
+        Mirror();
+    }
+
+    public override void SaveToDisk()
+    {
+        if (isFailedConfig || !_loaded) return;
+        var form = new SaveForm();
+        foreach (var (kind, count) in _dataDiction)
+            form.data.Add(new BoosterSaveInfo { name = kind.Name, count = count });
+        JsonFileWriter.Save(form, SavePath, KEY);
+    }
+
+    public void ResetDataToDefault()
+    {
+        _loaded = true;
+        _dataDiction.Clear();
+    }
+
+    private void CompleteMap()
+    {
+        if (!_loaded) LoadFromDisk();
+        foreach (var kind in allBoosterID)
+            if (kind is not null && !_dataDiction.ContainsKey(kind)) _dataDiction.Add(kind, 0);
+    }
+
+    private void Mirror()
+    {
+        foreach (var share in shareVarList)
+        {
+            if (share?.variable is null) continue;
+            share.variable.Value = 0;
+            if (share.boosterID is not null && _dataDiction.TryGetValue(share.boosterID, out var count))
+                share.variable.Value = count;
+        }
+    }
+
+    private BoosterID? KindNamed(string? name)
+    {
+        foreach (var kind in allBoosterID)
+            if (kind is not null && string.Equals(kind.Name, name, StringComparison.Ordinal)) return kind;
+        return null;
+    }
+
+    private bool Listed(BoosterID? id)
+    {
+        if (id is not null && Array.IndexOf(allBoosterID, id) >= 0) return true;
+        if (_reportedUnlisted.Add(id))
+            Log.Warning($"Booster record '{Name}': the booster kind '{id?.Name ?? "none"}' is not listed; nothing was changed.");
+        return false;
+    }
+}

@@ -1,0 +1,95 @@
+using ToyTrio.Framework;
+using ToyTrio.Game.Gameplay;
+using ToyTrio.Platform;
+using ToyTrio.Platform.Ui;
+
+namespace ToyTrio.Game.Records;
+
+/// <summary>
+/// Counts down to the next unit of energy and grants what waiting has earned, or counts down to the
+/// end of unlimited energy, or shows <see cref="textWhenFullEnergy"/>.
+/// </summary>
+public sealed class UserEnergyTimerText : Component
+{
+    public UserEnergyInventory? userEnergyInventory;
+    public UserUnlimitEnergyInventory? userUnlimitEnergyInventory;
+    /// <summary>The energy record's mirror.</summary>
+    public IntegerVariable? userRemainEnergyVar;
+    public UiText? targetText;
+    public string textWhenFullEnergy = "FULL";
+    public GameEvent? expandUnlimitDurationEvent;
+    /// <summary>Fired when waiting has earned energy, just before it is added.</summary>
+    public SceneEvent OnGainOneEnergyByWaitingEvent = new();
+    public bool isFailedConfig;
+
+    private readonly TaskTokenHelper _token = new();
+
+    protected override void OnEnable()
+    {
+        if (isFailedConfig) return;
+        userEnergyInventory?.CheckFillEneryAfterIdleTime();
+        if (userRemainEnergyVar is not null) userRemainEnergyVar.OnValueChangedHandler += ChooseDisplay;
+        expandUnlimitDurationEvent?.Subscribe(ChooseDisplay);
+        ChooseDisplay();
+    }
+
+    protected override void OnDisable()
+    {
+        _token.ClearRunningTasks();
+        if (isFailedConfig) return;
+        if (userRemainEnergyVar is not null) userRemainEnergyVar.OnValueChangedHandler -= ChooseDisplay;
+        expandUnlimitDurationEvent?.Unsubscribe(ChooseDisplay);
+    }
+
+    private void ChooseDisplay()
+    {
+        _token.ClearRunningTasks();
+        if (userUnlimitEnergyInventory is not null && userUnlimitEnergyInventory.IsInUnlimitEnergyDuration())
+            UnlimitedCountdownAsync(_token.Token).Forget();
+        else if (userEnergyInventory is { isFailedConfig: false } energy && energy.IsFull())
+            SetText(textWhenFullEnergy);
+        else
+            EnergyCountdownAsync(_token.Token).Forget();
+    }
+
+    private async Task EnergyCountdownAsync(CancellationToken ct)
+    {
+        if (userEnergyInventory is not { } energy) return;
+        var target = energy.GetLastTimeDeductEnergy().AddMinutes(energy.TimeToGetOneEnergyInMinutes);
+        while (true)
+        {
+            var remaining = target - RecordClock.Now;
+            if (remaining <= TimeSpan.Zero)
+            {
+                OnGainOneEnergyByWaitingEvent.Invoke();
+                // The refill grants every unit earned meanwhile, not only this one; the mirror's change then chooses the display.
+                energy.CheckFillEneryAfterIdleTime();
+                return;
+            }
+            SetText(CountdownFormat.CreateTimerText(remaining));
+            await Frames.Delay(1f, ct);
+        }
+    }
+
+    private async Task UnlimitedCountdownAsync(CancellationToken ct)
+    {
+        if (userUnlimitEnergyInventory is not { } unlimited) return;
+        var target = unlimited.GetExpireUnlimitEnergyTime();
+        while (true)
+        {
+            var remaining = target - RecordClock.Now;
+            if (remaining <= TimeSpan.Zero)
+            {
+                ChooseDisplay();
+                return;
+            }
+            SetText(CountdownFormat.CreateTimerText(remaining, keepHourTextIfZero: true));
+            await Frames.Delay(1f, ct);
+        }
+    }
+
+    private void SetText(string text)
+    {
+        if (targetText is not null) targetText.Text = text;
+    }
+}

@@ -1,0 +1,46 @@
+using ToyTrio.Framework;
+
+namespace ToyTrio.Game.Records;
+
+/// <summary>
+/// The reached level: the 0-based index of the level to play next (0: the tutorial is not passed).
+/// Mirrored into <see cref="reachLevelVar"/> after loading and after every write.
+/// </summary>
+public sealed class UserLevelScoreInventory : UserRecordAsset<UserLevelScoreInventory.SaveForm>
+{
+    public sealed class SaveForm
+    {
+        public int reachedLevel;
+    }
+
+    public IntegerVariable? reachLevelVar;
+
+    public UserLevelScoreInventory()
+    {
+        SAVE_NAME_EDTOR = "UserData-EditorNameOnly.data";
+        SAVE_NAME = "bmaonyebngasdi.data";
+    }
+
+    protected override SaveForm BuildDefaultRecord() => new();
+
+    protected override void AfterLoad() => Mirror();
+
+    protected override void AfterSave() => Mirror();
+
+    public int GetCurrentReachLevel() => isFailedConfig ? 0 : Data.reachedLevel;
+
+    public void IncreaseCurrentLevel()
+    {
+        if (isFailedConfig) return;
+        Data.reachedLevel += 1;
+        SaveToDisk();
+    }
+
+    /// <summary>For the scene to bind after a won level.</summary>
+    public void In_IncreaseCurrentLevel() => IncreaseCurrentLevel();
+
+    private void Mirror()
+    {
+        if (reachLevelVar is not null) reachLevelVar.Value = Data.reachedLevel;
+    }
+}

@@ -1,0 +1,36 @@
+using ToyTrio.Game.Gameplay;
+using ToyTrio.Platform;
+using ToyTrio.Platform.Ui;
+
+namespace ToyTrio.Game.Records;
+
+/// <summary>Counts down to the end of the limited offer; a window that runs out makes way for a fresh one.</summary>
+public sealed class UserLimitOfferTimerText : Component
+{
+    public UserLimitOfferInventory? limitOfferInventory;
+    public UiText? targetText;
+    public bool isFailedConfig;
+
+    private readonly TaskTokenHelper _token = new();
+
+    protected override void OnEnable()
+    {
+        if (isFailedConfig || limitOfferInventory is null) return;
+        _token.ClearRunningTasks();
+        CountdownAsync(limitOfferInventory, _token.Token).Forget();
+    }
+
+    protected override void OnDisable() => _token.ClearRunningTasks();
+
+    private async Task CountdownAsync(UserLimitOfferInventory offer, CancellationToken ct)
+    {
+        var target = offer.GetEndOfferTime();
+        while (true)
+        {
+            var remaining = target - RecordClock.Now;
+            if (remaining <= TimeSpan.Zero) target = offer.GetEndOfferTime();
+            if (targetText is not null) targetText.Text = CountdownFormat.CreateFullTimerText(remaining);
+            await Frames.Delay(1f, ct);
+        }
+    }
+}

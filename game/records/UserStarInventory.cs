@@ -1,0 +1,49 @@
+using ToyTrio.Framework;
+
+namespace ToyTrio.Game.Records;
+
+/// <summary>The player's star total, mirrored into <see cref="userStarVar"/>.</summary>
+public sealed class UserStarInventory : UserRecordAsset<UserStarInventory.SaveForm>
+{
+    public sealed class SaveForm
+    {
+        public int stars;
+    }
+
+    public IntegerVariable? userStarVar;
+
+    public UserStarInventory()
+    {
+        SAVE_NAME_EDTOR = "UserStar-EditorNameOnly.data";
+        SAVE_NAME = "bsftasgjgb67345.data";
+    }
+
+    protected override SaveForm BuildDefaultRecord() => new();
+
+    protected override void AfterLoad() => Mirror();
+
+    public int GetUserStars() => isFailedConfig ? -1 : Data.stars;
+
+    public bool IsEnough(int amount) => !isFailedConfig && Data.stars >= amount;
+
+    public void IncreaseStars(int amount)
+    {
+        if (isFailedConfig) return;
+        Data.stars += amount;
+        SaveToDisk();
+        Mirror();
+    }
+
+    public void ResetStars()
+    {
+        if (isFailedConfig) return;
+        Data.stars = 0;
+        SaveToDisk();
+        Mirror();
+    }
+
+    private void Mirror()
+    {
+        if (userStarVar is not null) userStarVar.Value = Data.stars;
+    }
+}

@@ -1,0 +1,290 @@
+using ToyTrio.Framework;
+using ToyTrio.Game.Records;
+using ToyTrio.Platform;
+using ToyTrio.Platform.Ui;
+
+namespace ToyTrio.Game.Tests.Records;
+
+public class CountdownTextTests
+{
+    private static readonly DateTime Start = new(2024, 3, 14, 12, 0, 0);
+
+    private sealed class Fixture : IDisposable
+    {
+        public readonly RecordTestHost T = new(Start);
+        public readonly IntegerVariable Mirror = new();
+        public readonly GameEvent Expanded = new();
+        public readonly UserEnergyInventory Energy;
+        public readonly UserUnlimitEnergyInventory Unlimited;
+        public UserEnergyTimerText Timer = null!;
+        public UiText Text = null!;
+        public int Gains;
+
+        public Fixture(int count, double baseMinutesAgo, int periodMinutes = 30)
+        {
+            Energy = T.Load(new UserEnergyInventory
+            {
+                SAVE_NAME = "energy.data", KEY = "energykey01", maxEnergy = 5, timeToGetOneEnergyInMinutes = periodMinutes, remainEneryVar = Mirror,
+            });
+            Unlimited = T.Load(new UserUnlimitEnergyInventory { SAVE_NAME = "unlimited.data", KEY = "unlimitkey", expandUnlimitDurationEvent = Expanded });
+            Energy.IncreaseEnergyAndSaveCurrentTime(count - 5);
+            T.Clock.Local = Start.AddMinutes(baseMinutesAgo);
+            T.Host.RegisterScene("home", s =>
+            {
+                var o = s.Create("EnergyTimer");
+                Text = o.AddComponent<UiText>();
+                Timer = o.AddComponent<UserEnergyTimerText>();
+                Timer.userEnergyInventory = Energy;
+                Timer.userUnlimitEnergyInventory = Unlimited;
+                Timer.userRemainEnergyVar = Mirror;
+                Timer.expandUnlimitDurationEvent = Expanded;
+                Timer.targetText = Text;
+                Timer.OnGainOneEnergyByWaitingEvent.AddListener(() => Gains++);
+            });
+        }
+
+        public void Show() => T.Host.LoadSceneNow("home");
+
+        /// <summary>Wall clock and game time move together, one second at a time.</summary>
+        public void Seconds(int n)
+        {
+            for (int i = 0; i < n; i++)
+            {
+                T.Clock.Advance(TimeSpan.FromSeconds(1));
+                T.Host.Advance(1.0);
+            }
+        }
+
+        public void Dispose() => T.Dispose();
+    }
+
+    [Fact]
+    public void EnergyCountdownTicksEverySecond()
+    {
+        using var f = new Fixture(3, 10);
+        f.Show();
+        Assert.Equal("20:00", f.Text.Text);
+        f.Seconds(1);
+        Assert.Equal("19:59", f.Text.Text);
+    }
+
+    [Fact]
+    public void ReachingZeroGrantsTheUnitAndShowsFullText()
+    {
+        using var f = new Fixture(4, 29);
+        f.Show();
+        Assert.Equal("01:00", f.Text.Text);
+        f.Seconds(61);
+        Assert.Equal(1, f.Gains);
+        Assert.Equal(5, f.Mirror.Value);
+        Assert.Equal("FULL", f.Text.Text);
+    }
+
+    [Fact]
+    public void UnitsEarnedWhileTheGameWasAwayAreAllGrantedAtZero()
+    {
+        using var f = new Fixture(1, 25);
+        f.Show();
+        Assert.Equal("05:00", f.Text.Text);
+        // The game is suspended: 95 minutes pass on the wall clock while the frame loop barely moves.
+        f.T.Clock.Advance(TimeSpan.FromMinutes(95) - TimeSpan.FromSeconds(1));
+        f.Seconds(1);
+        // 120 minutes since the base: four periods, not one.
+        Assert.Equal(5, f.Mirror.Value);
+        Assert.Equal("FULL", f.Text.Text);
+    }
+
+    [Fact]
+    public void AfterAnAbsenceTheCountdownContinuesFromTheLastEarnedUnit()
+    {
+        using var f = new Fixture(1, 25);
+        f.Show();
+        f.T.Clock.Advance(TimeSpan.FromMinutes(70) - TimeSpan.FromSeconds(1));
+        f.Seconds(1);
+        // 95 minutes since the base: three units, and 5 minutes already waited toward the next.
+        Assert.Equal(4, f.Mirror.Value);
+        Assert.Equal("25:00", f.Text.Text);
+        Assert.Equal(1, f.Gains);
+    }
+
+    [Fact]
+    public void EnablingRefillsFirst()
+    {
+        using var f = new Fixture(2, 65);
+        f.Show();
+        Assert.Equal(4, f.Mirror.Value);
+        Assert.Equal("25:00", f.Text.Text);
+    }
+
+    [Fact]
+    public void LongPeriodsShowHours()
+    {
+        using var f = new Fixture(2, 0, periodMinutes: 65);
+        f.Show();
+        Assert.Equal("01:05:00", f.Text.Text);
+    }
+
+    [Fact]
+    public void AnExtensionSwitchesToTheUnlimitedCountdownAtOnceWithTotalHours()
+    {
+        using var f = new Fixture(3, 10);
+        f.Show();
+        f.Unlimited.ExpandUnlimitDuration(26);
+        Assert.Equal("26:00:00", f.Text.Text);
+        f.Seconds(1);
+        Assert.Equal("25:59:59", f.Text.Text);
+    }
+
+    [Fact]
+    public void WhenUnlimitedEnergyEndsTheDisplayIsChosenAgain()
+    {
+        using var f = new Fixture(5, 0);
+        f.Show();
+        Assert.Equal("FULL", f.Text.Text);
+        f.Unlimited.ExpandUnlimitDuration(1);
+        f.T.Clock.Advance(TimeSpan.FromMinutes(30));
+        f.Seconds(1);
+        Assert.Equal("00:29:59", f.Text.Text);
+        f.T.Clock.Advance(TimeSpan.FromMinutes(30) - TimeSpan.FromSeconds(2));
+        f.Seconds(2);
+        Assert.Equal("FULL", f.Text.Text);
+    }
+
+    [Fact]
+    public void DisablingStopsTheCountdown()
+    {
+        using var f = new Fixture(3, 10);
+        f.Show();
+        f.Timer.Enabled = false;
+        f.Seconds(3);
+        Assert.Equal("20:00", f.Text.Text);
+        f.Energy.DecreaseOneEnergy();
+        Assert.Equal("20:00", f.Text.Text);
+        f.Timer.Enabled = true;
+        Assert.Equal("30:00", f.Text.Text);
+    }
+
+    [Fact]
+    public void IconShowsTheCountOrTheUnlimitedSprite()
+    {
+        using var f = new Fixture(3, 0);
+        var normal = new Sprite(4, 4, name: "normal");
+        var unlimited = new Sprite(4, 4, name: "unlimited");
+        UiText count = null!;
+        UiImage image = null!;
+        f.T.Host.RegisterScene("icon", s =>
+        {
+            var o = s.Create("Icon");
+            image = o.AddComponent<UiImage>();
+            var t = s.Create("Count");
+            count = t.AddComponent<UiText>();
+            var icon = o.AddComponent<UserEneryIcon>();
+            icon.energyInventory = f.Energy;
+            icon.unlimitEnergyInventory = f.Unlimited;
+            icon.userRemainEnergyVar = f.Mirror;
+            icon.expandUnlimitDurationEvent = f.Expanded;
+            icon.energyText = count;
+            icon.energyImage = image;
+            icon.spriteNormal = normal;
+            icon.spriteUnlimit = unlimited;
+        });
+        f.T.Host.LoadSceneNow("icon");
+        Assert.Same(normal, image.Sprite);
+        Assert.Equal("3", count.Text);
+        Assert.True(count.Enabled);
+
+        f.Energy.DecreaseOneEnergy();
+        Assert.Equal("2", count.Text);
+        f.Unlimited.ExpandUnlimitDuration(2);
+        Assert.Same(unlimited, image.Sprite);
+        Assert.False(count.Enabled);
+    }
+}
+
+public class LimitOfferTests
+{
+    private static readonly DateTime Start = new(2024, 3, 14, 12, 0, 0);
+
+    private static UserLimitOfferInventory Offer() => new() { SAVE_NAME = "offer.data", KEY = "offerkey001", offerDurationInHour = 48 };
+
+    [Fact]
+    public void TheFirstWindowIsStoredAtUnloadAndLaterWindowsOpenFromTheQuery()
+    {
+        using var t = new RecordTestHost(Start);
+        var offer = t.Load(Offer());
+        Assert.Equal(Start.AddHours(48), offer.GetEndOfferTime());
+        Assert.Empty(t.Files());
+        t.Restart();
+        t.Clock.Local = Start.AddHours(47);
+        offer = t.Load(Offer());
+        Assert.Equal(Start.AddHours(48), offer.GetEndOfferTime());
+        t.Clock.Local = Start.AddHours(50);
+        Assert.Equal(Start.AddHours(98), offer.GetEndOfferTime());
+        t.Clock.Local = Start.AddHours(51);
+        Assert.Equal(Start.AddHours(99), offer.GetEndOfferTime());
+    }
+
+    [Fact]
+    public void CountdownShowsTotalHoursAndOpensAFreshWindowWhenTheStoredOneHasPassed()
+    {
+        using var t = new RecordTestHost(Start);
+        var offer = t.Load(Offer());
+        UiText text = null!;
+        UserLimitOfferTimerText timer = null!;
+        t.Host.RegisterScene("shop", s =>
+        {
+            var o = s.Create("Offer");
+            text = o.AddComponent<UiText>();
+            timer = o.AddComponent<UserLimitOfferTimerText>();
+            timer.limitOfferInventory = offer;
+            timer.targetText = text;
+        });
+        t.Host.LoadSceneNow("shop");
+        Assert.Equal("48:00:00", text.Text);
+        t.Clock.Advance(TimeSpan.FromSeconds(1));
+        t.Host.Advance(1.0);
+        Assert.Equal("47:59:59", text.Text);
+
+        timer.Enabled = false;
+        t.Clock.Local = Start.AddHours(60);
+        timer.Enabled = true;
+        Assert.Equal("48:00:00", text.Text);
+    }
+
+    [Fact]
+    public void ARunningCountdownWrapsIntoANewWindow()
+    {
+        using var t = new RecordTestHost(Start);
+        var offer = t.Load(Offer());
+        UiText text = null!;
+        t.Host.RegisterScene("shop", s =>
+        {
+            var o = s.Create("Offer");
+            text = o.AddComponent<UiText>();
+            var timer = o.AddComponent<UserLimitOfferTimerText>();
+            timer.limitOfferInventory = offer;
+            timer.targetText = text;
+        });
+        t.Clock.Local = Start.AddHours(48).AddSeconds(-1);
+        t.Host.LoadSceneNow("shop");
+        Assert.Equal("00:00:01", text.Text);
+        t.Clock.Advance(TimeSpan.FromSeconds(1));
+        t.Host.Advance(1.0);
+        Assert.Equal("00:00:00", text.Text);
+        t.Clock.Advance(TimeSpan.FromSeconds(1));
+        t.Host.Advance(1.0);
+        Assert.Equal("47:59:59", text.Text);
+    }
+
+    [Fact]
+    public void FailedConfigurationAnswersNow()
+    {
+        using var t = new RecordTestHost(Start);
+        var offer = Offer();
+        offer.isFailedConfig = true;
+        t.Load(offer);
+        Assert.Equal(Start, offer.GetEndOfferTime());
+        t.Restart();
+        Assert.Empty(t.Files());
+    }
+}
