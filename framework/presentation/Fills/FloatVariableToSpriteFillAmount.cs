@@ -8,7 +8,7 @@ namespace ToyTrio.Framework.Presentation;
 /// Shows a float asset as the width or height of a sliced sprite, keeping one edge (or the centre)
 /// in place. The size and position it finds when enabled count as full and at rest.
 /// </summary>
-public class FloatVariableToSpriteFillAmount : Component
+public class FloatVariableToSpriteFillAmount : Component, IOwnObjectDefaults
 {
     public enum Dimension { Width = 0, Height = 1 }
     public enum AnchorType { Center = 0, Left = 1, Right = 2, Top = 3, Bottom = 4 }
@@ -22,9 +22,8 @@ public class FloatVariableToSpriteFillAmount : Component
     [Serialized] private Vector2 _defaultSize;
     [Serialized] private Vector3 _defaultLocalPosition;
 
-    protected override void OnCreate()
+    void IOwnObjectDefaults.FillFromOwnObject()
     {
-        // An empty target means the sprite on this object.
         if (targetSprite is null) targetSprite = GetComponent<UiImage>();
     }
 

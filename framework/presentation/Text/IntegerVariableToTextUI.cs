@@ -4,7 +4,7 @@ using ToyTrio.Platform.Ui;
 namespace ToyTrio.Framework.Presentation;
 
 /// <summary>Shows an integer asset (plus <see cref="valueModify"/>) in a screen text through a format.</summary>
-public class IntegerVariableToTextUI : Component
+public class IntegerVariableToTextUI : Component, IOwnObjectDefaults
 {
     public UiText? displayText;
     public IntegerVariable? integerVarToFollow;
@@ -12,6 +12,11 @@ public class IntegerVariableToTextUI : Component
     public string textFormat = "{0}";
     public bool formatWithDecimalCommas;
     public bool isFailedConfig;
+
+    void IOwnObjectDefaults.FillFromOwnObject()
+    {
+        if (displayText is null) displayText = GetComponent<UiText>();
+    }
 
     protected override void OnStart()
     {

@@ -1,8 +1,12 @@
+using ToyTrio.Framework.Presentation;
 using ToyTrio.Platform;
 
 namespace ToyTrio.Framework.Tests.Presentation;
 
-/// <summary>A host over a throw-away data folder, stepped in frames of <see cref="Dt"/> seconds.</summary>
+/// <summary>
+/// A host over a throw-away data folder, stepped in frames of <see cref="Dt"/> seconds, preparing
+/// scenes as the app does (own-object references, then the configuration check).
+/// </summary>
 internal sealed class PresentationHost : IDisposable
 {
     // A power of two: half a second is exactly 32 frames, so waits end on a known frame.
@@ -10,7 +14,12 @@ internal sealed class PresentationHost : IDisposable
 
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "toytrio-pres-" + Guid.NewGuid().ToString("N"));
 
-    public PresentationHost() => Host = new Host(new HostOptions { DataFolder = _folder });
+    public PresentationHost()
+    {
+        Host = new Host(new HostOptions { DataFolder = _folder });
+        Validator.Install(Host);
+        PresentationConfiguration.Install(Host);
+    }
 
     public Host Host { get; }
 

@@ -41,6 +41,43 @@ public class TextBinderTests : IDisposable
     }
 
     [Fact]
+    public void AnEmptyTextMeansTheTextOnTheBindersOwnObject()
+    {
+        using var run = new PresentationHost();
+        var asset = new IntegerVariable { StoredValue = 12 };
+        UiText text = null!;
+        IntegerVariableToTextUI binder = null!;
+        run.Load("S", s =>
+        {
+            var o = s.Create("label");
+            text = o.AddComponent<UiText>();
+            binder = o.AddComponent<IntegerVariableToTextUI>();
+            binder.integerVarToFollow = asset;
+        });
+        Assert.Same(text, binder.displayText);
+        Assert.False(binder.isFailedConfig);
+        Assert.Equal("12", text.Text);
+    }
+
+    [Fact]
+    public void AMissingAssetFailsTheCheckAndTheTextIsLeftAlone()
+    {
+        using var run = new PresentationHost();
+        UiText text = null!;
+        IntegerVariableToTextUI binder = null!;
+        run.Load("S", s =>
+        {
+            var o = s.Create("label");
+            text = o.AddComponent<UiText>();
+            text.Text = "as drawn";
+            binder = o.AddComponent<IntegerVariableToTextUI>();
+        });
+        run.Step();
+        Assert.True(binder.isFailedConfig);
+        Assert.Equal("as drawn", text.Text);
+    }
+
+    [Fact]
     public void IntegerTextFollowsChangesOnlyWhileEnabled()
     {
         using var run = new PresentationHost();
