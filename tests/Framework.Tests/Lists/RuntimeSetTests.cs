@@ -1,5 +1,6 @@
 using ToyTrio.Framework.Tests.Support;
 using ToyTrio.Platform;
+using ToyTrio.Platform.Ui;
 
 namespace ToyTrio.Framework.Tests.Lists;
 
@@ -53,6 +54,32 @@ public class RuntimeSetTests
             disabler.DisableAll();
             disabler.DisableRandom();
             Assert.Empty(set.Items);
+        }
+    }
+
+    [Fact]
+    public void MonitorShowsTheCountWhenEnabledAndWhenItChanges()
+    {
+        var (t, set, _, things) = Make(3);
+        using (t)
+        {
+            var o = SceneObject.Create("monitor");
+            o.SetActive(false);
+            var text = o.AddComponent<UiText>();
+            var monitor = o.AddComponent<ThingMonitor>();
+            monitor.Set = set;
+            monitor.Text = text;
+            o.SetActive(true);
+            Assert.Equal("There are 3 things.", text.Text);
+
+            t.Step();
+            things[0].SceneObject.SetActive(false);
+            text.Text = "stale";
+            t.Step();
+            Assert.Equal("There are 2 things.", text.Text);
+            text.Text = "untouched";
+            t.Step();
+            Assert.Equal("untouched", text.Text);
         }
     }
 }
