@@ -110,7 +110,7 @@ public class SceneSingletonTests
     }
 
     [Fact]
-    public void AnInstanceAskedForWhileAScenIsBuiltAwakesOnceWhenTheSceneGoesLive()
+    public void AnInstanceAskedForWhileASceneIsBuiltAwakesOnceWhenTheSceneGoesLive()
     {
         using var t = new TestHost();
         AppWide made = null!;
