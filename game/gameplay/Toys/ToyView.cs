@@ -1,0 +1,131 @@
+using System.Numerics;
+using ToyTrio.Platform;
+using ToyTrio.Platform.Physics;
+using ToyTrio.Platform.Rendering;
+
+namespace ToyTrio.Game.Gameplay;
+
+/// <summary>
+/// The handle gameplay holds on a toy: its kind, its place in the pile list, switches for its physics,
+/// a fading outline and an idle spin. A toy joins the pile when it starts and leaves it when destroyed.
+/// </summary>
+public class ToyView : Component
+{
+    private const float OutlineFadeSeconds = 0.1f;
+
+    public Rigidbody? mainRigid;
+    public Collider? mainCollider;
+    public MeshRenderer? mainRenderer;
+    public ToyViewClassListVariable? activeToyListVar;
+    /// <summary>The toy's kind: the template it was made from. Left empty, the toy is a kind of its own.</summary>
+    public SceneObject? rootTemplate;
+    public bool isFailedConfig;
+    /// <summary>The kind is filled in when the toy starts, so an empty one is not a configuration fault.</summary>
+    public string[] ignoreList = { nameof(rootTemplate) };
+
+    private readonly TaskTokenHelper _disableToken = new();
+
+    /// <summary>The kind this toy counts as: <see cref="rootTemplate"/>, or its own object while that is empty.</summary>
+    public SceneObject Kind => rootTemplate ?? SceneObject;
+
+    protected override void OnStart()
+    {
+        if (isFailedConfig) return;
+        rootTemplate ??= SceneObject;
+        activeToyListVar!.Add(this);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (isFailedConfig) return;
+        activeToyListVar!.Remove(this);
+        _disableToken.ClearRunningTasks();
+    }
+
+    public void DisablePhysics()
+    {
+        if (isFailedConfig) return;
+        mainCollider!.Enabled = false;
+        mainRigid!.isKinematic = true;
+        mainRigid.detectCollisions = false;
+    }
+
+    public void EnablePhysics()
+    {
+        if (isFailedConfig) return;
+        mainCollider!.Enabled = true;
+        mainRigid!.isKinematic = false;
+        mainRigid.detectCollisions = true;
+    }
+
+    public void SetActiveCollider(bool active)
+    {
+        if (isFailedConfig) return;
+        mainCollider!.Enabled = active;
+    }
+
+    public bool IsPhysicsComponentDestroyed()
+    {
+        if (isFailedConfig) return false;
+        if (!mainRigid.Exists()) return true;
+        return !mainCollider.Exists();
+    }
+
+    public void AutoRotate(Vector3 rotateSpeed)
+    {
+        if (isFailedConfig) return;
+        var spin = GetComponent<AutoRotateEveryFrame>() ?? AddComponent<AutoRotateEveryFrame>();
+        spin.rotateSpeed = rotateSpeed;
+    }
+
+    public void DisableAutoRotate()
+    {
+        if (isFailedConfig) return;
+        if (GetComponent<AutoRotateEveryFrame>() is { } spin) SceneObject.Destroy(spin);
+    }
+
+    public void ActiveOutline(Color color, float thick)
+    {
+        if (isFailedConfig) return;
+        _disableToken.ClearRunningTasks();
+        ActiveOutlineAsync(color, thick, _disableToken.Token).Forget();
+    }
+
+    public void DeactiveOutline()
+    {
+        if (isFailedConfig) return;
+        _disableToken.ClearRunningTasks();
+        DeactiveOutlineAsync(_disableToken.Token).Forget();
+    }
+
+    private async Task ActiveOutlineAsync(Color color, float thick, CancellationToken ct)
+    {
+        var outline = GetComponent<Outline>() ?? AddComponent<Outline>();
+        outline.color = color;
+        outline.mode = OutlineMode.VisibleOnly;
+        outline.width = 0f;
+        var timer = 0f;
+        do
+        {
+            await Frames.NextFrame(ct);
+            timer += GameTime.DeltaTime;
+            outline.width = thick * Math.Clamp(timer / OutlineFadeSeconds, 0f, 1f);
+        } while (timer < OutlineFadeSeconds);
+        outline.width = thick;
+    }
+
+    private async Task DeactiveOutlineAsync(CancellationToken ct)
+    {
+        var outline = GetComponent<Outline>();
+        if (outline is null) return;
+        var timer = OutlineFadeSeconds;
+        var startWidth = outline.width;
+        do
+        {
+            await Frames.NextFrame(ct);
+            timer -= GameTime.DeltaTime;
+            outline.width = startWidth * Math.Clamp(timer / OutlineFadeSeconds, 0f, 1f);
+        } while (timer > 0f);
+        SceneObject.Destroy(outline);
+    }
+}
