@@ -1,5 +1,6 @@
 using R3;
 using ToyTrio.Platform;
+using ToyTrio.Platform.Rendering;
 using ToyTrio.Platform.Ui;
 
 namespace ToyTrio.Framework.Presentation;
@@ -16,12 +17,14 @@ public class LoadingScreen : SceneSingleton<LoadingScreen>
     public float closeScreenAnimationDuration = 0.5f;
     public float openScreenAnimationDuration = 0.5f;
     public float delayAfterFinishedLoadScene = 0.5f;
+    public Camera? loadingCamera;
     public GameEvent? startLoadSceneEvent;
     public GameEvent? screenCoveredEvent;
     public GameEvent? finishedLoadSceneEvent;
     public bool isFailedConfig;
-    // The start event is optional.
-    public string[] ignoreList = { nameof(startLoadSceneEvent) };
+    // The start event is optional; the window draws the cover without a camera of its own, so the
+    // loading camera is optional too.
+    public string[] ignoreList = { nameof(startLoadSceneEvent), nameof(loadingCamera) };
 
     public SceneEvent requestCoverScreenAtStartHandler = new();
     public SceneEvent requestCloseScreenHandler = new();
@@ -91,6 +94,11 @@ public class LoadingScreen : SceneSingleton<LoadingScreen>
         if (eventSystem is not null) eventSystem.Enabled = active;
     }
 
+    private void SetLoadingCamera(bool on)
+    {
+        if (loadingCamera.Exists()) loadingCamera!.Enabled = on;
+    }
+
     private IEnumerable<float> FirstShowSteps()
     {
         Invoke(requestCoverScreenAtStartHandler);
@@ -103,6 +111,7 @@ public class LoadingScreen : SceneSingleton<LoadingScreen>
     private IEnumerable<float> LoadSceneSteps(string nextScene)
     {
         SetActiveInput(false);
+        SetLoadingCamera(true);
         if (startLoadSceneEvent.Exists()) Raise(startLoadSceneEvent);
         Invoke(requestCloseScreenHandler);
         if (closeScreenAnimationDuration > 0f) yield return closeScreenAnimationDuration;
@@ -117,6 +126,7 @@ public class LoadingScreen : SceneSingleton<LoadingScreen>
 
         Raise(finishedLoadSceneEvent);
         SetActiveInput(true);
+        SetLoadingCamera(false);
         ClearLoadSceneHandle();
     }
 

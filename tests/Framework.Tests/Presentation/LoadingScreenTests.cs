@@ -1,5 +1,6 @@
 using ToyTrio.Framework.Presentation;
 using ToyTrio.Platform;
+using ToyTrio.Platform.Rendering;
 using ToyTrio.Platform.Ui;
 
 namespace ToyTrio.Framework.Tests.Presentation;
@@ -22,6 +23,7 @@ public class LoadingScreenTests
         public readonly GameEvent Finished = new() { Name = "finished" };
         public readonly List<string> Journal = new();
         public LoadingScreen Screen = null!;
+        public Camera LoadingCamera = null!;
 
         public Fixture(bool withStartEvent = true, bool withCoveredEvent = true)
         {
@@ -36,6 +38,9 @@ public class LoadingScreenTests
             Run.Load("Boot", s =>
             {
                 Screen = s.Create("Loading").AddComponent<LoadingScreen>();
+                LoadingCamera = s.Create("Loading camera", Screen.Transform).AddComponent<Camera>();
+                LoadingCamera.Enabled = false;
+                Screen.loadingCamera = LoadingCamera;
                 Screen.startLoadSceneEvent = withStartEvent ? Start : null;
                 Screen.screenCoveredEvent = withCoveredEvent ? Covered : null;
                 Screen.finishedLoadSceneEvent = Finished;
@@ -48,6 +53,8 @@ public class LoadingScreenTests
         public long Frame => Run.Host.FrameCount;
 
         public void Note(string what) => Journal.Add($"{Frame} {what} input={(UiEventSystem.InputEnabled ? "on" : "off")}");
+
+        public bool CameraOn => LoadingCamera.Enabled;
 
         /// <summary>Lets the first showing run out so a test starts from a quiet screen.</summary>
         public void PassFirstShow()
@@ -69,7 +76,10 @@ public class LoadingScreenTests
         f.Screen.Load("Game");
         Assert.True(f.Screen.IsAlreadyRunLoadingSceneProcess());
         Assert.False(UiEventSystem.InputEnabled);
+        Assert.True(f.CameraOn);
         f.Run.StepUntil(() => !f.Screen.IsAlreadyRunLoadingSceneProcess());
+        Assert.False(f.CameraOn);
+        Assert.True(f.LoadingCamera.Exists(), "the loading camera is kept with the loading screen");
 
         // 0.5 s of closing is 32 frames; the scene replaces the old one at the start of the next
         // frame (before that frame is counted); five frames after the load the screen is covered;
@@ -128,6 +138,7 @@ public class LoadingScreenTests
             $"{t0 + 65} finished input=on",
         }, f.Journal);
         Assert.False(f.Screen.IsAlreadyRunLoadingSceneProcess());
+        Assert.False(f.CameraOn);
     }
 
     [Fact]

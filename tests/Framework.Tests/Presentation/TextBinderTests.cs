@@ -1,6 +1,7 @@
 using System.Globalization;
 using ToyTrio.Framework.Presentation;
 using ToyTrio.Platform;
+using ToyTrio.Platform.Rendering;
 using ToyTrio.Platform.Ui;
 
 namespace ToyTrio.Framework.Tests.Presentation;
@@ -99,6 +100,26 @@ public class TextBinderTests : IDisposable
         Assert.Equal("4", text.Text);
         binder.Enabled = true;
         Assert.Equal("5", text.Text);
+    }
+
+    [Fact]
+    public void WorldTextShowsTheValueAndFollowsItsChanges()
+    {
+        using var run = new PresentationHost();
+        var asset = new IntegerVariable { StoredValue = 2500 };
+        WorldText text = null!;
+        run.Load("S", s =>
+        {
+            var o = s.Create("price tag");
+            text = o.AddComponent<WorldText>();
+            var binder = o.AddComponent<IntegerVariableToWorldText>();
+            binder.integerVarToFollow = asset;
+            binder.textFormat = "x{0}";
+            binder.formatWithDecimalCommas = true;
+        });
+        Assert.Equal("x2,500", text.text);
+        asset.Value = 3;
+        Assert.Equal("x3", text.text);
     }
 
     [Fact]

@@ -1,0 +1,8 @@
+using ToyTrio.Platform.Rendering;
+
+namespace ToyTrio.Framework;
+
+/// <summary>Shared reference to a camera (the view camera that touch picking casts from).</summary>
+public class CameraVariable : ClassVariable<Camera>
+{
+}
