@@ -4,6 +4,4 @@ public enum OutlineMode
 {
     /// <summary>Only where the object is seen: other objects in front hide the outline.</summary>
     VisibleOnly = 0,
-    /// <summary>Drawn through everything.</summary>
-    All = 1,
 }
