@@ -1,0 +1,105 @@
+using System.Numerics;
+using ToyTrio.Framework;
+using ToyTrio.Platform;
+
+namespace ToyTrio.Game.Gameplay;
+
+/// <summary>
+/// Follows the touched object: outlines the touched toy and lifts it toward the camera, lets it go when
+/// the touch moves off it, and makes it the picked toy when the pointer goes up while it is still touched.
+/// </summary>
+public class UserInputHandler : Component
+{
+    public Vector3Variable? pointerUpPositionVar;
+    public SceneObjectVariable? userTouchHitVar;
+    public ToyViewVariable? userPickToyVar;
+    public FloatVariable? pullPickToyUpDitanceCfg;
+    public float pullingToyDuration = 0.2f;
+    public Color hightlightColor = new(0f, 1f, 0f, 1f);
+    public float hightlightThick = 5f;
+    public bool isFailedConfig;
+
+    private ToyView? _touchingToy;
+    private readonly TaskTokenHelper _token = new();
+
+    protected override void OnEnable()
+    {
+        if (isFailedConfig) return;
+        userTouchHitVar!.OnValueChangedHandler += OnUserTouchHitObject;
+        pointerUpPositionVar!.OnValueChangedHandler += OnUserReleasePointer;
+    }
+
+    protected override void OnDisable()
+    {
+        if (isFailedConfig) return;
+        userTouchHitVar!.OnValueChangedHandler -= OnUserTouchHitObject;
+        pointerUpPositionVar!.OnValueChangedHandler -= OnUserReleasePointer;
+        _token.ClearRunningTasks();
+    }
+
+    public void OnUserTouchHitObject(SceneObject? hit)
+    {
+        if (hit.Exists())
+        {
+            var toy = hit!.GetComponent<ToyView>();
+            if (toy is null || ReferenceEquals(toy, _touchingToy)) return;
+            _token.ClearRunningTasks();
+            if (_touchingToy.Exists())
+            {
+                ReleasePullingToy(_touchingToy!);
+                _touchingToy!.DeactiveOutline();
+            }
+            _touchingToy = toy;
+            HighlighTouchToy(toy);
+            PullUpTheHitToy(toy).Forget();
+            return;
+        }
+        if (_touchingToy.Exists())
+        {
+            _touchingToy!.DeactiveOutline();
+            ReleasePullingToy(_touchingToy);
+            _token.ClearRunningTasks();
+        }
+        _touchingToy = null;
+    }
+
+    public void OnUserReleasePointer()
+    {
+        if (!userTouchHitVar!.Value.Exists() || !_touchingToy.Exists()) return;
+        var toy = _touchingToy!;
+        _token.ClearRunningTasks();
+        toy.DeactiveOutline();
+        userPickToyVar!.Value = toy;
+        _touchingToy = null;
+    }
+
+    public bool IsSameTouchingToy(ToyView toy) => _touchingToy.Exists() && ReferenceEquals(_touchingToy, toy);
+
+    public void ReleasePullingToy(ToyView toy)
+    {
+        if (toy.mainRigid is { } body) body.isKinematic = false;
+    }
+
+    public void HighlighTouchToy(ToyView toy) => toy.ActiveOutline(hightlightColor, hightlightThick);
+
+    public void UnHighlightTouchToy(ToyView toy) => toy.DeactiveOutline();
+
+    public async Task PullUpTheHitToy(ToyView toy)
+    {
+        var ct = _token.Token;
+        if (toy.mainRigid is not { } body) return;
+        var start = toy.Transform.Position;
+        var target = start - new Vector3(0f, 0f, pullPickToyUpDitanceCfg!.Value);
+        var timer = 0f;
+        while (timer < pullingToyDuration)
+        {
+            body.MovePosition(Vector3.Lerp(start, target, Math.Clamp(timer / pullingToyDuration, 0f, 1f)));
+            timer += GameTime.DeltaTime;
+            await Frames.NextFrame(ct);
+        }
+        body.MovePosition(target);
+        body.isKinematic = true;
+    }
+
+    public void ClearRunningTasks() => _token.ClearRunningTasks();
+}
