@@ -23,6 +23,10 @@ internal sealed class FlowLevelScene
     public readonly BooleanVariable ExtraTimeChosen = new();
     public readonly BooleanVariable MagnetChosen = new();
     public readonly StringVariable ClockText = new();
+    public readonly IntegerVariable MagnetTriads = new() { StoredValue = 1 };
+    public readonly GameEvent Match = FlowTestKit.Event("match");
+    public readonly GameEvent AllClear = FlowTestKit.Event("all clear");
+    public readonly GameEvent Won = FlowTestKit.Event("game win");
 
     public Camera Camera = null!;
     public Transform Bar = null!;
@@ -118,9 +122,16 @@ internal sealed class FlowLevelScene
 
             var magnet = scene.Create("Magnet").AddComponent<PreGameMagnetBoosterAffector>();
             magnet.activeMagnetBoosterVar = MagnetChosen;
-            magnet.takeoutTriadCountVar = new IntegerVariable { StoredValue = 1 };
+            magnet.takeoutTriadCountVar = MagnetTriads;
             magnet.activeToyList = Pile;
             magnet.magnetTemplate = SceneObject.CreateTemplate("MagnetCopy");
+
+            var winCheck = scene.Create("WinCheck").AddComponent<CheckRaiseWinGameEvent>();
+            winCheck.successMatchToyPairEvent = Match;
+            winCheck.readyForUserToInputEvent = Ready;
+            winCheck.activeToyListVar = Pile;
+            winCheck.allPairClearEvent = AllClear;
+            winCheck.gameWinEvent = Won;
 
             Flow = scene.Create("Flow").AddComponent<InGameMainFlow>();
             Flow.loadingScreenFinishEvent = Loaded;

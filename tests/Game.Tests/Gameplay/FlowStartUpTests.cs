@@ -115,4 +115,34 @@ public class FlowStartUpTests : IDisposable
         Assert.False(s.ExtraTimeChosen.Value);
         Assert.False(s.MagnetChosen.Value);
     }
+
+    [Fact]
+    public void AMagnetThatTakesTheWholePileWinsTheLevelOnceItIsReady()
+    {
+        var s = Scene();
+        s.MagnetChosen.Value = true;
+        s.MagnetTriads.Value = 3;                // all nine toys
+        var clears = _kit.Track(s.AllClear);
+        var wins = _kit.Track(s.Won);
+        s.Loaded.Raise();
+        Run(s, 15);
+        Assert.Equal(0, s.Pile.Count);
+        Assert.Empty(clears);
+        _kit.Host.Advance(1);
+        Assert.Single(clears);
+        Assert.Equal(At("ready") + FlowTestKit.Dt, clears[0], 1e-6);   // checked one frame after the ready event
+        Assert.Single(wins);
+    }
+
+    [Fact]
+    public void ALevelLeftWithToysIsNotWonWhenItIsReady()
+    {
+        var s = Scene();
+        var clears = _kit.Track(s.AllClear);
+        s.Loaded.Raise();
+        Run(s, 10);
+        _kit.Host.Advance(2);
+        Assert.Equal(9, s.Pile.Count);
+        Assert.Empty(clears);
+    }
 }
