@@ -20,6 +20,44 @@ public class BodyMotionTests
         Assert.Equal(2f, p.Y, 2);
         Assert.True(body.IsSleeping());
         Assert.True(body.velocity.Length() < 0.01f);
+        Assert.True(s.RayAlongZ(1, 2, out var hit), "a sleeping body is still hit by rays");
+        Assert.Equal(ball, hit.sceneObject);
+    }
+
+    [Fact]
+    public void LiftTowardTheCameraThenHoldThenLetGo()
+    {
+        // The pick: position moves while dynamic, kinematic at the top, dynamic again on release.
+        using var s = new PhysicsScene();
+        var (toy, body) = s.Box(new Vector3(0, 0, 4), new Vector3(1, 1, 1));
+        s.Step(200);
+        var start = toy.Transform.Position;
+        var target = start - new Vector3(0, 0, 2f);
+        for (float t = 0; t < 0.2f; t += 1f / 60f)
+        {
+            body.MovePosition(Vector3.Lerp(start, target, Math.Clamp(t / 0.2f, 0f, 1f)));
+            s.Step();
+        }
+        body.MovePosition(target);
+        body.isKinematic = true;
+        s.Step(30);
+        AssertNear(target, toy.Transform.Position);
+        body.isKinematic = false;
+        s.Step(120);
+        Assert.Equal(start.Z, toy.Transform.Position.Z, 1);
+    }
+
+    [Fact]
+    public void KinematicMoveRotationTurnsTheBodyInOneStep()
+    {
+        using var s = new PhysicsScene(floor: false);
+        var (toy, body) = s.Box(Vector3.Zero, new Vector3(2, 0.5f, 0.5f), kinematic: true);
+        var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2);
+        body.MoveRotation(turn);
+        s.Step();
+        Assert.True(MathF.Abs(Quaternion.Dot(turn, toy.Transform.Rotation)) > 0.9999f);
+        Assert.True(s.RayAlongZ(0, 0.9f, out _), "the long side now runs along y");
+        Assert.False(s.RayAlongZ(0.9f, 0, out _));
     }
 
     [Fact]
