@@ -23,9 +23,6 @@ public sealed class CheckRaiseWinGameEvent : Component
 
     private bool _won;
 
-    /// <summary>True once this scene's level has been found cleared.</summary>
-    public bool IsWon => _won;
-
     protected override void OnEnable()
     {
         if (isFailedConfig) return;
