@@ -134,16 +134,18 @@ internal sealed class ContactTracker
 
     private void Dispatch()
     {
-        // Copies: a handler may switch colliders or end the scene while we walk the lists.
-        var current = _current.ToArray();
-        foreach (var p in current)
+        // Handlers may switch colliders or end the scene; the pair lists only change in the next update.
+        for (int i = 0; i < _current.Count; i++)
         {
+            var p = _current[i];
             if (!_previousIndex.ContainsKey(p.Key)) Send(p with { VelocityOfB = p.ImpactVelocityOfB }, Moment.Enter);
             else if (p.Awake) Send(p, Moment.Stay);
         }
-        var previous = _previous.ToArray();
-        foreach (var p in previous)
+        for (int i = 0; i < _previous.Count; i++)
+        {
+            var p = _previous[i];
             if (!_currentIndex.ContainsKey(p.Key)) Send(p with { Point = default, NormalTowardA = default }, Moment.Exit);
+        }
     }
 
     private enum Moment { Enter, Stay, Exit }
