@@ -1,0 +1,18 @@
+using ToyTrio.Platform.Ui;
+
+namespace ToyTrio.Game.Content;
+
+/// <summary>The game's screen colours: warm, light and friendly, with dark ink for texts.</summary>
+public static class UiPalette
+{
+    public static readonly UiColor Cover = UiColor.FromHex("#FFB35C");
+    public static readonly UiColor CoverDeep = UiColor.FromHex("#FF8F3F");
+    public static readonly UiColor Ink = UiColor.FromHex("#4A2A18");
+    public static readonly UiColor Panel = UiColor.FromHex("#FFF8EE");
+    public static readonly UiColor PanelEdge = UiColor.FromHex("#F0C98E");
+    public static readonly UiColor Shadow = UiColor.FromHex("#00000033");
+    public static readonly UiColor Clock = UiColor.FromHex("#3FA9F5");
+    public static readonly UiColor ClockDeep = UiColor.FromHex("#1F7BC4");
+    public static readonly UiColor Badge = UiColor.FromHex("#FF6F59");
+    public static readonly UiColor White = UiColor.White;
+}

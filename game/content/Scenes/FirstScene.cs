@@ -1,0 +1,40 @@
+using ToyTrio.Framework;
+using ToyTrio.Framework.Presentation;
+using ToyTrio.Platform;
+
+namespace ToyTrio.Game.Content;
+
+/// <summary>
+/// The first scene: the app-wide components (loading screen with its cover, type registry, asset keeper)
+/// and the start routing, which sends the player to the game scene once the loading screen's first
+/// showing has finished.
+/// </summary>
+public static class FirstScene
+{
+    public static void Build(Scene scene, GameAssets assets, UiSprites sprites)
+    {
+        var keeper = scene.Create("Keep Assets Alive").AddComponent<KeepAssetsAlive>();
+        keeper.needAliveAssetList = assets.All.ToArray<Asset?>();
+
+        scene.Create("Simple DI").AddComponent<SimpleDI>();
+
+        var loadingObject = scene.Create("Loading Screen");
+        var loading = loadingObject.AddComponent<LoadingScreen>();
+        loading.startLoadSceneEvent = assets.StartLoadSceneEvent;
+        loading.screenCoveredEvent = assets.ScreenCoveredEvent;
+        loading.finishedLoadSceneEvent = assets.FinishedLoadSceneEvent;
+        var cover = LoadingCoverBuilder.Build(scene, loadingObject.Transform, sprites,
+            loading.closeScreenAnimationDuration, loading.openScreenAnimationDuration);
+        loading.requestCoverScreenAtStartHandler.Bind(cover, static c => c.In_CoverAtOnce());
+        loading.requestCloseScreenHandler.Bind(cover, static c => c.In_Close());
+        loading.requestOpenScreenHandler.Bind(cover, static c => c.In_Open());
+
+        // Start routing: to the game scene, until there is a tutorial to send new players to.
+        var router = scene.Create("Start Router");
+        var requester = router.AddComponent<LoadingScreenRequester>();
+        requester.nextSceneName = SceneNames.Game;
+        var listener = router.AddComponent<GameEventListener>();
+        listener.Event = assets.FinishedLoadSceneEvent;
+        listener.Response.Bind(requester, static r => r.In_Process());
+    }
+}
