@@ -1,0 +1,57 @@
+using System.Numerics;
+using ToyTrio.Platform;
+using ToyTrio.Platform.Rendering;
+
+namespace ToyTrio.Game.Content;
+
+/// <summary>
+/// Turns a toy model into meshes: the parts of one colour are merged into one mesh, so a toy is drawn
+/// with a handful of renderers however many parts it has. Segment counts are kept modest: a toy is a
+/// few dozen pixels across on screen.
+/// </summary>
+public static class ToyMeshes
+{
+    public static List<(Color Colour, Mesh Mesh)> Build(ToyModel model)
+    {
+        var byColour = new List<(Color Colour, List<(Mesh, Matrix4x4)> Parts)>();
+        foreach (var part in model.Parts)
+        {
+            var entry = byColour.FindIndex(e => e.Colour == part.Colour);
+            if (entry < 0)
+            {
+                byColour.Add((part.Colour, new List<(Mesh, Matrix4x4)>()));
+                entry = byColour.Count - 1;
+            }
+            byColour[entry].Parts.Add(Primitive(part));
+        }
+        var result = new List<(Color, Mesh)>();
+        foreach (var (colour, parts) in byColour)
+        {
+            var mesh = MeshBuilder.Merge(parts);
+            mesh.Name = $"{model.Name} {result.Count}";
+            result.Add((colour, mesh));
+        }
+        return result;
+    }
+
+    /// <summary>The unit primitive of a part and the matrix that sizes, turns and places it.</summary>
+    public static (Mesh Mesh, Matrix4x4 Matrix) Primitive(ToyPart part)
+    {
+        var s = part.Size;
+        var (mesh, scale) = part.Shape switch
+        {
+            ToyShape.Box => (MeshBuilder.Cube(s), Vector3.One),
+            ToyShape.RoundedBox => (MeshBuilder.Cube(s, MathF.Min(s.X, MathF.Min(s.Y, s.Z)) * 0.3f, 3), Vector3.One),
+            ToyShape.Sphere => (MeshBuilder.Sphere(0.5f, 18, 12), s),
+            ToyShape.Cylinder => (MeshBuilder.Cylinder(0.5f, 1f, 18), s),
+            ToyShape.Cone => (MeshBuilder.Cone(0.5f, 1f, 18), s),
+            ToyShape.Torus => (MeshBuilder.Torus(s.X / 2f, s.Y / 2f, 24, 10), Vector3.One),
+            ToyShape.Capsule => (MeshBuilder.Capsule(s.X / 2f, s.Y, 16, 5), Vector3.One),
+            _ => throw new ArgumentOutOfRangeException(nameof(part), part.Shape, "Unknown toy shape."),
+        };
+        var matrix = Matrix4x4.CreateScale(scale)
+            * Matrix4x4.CreateFromQuaternion(Euler.ToQuaternion(part.RotationDegrees))
+            * Matrix4x4.CreateTranslation(part.Position);
+        return (mesh, matrix);
+    }
+}
