@@ -1,0 +1,58 @@
+using ToyTrio.Game.Gameplay;
+using ToyTrio.Platform;
+using ToyTrio.Platform.Physics;
+using ToyTrio.Platform.Rendering;
+
+namespace ToyTrio.Game.Content;
+
+/// <summary>
+/// Makes the template of a toy kind from its model: a root with the toy handle, a rigid body and one
+/// compound collider (so touch picking finds the handle on the object it hits), and a child renderer
+/// per colour. Copies share the template's meshes and materials.
+/// </summary>
+public static class ToyTemplateFactory
+{
+    public const float Mass = 1f;
+
+    public static ToyView Create(ToyModel model, ToyViewClassListVariable pileList)
+    {
+        var root = SceneObject.CreateTemplate(model.Name);
+        root.Layer = GameLayers.Toys;
+
+        MeshRenderer? main = null;
+        foreach (var (colour, mesh) in ToyMeshes.Build(model))
+        {
+            var child = SceneObject.CreateTemplate($"{model.Name} mesh");
+            child.Transform.SetParent(root.Transform, false);
+            child.Layer = GameLayers.Toys;
+            var renderer = child.AddComponent<MeshRenderer>();
+            renderer.mesh = mesh;
+            renderer.material = new Material(colour, 0.4f) { name = $"{model.Name} {colour}" };
+            main ??= renderer;
+        }
+
+        var body = root.AddComponent<Rigidbody>();
+        body.mass = Mass;
+        var collider = root.AddComponent<CompoundCollider>();
+        foreach (var c in model.Colliders) collider.parts.Add(Part(c));
+
+        var view = root.AddComponent<ToyView>();
+        view.mainRigid = body;
+        view.mainCollider = collider;
+        view.mainRenderer = main;
+        view.activeToyListVar = pileList;
+        return view;
+    }
+
+    private static ColliderPart Part(ToyColliderShape c)
+    {
+        var turn = Euler.ToQuaternion(c.RotationDegrees);
+        return c.Kind switch
+        {
+            ToyColliderKind.Box => ColliderPart.Box(c.Center, c.Size, turn),
+            ToyColliderKind.Sphere => ColliderPart.Sphere(c.Center, c.Size.X / 2f),
+            ToyColliderKind.Capsule => ColliderPart.Capsule(c.Center, c.Size.X / 2f, c.Size.Y, CapsuleDirection.Y, turn),
+            _ => throw new ArgumentOutOfRangeException(nameof(c), c.Kind, "Unknown collider shape."),
+        };
+    }
+}

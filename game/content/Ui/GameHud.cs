@@ -1,0 +1,14 @@
+using ToyTrio.Platform.Ui;
+
+namespace ToyTrio.Game.Content;
+
+/// <summary>The game screen's elements that the scene wires: where input lands, the texts, and the rectangles the markers follow.</summary>
+public sealed record GameHud(
+    UiCanvas Canvas,
+    UiRect InputArea,
+    CanvasGroup InputGate,
+    UiText LevelText,
+    UiText ClockText,
+    UiRect ClockIcon,
+    UiRect PlayArea,
+    UiRect Footer);

@@ -1,0 +1,48 @@
+using System.Numerics;
+using ToyTrio.Platform;
+using ToyTrio.Platform.Rendering;
+
+namespace ToyTrio.Game.Content;
+
+/// <summary>The meshes and materials of the scenery, made once per run and shared by every game scene.</summary>
+public sealed class WorldArt
+{
+    public Color Sky { get; } = Color.FromHex("#9FD8EE");
+    public Mesh Floor { get; } = MeshBuilder.Cube(new Vector3(120, 120, 1), 0f);
+    public Material FloorMaterial { get; } = new(Color.FromHex("#BFE6F4"), 0.1f) { name = "Floor" };
+    /// <summary>Rows of flat round dots, one mesh, lying just in front of the floor.</summary>
+    public Mesh FloorDots { get; } = Dots();
+    public Material DotMaterial { get; } = new(Color.FromHex("#D5F0FA"), 0.05f) { name = "Floor dots" };
+
+    public Mesh Tray { get; } = MeshBuilder.Cube(new Vector3(LevelTuning.BarCapacity * LevelTuning.SlotSpacing + 0.5f, 1.4f, 0.5f), 0.24f);
+    public Material TrayMaterial { get; } = new(Color.FromHex("#FFF5E6"), 0.3f) { name = "Tray" };
+    public Mesh TrayRim { get; } = MeshBuilder.Cube(new Vector3(LevelTuning.BarCapacity * LevelTuning.SlotSpacing + 0.7f, 1.6f, 0.4f), 0.3f);
+    public Material TrayRimMaterial { get; } = new(Color.FromHex("#F2A65A"), 0.3f) { name = "Tray rim" };
+    public Mesh Slot { get; } = MeshBuilder.Cube(new Vector3(1.0f, 1.05f, 0.2f), 0.16f);
+    public Material SlotMaterial { get; } = new(Color.FromHex("#FFE3C2"), 0.2f) { name = "Slot" };
+
+    public Mesh Spark { get; } = MeshBuilder.Sphere(0.5f, 10, 6);
+    public IReadOnlyList<Material> SparkMaterials { get; } = new[] { "#FF5A5F", "#FFD23F", "#3BCEAC", "#5E8BFF", "#FF8FD8", "#FFFFFF" }
+        .Select(hex => new Material(Color.FromHex(hex), 0f) { name = "Spark " + hex, emission = Color.FromHex(hex) * 0.8f })
+        .ToArray();
+
+    private static Mesh Dots()
+    {
+        var dot = MeshBuilder.Cylinder(0.5f, 0.04f, 16);
+        var turn = Matrix4x4.CreateRotationX(MathF.PI / 2f);
+        var parts = new List<(Mesh, Matrix4x4)>();
+        for (int row = -12; row <= 12; row++)
+            for (int col = -12; col <= 12; col++)
+            {
+                var x = col * 1.6f + (row % 2 == 0 ? 0f : 0.8f);
+                parts.Add((dot, Matrix4x4.CreateScale(0.35f) * turn * Matrix4x4.CreateTranslation(x, row * 1.4f, -0.03f)));
+            }
+        return MeshBuilder.Merge(parts);
+    }
+
+    /// <summary>The pre-game boosters' flying icons: a clock face and a magnet.</summary>
+    public Mesh ClockIcon { get; } = MeshBuilder.Cylinder(0.45f, 0.2f, 24);
+    public Material ClockIconMaterial { get; } = new(Color.FromHex("#3FA9F5"), 0.4f) { name = "Clock icon" };
+    public Mesh MagnetIcon { get; } = MeshBuilder.Torus(0.4f, 0.14f, 24, 10);
+    public Material MagnetIconMaterial { get; } = new(Color.FromHex("#E53935"), 0.4f) { name = "Magnet icon" };
+}
