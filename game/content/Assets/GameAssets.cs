@@ -1,13 +1,15 @@
 using ToyTrio.Framework;
 using ToyTrio.Game.Content.Records;
+using ToyTrio.Game.Gameplay;
 using ToyTrio.Platform;
 
 namespace ToyTrio.Game.Content;
 
 /// <summary>
 /// The shared assets of one run: the events and values that wire the scenes together, the catalogue,
-/// the level list and the player records. Made once at boot; every scene build names these same assets,
-/// and the first scene's keeper holds them loaded for the whole run.
+/// the level list and the player records. Made once at boot; every scene build names these same assets
+/// (fields of different components that must meet name one asset here), and the first scene's keeper
+/// holds them loaded for the whole run.
 /// </summary>
 public sealed partial class GameAssets
 {
@@ -16,27 +18,114 @@ public sealed partial class GameAssets
     public GameAssets(PlayerRecords records)
     {
         Records = records;
-        FinishedLoadSceneEvent = Event("FinishedLoadSceneEvent");
-        ScreenCoveredEvent = Event("ScreenCoveredEvent");
-        StartLoadSceneEvent = Event("StartLoadSceneEvent");
         _all.AddRange(records.AllAssets);
+        CurrentLevelVar = records.ReachLevelVar;
+
+        Levels = Add(GameLevels.Create());
+        TimePerPairVar = Add(LevelTuning.TimePerTriad());
+        MinLevelTimeVar = Add(LevelTuning.MinimumLevelTime());
+        PullPickToyUpDistanceCfg = Add(Fixed("PullPickToyUpDistanceCfg", LevelTuning.LiftDistance));
+        ScaleForToyInsideBoxVar = Add(Fixed("ScaleForToyInsideBoxVar", LevelTuning.ScaleInsideBox));
+        ToyLayerMaskVar = Add(new LayerMaskVariable
+        {
+            Name = "ToyLayerMaskVar", StoredValue = GameLayers.ToysMask, InitValue = GameLayers.ToysMask,
+            protectedType = ValueAsset.ProtectType.ReadOnly,
+        });
+
+        PileList = Add(new ToyViewClassListVariable { Name = "ActiveToyListVar" });
+        BarList = Add(new ToyViewClassListVariable { Name = "ToyInBoxesListVar" });
+        Catalogue = BuildCatalogue(PileList, CurrentLevelVar);
     }
 
     public PlayerRecords Records { get; }
 
-    /// <summary>Raised by the loading screen when a scene change (or the first showing) has finished.</summary>
-    public GameEvent FinishedLoadSceneEvent { get; }
-    public GameEvent ScreenCoveredEvent { get; }
-    public GameEvent StartLoadSceneEvent { get; }
+    // ---- loading screen ----
+    /// <summary>Raised when a scene change (or the first showing) has finished.</summary>
+    public GameEvent FinishedLoadSceneEvent { get; } = new() { Name = "FinishedLoadSceneEvent" };
+    public GameEvent ScreenCoveredEvent { get; } = new() { Name = "ScreenCoveredEvent" };
+    public GameEvent StartLoadSceneEvent { get; } = new() { Name = "StartLoadSceneEvent" };
+
+    // ---- level start-up and input ----
+    public GameEvent DisableInputCmd { get; } = new() { Name = "DisableInputCmd" };
+    public GameEvent EnableInputCmd { get; } = new() { Name = "EnableInputCmd" };
+    public GameEvent ReadyForUserToInputEvent { get; } = new() { Name = "ReadyForUserToInputEvent" };
+    public GameEvent FinishSpawningEvent { get; } = new() { Name = "FinishSpawningEvent" };
+    public CameraVariable ViewCameraVar { get; } = new() { Name = "ViewCameraVar" };
+    public SceneObjectVariable HitObjectVar { get; } = new() { Name = "HitObjectVar" };
+    public Vector3Variable PointerUpPositionVar { get; } = new() { Name = "PointerUpPositionVar" };
+    public ToyViewVariable UserPickToyVar { get; } = new() { Name = "UserPickToyVar" };
+    public FloatVariable PullPickToyUpDistanceCfg { get; }
+    public LayerMaskVariable ToyLayerMaskVar { get; }
+
+    // ---- play area markers ----
+    public TransformVariable VisibleAreaLeftTopVar { get; } = new() { Name = "VisibleAreaLeftTopVar" };
+    public TransformVariable VisibleAreaRightBottomVar { get; } = new() { Name = "VisibleAreaRightBottomVar" };
+    public TransformVariable FooterUiLeftBottomVar { get; } = new() { Name = "FooterUiLeftBottomVar" };
+    public TransformVariable FooterUiRightBottomVar { get; } = new() { Name = "FooterUiRightBottomVar" };
+    public TransformVariable GrabToyElevationVar { get; } = new() { Name = "GrabToyElevationVar" };
+    public TransformVariable HeaderClockIconPositionVar { get; } = new() { Name = "HeaderClockIconPositionVar" };
+
+    // ---- toys and the bar ----
+    public ToyViewClassListVariable PileList { get; }
+    public ToyViewClassListVariable BarList { get; }
+    public GameEvent SuccessMatchToyEvent { get; } = new() { Name = "SuccessMatchToyEvent" };
+    public GameEvent OnToyBoxFullEvent { get; } = new() { Name = "OnToyBoxFullEvent" };
+    public Vector3Variable PositionToSpawnSuccessMatchingVfxVar { get; } = new() { Name = "PositionToSpawnSuccessMatchingVfxVar" };
+    public FloatVariable ScaleForToyInsideBoxVar { get; }
+
+    // ---- clock and outcome ----
+    public IntegerVariable LevelTimeVar { get; } = new() { Name = "LevelTimeVar" };
+    public IntegerVariable LevelTimeAfterReviveVar { get; } = Fixed("LevelTimeAfterReviveVar", 30);
+    public IntegerVariable RemainTimeInSecondVar { get; } = new() { Name = "RemainTimeInSecondVar" };
+    public StringVariable RemainTimeStringVar { get; } = new() { Name = "RemainTimeStringVar" };
+    public GameEvent TimeUpEvent { get; } = new() { Name = "TimeUpEvent" };
+    public GameEvent AllToyClearEvent { get; } = new() { Name = "AllToyClearEvent" };
+    public GameEvent GameWinEvent { get; } = new() { Name = "GameWinEvent" };
+    public GameEvent UserWinEvent { get; } = new() { Name = "UserWinEvent" };
+    public GameEvent UserLoseEvent { get; } = new() { Name = "UserLoseEvent" };
+    public GameEvent UserReviveEvent { get; } = new() { Name = "UserReviveEvent" };
+    public BooleanVariable HasUserUseCoinOrAdsToReviveVar { get; } = new() { Name = "HasUserUseCoinOrAdsToReviveVar" };
+    public GameEvent GamePauseEvent { get; } = new() { Name = "GamePauseEvent" };
+    public GameEvent GameUnpauseEvent { get; } = new() { Name = "GameUnpauseEvent" };
+
+    // ---- pre-game boosters (chosen on the next-level page; nothing sets them yet) ----
+    public BooleanVariable ActiveExtraTimeBoosterVar { get; } = new() { Name = "ActiveExtraTimeBoosterVar" };
+    public BooleanVariable ActiveMagnetBoosterVar { get; } = new() { Name = "ActiveMagnetBoosterVar" };
+    public IntegerVariable AmountTimeToAddMoreVar { get; } = Fixed("AmountTimeToAddMoreVar", 30);
+    public IntegerVariable TakeoutTriadCountVar { get; } = Fixed("TakeoutTriadCountVar", 3);
+
+    // ---- catalogue and levels ----
+    /// <summary>The 0-based index of the level to play: the level record's mirror.</summary>
+    public IntegerVariable CurrentLevelVar { get; }
+    public ToyCatalogue Catalogue { get; }
+    public LevelDataStorage Levels { get; }
+    public FloatVariable TimePerPairVar { get; }
+    public IntegerVariable MinLevelTimeVar { get; }
 
     /// <summary>Every shared asset, for the keeper.</summary>
-    public IReadOnlyList<Asset> All => _all;
+    public IReadOnlyList<Asset> All => _allCached ??= CollectAll();
 
-    private GameEvent Event(string name) => Add(new GameEvent { Name = name });
+    private IReadOnlyList<Asset>? _allCached;
+
+    // Every asset property of this class, after the records and catalogue assets gathered while building.
+    private List<Asset> CollectAll()
+    {
+        var list = new List<Asset>(_all);
+        list.AddRange(Catalogue.Assets);
+        foreach (var p in typeof(GameAssets).GetProperties())
+            if (p.GetValue(this) is Asset a && !list.Contains(a)) list.Add(a);
+        return list;
+    }
 
     private T Add<T>(T asset) where T : Asset
     {
         _all.Add(asset);
         return asset;
     }
+
+    private static FloatVariable Fixed(string name, float value) =>
+        new() { Name = name, StoredValue = value, InitValue = value, protectedType = ValueAsset.ProtectType.ResetToInitValueAtEnable };
+
+    private static IntegerVariable Fixed(string name, int value) =>
+        new() { Name = name, StoredValue = value, InitValue = value, protectedType = ValueAsset.ProtectType.ResetToInitValueAtEnable };
 }
