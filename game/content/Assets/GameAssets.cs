@@ -34,7 +34,7 @@ public sealed partial class GameAssets
 
         PileList = Add(new ToyViewClassListVariable { Name = "ActiveToyListVar" });
         BarList = Add(new ToyViewClassListVariable { Name = "ToyInBoxesListVar" });
-        Catalogue = BuildCatalogue(PileList, CurrentLevelVar);
+        Catalogue = new ToyCatalogue(PileList, CurrentLevelVar);
     }
 
     public PlayerRecords Records { get; }
@@ -113,7 +113,7 @@ public sealed partial class GameAssets
         var list = new List<Asset>(_all);
         list.AddRange(Catalogue.Assets);
         foreach (var p in typeof(GameAssets).GetProperties())
-            if (p.GetValue(this) is Asset a && !list.Contains(a)) list.Add(a);
+            if (typeof(Asset).IsAssignableFrom(p.PropertyType) && p.GetValue(this) is Asset a && !list.Contains(a)) list.Add(a);
         return list;
     }
 

@@ -1,6 +1,8 @@
 using ToyTrio.Framework;
 using ToyTrio.Framework.Presentation;
+using ToyTrio.Game.Gameplay;
 using ToyTrio.Platform;
+using ToyTrio.Platform.Rendering;
 
 namespace ToyTrio.Game.Content;
 
@@ -18,11 +20,21 @@ public static class FirstScene
 
         scene.Create("Simple DI").AddComponent<SimpleDI>();
 
+        var app = scene.Create("App Settings");
+        app.AddComponent<SetTargetFps>();
+        app.AddComponent<DisableMultiTouch>();
+
         var loadingObject = scene.Create("Loading Screen");
         var loading = loadingObject.AddComponent<LoadingScreen>();
         loading.startLoadSceneEvent = assets.StartLoadSceneEvent;
         loading.screenCoveredEvent = assets.ScreenCoveredEvent;
         loading.finishedLoadSceneEvent = assets.FinishedLoadSceneEvent;
+        // Shown between scenes, when no game camera is there yet.
+        var loadingCamera = scene.Create("Loading Camera", loadingObject.Transform).AddComponent<Camera>();
+        loadingCamera.isMain = false;
+        loadingCamera.backgroundColor = Color.FromHex("#FFB35C");
+        loadingCamera.Enabled = false;
+        loading.loadingCamera = loadingCamera;
         var cover = LoadingCoverBuilder.Build(scene, loadingObject.Transform, sprites,
             loading.closeScreenAnimationDuration, loading.openScreenAnimationDuration);
         loading.requestCoverScreenAtStartHandler.Bind(cover, static c => c.In_CoverAtOnce());

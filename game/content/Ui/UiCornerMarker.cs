@@ -37,7 +37,7 @@ public sealed class UiCornerMarker : Component
     {
         if (!rect.Exists() || !viewCamera.Exists() || !rect!.IsActiveAndEnabled) return;
         var corners = rect.ScreenCorners();
-        var p = corners[(int)corner];
+        var p = corner == UiCorner.Center ? (corners[0] + corners[2]) / 2f : corners[(int)corner];
         var distance = worldZ - viewCamera!.Transform.Position.Z;
         var world = viewCamera.ScreenToWorldPoint(p.X, p.Y, distance);
         Transform.Position = world with { Z = worldZ };

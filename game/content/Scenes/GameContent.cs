@@ -1,0 +1,26 @@
+using ToyTrio.Game.Content.Records;
+using ToyTrio.Platform;
+
+namespace ToyTrio.Game.Content;
+
+/// <summary>Everything a run of the game is made of: its shared assets, art, and the scenes built from them.</summary>
+public sealed class GameContent
+{
+    private GameContent(GameAssets assets)
+    {
+        Assets = assets;
+    }
+
+    public GameAssets Assets { get; }
+    public WorldArt Art { get; } = new();
+    public UiSprites Sprites { get; } = new();
+
+    /// <summary>Builds the run's content and registers the first and the game scene on the host.</summary>
+    public static GameContent Register(Host host, PlayerRecords? records = null)
+    {
+        var content = new GameContent(new GameAssets(records ?? PlayerRecords.Load()));
+        host.RegisterScene(SceneNames.First, scene => FirstScene.Build(scene, content.Assets, content.Sprites));
+        host.RegisterScene(SceneNames.Game, scene => GameScene.Build(scene, content.Assets, content.Art, content.Sprites));
+        return content;
+    }
+}

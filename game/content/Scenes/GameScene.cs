@@ -1,0 +1,52 @@
+using System.Numerics;
+using ToyTrio.Framework.Presentation;
+using ToyTrio.Platform;
+
+namespace ToyTrio.Game.Content;
+
+/// <summary>
+/// The game scene: the world (camera, light, floor, walls, bar, firework), the screen (header with level
+/// and clock, the play area, the footer) with the markers that tie the two together, touch picking, and
+/// the rules of a level, all wired through the run's shared assets.
+/// </summary>
+public static class GameScene
+{
+    public static void Build(Scene scene, GameAssets assets, WorldArt art, UiSprites sprites)
+    {
+        var camera = GameWorldBuilder.Camera(scene, art);
+        var publish = camera.SceneObject.AddComponent<SaveCameraToVariable>();
+        publish.targetCamera = camera;
+        publish.cameraVar = assets.ViewCameraVar;
+        GameWorldBuilder.Light(scene);
+        GameWorldBuilder.Floor(scene, art);
+        var walls = new GameSceneRules.Walls(
+            GameWorldBuilder.Wall(scene, "Wall Left", -Vector3.UnitX),
+            GameWorldBuilder.Wall(scene, "Wall Right", Vector3.UnitX),
+            GameWorldBuilder.Wall(scene, "Wall Top", Vector3.UnitY),
+            GameWorldBuilder.Wall(scene, "Wall Bottom", -Vector3.UnitY));
+        var bar = BarBuilder.Build(scene, assets, art);
+        var firework = FireworkBuilder.Build(scene, art);
+
+        var hud = GameHudBuilder.Build(scene, sprites);
+        HeaderTexts(hud, assets);
+        GameSceneMarkers.Build(scene, assets, hud, camera);
+        GameSceneInput.Build(scene, assets, hud);
+
+        GameSceneRules.Build(scene, assets, art, camera, walls, bar);
+        GameSceneOutcome.Build(scene, assets, firework);
+    }
+
+    private static void HeaderTexts(GameHud hud, GameAssets assets)
+    {
+        var level = hud.LevelText.SceneObject.AddComponent<IntegerVariableToTextUI>();
+        level.displayText = hud.LevelText;
+        level.integerVarToFollow = assets.CurrentLevelVar;
+        // The current level is 0-based; players count from 1.
+        level.valueModify = 1;
+        level.textFormat = "Level {0}";
+
+        var clock = hud.ClockText.SceneObject.AddComponent<StringVariableToTextUI>();
+        clock.displayText = hud.ClockText;
+        clock.stringVarToFollow = assets.RemainTimeStringVar;
+    }
+}
