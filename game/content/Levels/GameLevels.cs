@@ -3,8 +3,8 @@ using ToyTrio.Game.Gameplay;
 namespace ToyTrio.Game.Content;
 
 /// <summary>
-/// The level list: thirty-two levels growing from 4 to 30 triads. Every level that first shows a new toy
-/// group uses as many kinds as it has triads, so the new toys are in play at once; the levels between them
+/// The level list: thirty-two levels growing from 4 to 30 triads. Every level that unlocks a new toy
+/// group uses as many kinds as it has triads, so the new toys come into play at once; the levels between them
 /// use fewer kinds now and then, as a breather. Past the end the levels from the eleventh on repeat.
 /// </summary>
 public static class GameLevels

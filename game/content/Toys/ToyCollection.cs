@@ -6,7 +6,7 @@ public sealed record ToyGroupDefinition(string Name, int LevelToUnlock, IReadOnl
 /// <summary>
 /// Every toy kind of the game: the classic group is always in play, the others unlock as levels rise. The
 /// unlock levels are the first levels whose kind count reaches past the toys before the group, so an
-/// unlocked group's toys show up in the level that unlocks it.
+/// unlocked group's toys come into play in the level that unlocks it.
 /// </summary>
 public static class ToyCollection
 {

@@ -1,0 +1,126 @@
+using System.Numerics;
+using ToyTrio.Framework;
+using ToyTrio.Framework.Presentation;
+using ToyTrio.Game.Content;
+using ToyTrio.Game.Content.Records;
+using ToyTrio.Game.Gameplay;
+using ToyTrio.Platform;
+using ToyTrio.Platform.Rendering;
+using ToyTrio.Platform.Ui;
+
+namespace ToyTrio.Game.Tests.EndToEnd;
+
+/// <summary>
+/// A whole run of the game, headless: the app's boot (configuration checks, the first scene, the loading
+/// screen, the game scene) over a temporary data folder, with counters on the shared events and a player
+/// who taps toys through the real pointer path (screen point, UI event system, input panel, ray).
+/// </summary>
+internal sealed class GameRun : IDisposable
+{
+    public const float Frame = 1f / 60f;
+
+    private readonly Dictionary<GameEvent, int> _counts = new();
+
+    public GameRun(int seed = 11, string? dataFolder = null, Action<PlayerRecords>? afterRecordsLoad = null)
+    {
+        DataFolder = dataFolder ?? Path.Combine(Path.GetTempPath(), "toytrio-e2e-" + Guid.NewGuid().ToString("N"));
+        OwnsFolder = dataFolder is null;
+        Host = new Host(new HostOptions { DataFolder = DataFolder, RandomSeed = seed });
+        Validator.Install(Host);
+        PresentationConfiguration.Install(Host);
+        Content = GameContent.Register(Host);
+        var a = Content.Assets;
+        foreach (var e in new[] { a.FinishedLoadSceneEvent, a.DisableInputCmd, a.EnableInputCmd, a.ReadyForUserToInputEvent,
+                     a.FinishSpawningEvent, a.SuccessMatchToyEvent, a.OnToyBoxFullEvent, a.AllToyClearEvent, a.GameWinEvent,
+                     a.TimeUpEvent, a.UserLoseEvent, a.UserWinEvent })
+        {
+            _counts[e] = 0;
+            e.Subscribe(() => _counts[e]++);
+        }
+        Host.LoadSceneNow(SceneNames.First);
+        afterRecordsLoad?.Invoke(a.Records);
+    }
+
+    public Host Host { get; }
+    public GameContent Content { get; }
+    public GameAssets Assets => Content.Assets;
+    public string DataFolder { get; }
+    private bool OwnsFolder { get; }
+
+    public int Count(GameEvent e) => _counts[e];
+
+    public Camera Camera => Assets.ViewCameraVar.Value ?? throw new InvalidOperationException("No game camera.");
+    public InputPanel Panel => Host.FindFirst<InputPanel>() ?? throw new InvalidOperationException("No input panel.");
+    public List<ToyView> Pile => Assets.PileList.Value.Where(t => t.Exists()).Select(t => t!).ToList();
+    public List<ToyView?> Bar => Assets.BarList.Value.ToList();
+
+    public void Step(int frames = 1) => Host.Step(Frame, frames);
+
+    public void Advance(double seconds) => Host.Advance(seconds, Frame);
+
+    /// <summary>Steps until the condition holds; fails after the given game time.</summary>
+    public void StepUntil(Func<bool> condition, double timeout, string what)
+    {
+        var end = Host.TimeSinceStart + timeout;
+        while (!condition())
+        {
+            if (Host.TimeSinceStart > end) throw new TimeoutException($"Not {what} after {timeout} s of game time.");
+            Step();
+        }
+    }
+
+    /// <summary>Runs until the level in the game scene is ready for input (the n-th ready event of the run).</summary>
+    public void UntilReady(int readyCount = 1) =>
+        StepUntil(() => Count(Assets.ReadyForUserToInputEvent) >= readyCount, 30, "ready for input");
+
+    /// <summary>The screen pixel where a toy's centre is drawn.</summary>
+    public Vector2 ScreenPoint(ToyView toy)
+    {
+        var p = Camera.WorldToScreenPoint(toy.Transform.Position);
+        return new Vector2(p.X, p.Y);
+    }
+
+    /// <summary>The toys the ray finds at their own centre: those a tap there would touch.</summary>
+    public List<ToyView> Reachable()
+    {
+        var list = new List<ToyView>();
+        foreach (var toy in Pile)
+        {
+            var p = ScreenPoint(toy);
+            if (p.X < 0 || p.Y < 0 || p.X > Host.Screen.Width || p.Y > Host.Screen.Height) continue;
+            if (Panel.FindHitObjectAtPointerPosition(p.X, p.Y) == toy.SceneObject) list.Add(toy);
+        }
+        return list;
+    }
+
+    /// <summary>A tap on the screen: press for two frames, release, then wait for the bar to take the toy in.</summary>
+    public ToyView? Tap(Vector2 screen)
+    {
+        ToyView? picked = null;
+        void OnPick(ToyView? t) => picked = t;
+        Assets.UserPickToyVar.OnValueChangedHandler += OnPick;
+        try
+        {
+            Host.Pointer.Press(screen);
+            Step(2);
+            Host.Pointer.Release(screen);
+            Step();
+        }
+        finally { Assets.UserPickToyVar.OnValueChangedHandler -= OnPick; }
+        // The bar holds input back while a toy moves into its slot.
+        Advance(0.25);
+        return picked;
+    }
+
+    public ToyView? Tap(ToyView toy) => Tap(ScreenPoint(toy));
+
+    public UiText LevelText => Host.FindFirst<IntegerVariableToTextUI>()!.displayText!;
+    public UiText ClockText => Host.FindFirst<StringVariableToTextUI>()!.displayText!;
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        if (!OwnsFolder) return;
+        try { Directory.Delete(DataFolder, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+    }
+}
