@@ -62,8 +62,11 @@ public class GameEventCounter : Component
     private IDisposable IE_DelayInvoke(float delay)
     {
         var elapsed = 0f;
+        // The first step only waits: nothing is counted on the frame of the raise, even before its update.
+        var startFrame = GameTime.FrameCount;
         return Observable.EveryUpdate().Subscribe(_ =>
         {
+            if (GameTime.FrameCount == startFrame) return;
             if (elapsed >= delay)
             {
                 Finish();

@@ -45,9 +45,12 @@ public class GameEventListenerAndDelayCall : Component
             response.Invoke();
             return null;
         }
+        // A raise made before this frame's update (input, waits, starts) still waits for the next frame.
+        var startFrame = GameTime.FrameCount;
         IDisposable? routine = null;
         routine = Observable.EveryUpdate().Subscribe(_ =>
         {
+            if (GameTime.FrameCount == startFrame) return;
             remaining -= GameTime.DeltaTime;
             if (remaining > 0f) return;
             // Finished before firing, so a callback that throws cannot make it fire again.

@@ -230,6 +230,36 @@ public class ListenerTests
         Assert.Equal(0, fired);
     }
 
+    [Fact]
+    public void ARaiseEarlyInAFrameStillWaitsForTheNextFrameBeforeCountingTime()
+    {
+        using var t = new TestHost();
+        var evt = new GameEvent();
+        var calls = new List<string>();
+        t.Load(s =>
+        {
+            var delayed = s.Create("D").AddComponent<GameEventListenerAndDelayCall>();
+            delayed.eventIn = evt;
+            delayed.delayTime = TestHost.Frame;
+            delayed.response.Bind(() => calls.Add($"delayed@{t.Host.FrameCount}"));
+            var counter = s.Create("C").AddComponent<GameEventCounter>();
+            counter.gameEVent = evt;
+            counter.threshold = 1;
+            counter.delayBeforeInvoke = TestHost.Frame;
+            counter.OnFinishCountHandler.Bind(() => calls.Add($"counter@{t.Host.FrameCount}"));
+        });
+        t.Step();
+
+        // Raised from the input phase, which runs before the frame update of the same frame.
+        var raiseFrame = t.Host.FrameCount + 1;
+        Action<float> press = null!;
+        press = _ => { t.Host.InputPhase.Remove(press); evt.Raise(); };
+        t.Host.InputPhase.Add(press);
+        t.Step(3);
+
+        Assert.Equal(new[] { $"delayed@{raiseFrame + 1}", $"counter@{raiseFrame + 2}" }, calls);
+    }
+
     [Theory]
     [InlineData(-1, "")]
     [InlineData(3, "")]
