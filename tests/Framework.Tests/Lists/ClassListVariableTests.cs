@@ -142,4 +142,15 @@ public class ClassListVariableTests
         list.Add(o);
         Assert.Same(o, list.GetTheFirstOne());
     }
+
+    [Fact]
+    public void SpriteListHoldsSprites()
+    {
+        var list = new SpriteListVariable();
+        var sprite = new ToyTrio.Platform.Ui.Sprite(2, 2);
+        list.Add(sprite);
+        list.Add(sprite);
+        Assert.Equal(2, list.Count);
+        Assert.Same(sprite, list.GetTheLastOne());
+    }
 }

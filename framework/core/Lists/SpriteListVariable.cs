@@ -1,0 +1,5 @@
+using ToyTrio.Platform.Ui;
+
+namespace ToyTrio.Framework;
+
+public class SpriteListVariable : ClassListVariable<Sprite> { }
