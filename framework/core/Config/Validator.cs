@@ -22,8 +22,8 @@ public static class Validator
     }
 
     /// <summary>
-    /// True when one of the object's scene-data references (an asset, component, scene object or
-    /// transform) is empty or no longer exists, except the fields named in <paramref name="ignoreList"/>.
+    /// True when one of the object's scene-data references (an asset, component, scene object,
+    /// transform, or a field declared as object) is empty or no longer exists, except the fields named in <paramref name="ignoreList"/>.
     /// </summary>
     public static bool CheckNullAllSerializedFields(object script, IReadOnlyList<string>? ignoreList = null)
     {
@@ -48,8 +48,10 @@ public static class Validator
     /// <summary>Kept for asset data that calls it; paths are checked where files are named.</summary>
     public static void ValidatePathStrings(Asset asset) { }
 
+    // A field declared as object holds any component or asset (the registration target).
     private static bool IsReferenceField(Type type) =>
-        typeof(Asset).IsAssignableFrom(type) || typeof(Component).IsAssignableFrom(type)
+        type == typeof(object)
+        || typeof(Asset).IsAssignableFrom(type) || typeof(Component).IsAssignableFrom(type)
         || typeof(SceneObject).IsAssignableFrom(type) || typeof(Transform).IsAssignableFrom(type);
 
     private static void ConfigureFlag(object target)

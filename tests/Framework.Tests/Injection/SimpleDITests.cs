@@ -143,4 +143,25 @@ public class SimpleDITests
         reg.Enabled = false;
         Assert.False(SimpleDI.HasInstance());
     }
+
+    [Fact]
+    public void ARegistrationWithoutATargetIsAFailedConfigAndMakesNoRegistry()
+    {
+        using var t = new TestHost();
+        AutoRegisterDependency empty = null!;
+        AutoRegisterDependency gone = null!;
+        t.Load(s =>
+        {
+            empty = s.Create("reg none").AddComponent<AutoRegisterDependency>();
+            gone = s.Create("reg gone").AddComponent<AutoRegisterDependency>();
+            var destroyed = new GameEvent();
+            destroyed.Destroy();
+            gone.targetObject = destroyed;
+        });
+        t.Step();
+
+        Assert.True(empty.isFailedConfig);
+        Assert.True(gone.isFailedConfig);
+        Assert.False(SimpleDI.HasInstance());
+    }
 }
