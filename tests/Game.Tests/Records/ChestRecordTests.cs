@@ -105,6 +105,9 @@ public class ChestRecordTests
         using var t = new RecordTestHost();
         var level = LevelChest();
         level.isFailedConfig = true;
+        level.randomCoinRewardAmount = new IntPair(50, 100);
+        level.randomBoosterAmountReward = new IntPair(1, 3);
+        level.randomBoosterList = new List<BoosterID?> { new BoosterID("Hint") };
         var star = StarChest();
         star.isFailedConfig = true;
         star.randomBoosterList = new List<BoosterID?> { new BoosterID("Hint") };
@@ -115,6 +118,7 @@ public class ChestRecordTests
         Assert.True(level.IsClaimedPreviousBonus());
         Assert.Equal(0, level.GetCoinReward());
         Assert.Equal(0, level.GetBoosterRewardAmount());
+        Assert.Null(level.GetRewardBoosterID());
         star.AddStarsUserHasEarnMoreFromLevels(5);
         Assert.Equal(0, star.GetStarUserHasEarnMoreInLevels());
         Assert.Null(star.GetRewardBoosterID());

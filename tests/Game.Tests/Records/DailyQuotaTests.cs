@@ -171,6 +171,24 @@ public class DailyQuotaTests
     }
 
     [Fact]
+    public void FailedFreeGoldAndLuckyDrawAnswerTheirFallbacksNotWhatTheirSettingsWouldGive()
+    {
+        using var t = new RecordTestHost(March14);
+        var gold = FreeGold(perDay: 5);
+        gold.isFailedConfig = true;
+        var lucky = LuckyDraw();
+        lucky.isFailedConfig = true;
+        t.Load(gold);
+        t.Load(lucky);
+
+        Assert.Equal(5, gold.FreeAdsPerDay);
+        Assert.Equal(0, gold.GetRemainAdsCount());
+        Assert.True(gold.IsReachFreeAdsOpenPerDay());
+        Assert.True(lucky.IsReachFreeDrawPerDay());
+        Assert.True(lucky.IsReachFreeAdsToDrawPerDay());
+    }
+
+    [Fact]
     public void FailedLuckyDrawAnswersItsConfiguredDailyNumbers()
     {
         using var t = new RecordTestHost(March14);
