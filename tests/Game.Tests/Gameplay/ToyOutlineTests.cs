@@ -86,13 +86,15 @@ public class ToyOutlineTests : IDisposable
         Frames(3);
         Assert.Null(Outline);
 
+        // Short frames, so the fade is still under way when the toy goes at the end of the next one.
         _toy.ActiveOutline(Color.Green, 8f);
-        Frames(1);
+        _s.Host.Step(0.02f);
         var outline = Outline!;
         SceneObject.Destroy(_toy.SceneObject);
-        Frames(1);
+        _s.Host.Step(0.02f);
         var width = outline.width;
-        Frames(3);
+        Assert.True(width < 8f);
+        _s.Host.Step(0.02f, 5);
         Assert.Equal(width, outline.width);
         Assert.Empty(_s.Log);
     }
