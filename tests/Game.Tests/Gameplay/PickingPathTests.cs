@@ -93,6 +93,22 @@ public class PickingPathTests : IDisposable
     }
 
     [Fact]
+    public void MovingOntoAnotherToyMidLiftStopsTheFirstLiftWhereItIs()
+    {
+        var a = _p.Toy('A', -2f, 0f);
+        var b = _p.Toy('B', 2f, 0f);
+        var rest = a.Transform.Position.Z;
+        _p.Press(_p.ScreenOf(a));
+        _p.Stage.Toys.Advance(0.1);
+        _p.Move(_p.ScreenOf(b));
+        _p.Stage.Toys.Advance(1);
+        // A was left to physics half-way up and fell back, instead of finishing its lift held up.
+        Assert.False(a.mainRigid!.isKinematic);
+        Assert.Equal(rest, a.Transform.Position.Z, 1);
+        Assert.True(b.mainRigid!.isKinematic);
+    }
+
+    [Fact]
     public void DraggingOntoEmptySpaceLetsTheToyGoAndTheReleasePicksNothing()
     {
         var a = _p.Toy('A', 0f, 0f);
@@ -105,6 +121,8 @@ public class PickingPathTests : IDisposable
         _p.Stage.Toys.Advance(0.2);
         Assert.Empty(_p.Picks);
         Assert.Null(OutlineOf(a));
+        // The lift was stopped, not left to finish and hold the toy up.
+        Assert.False(a.mainRigid.isKinematic);
         Assert.Contains(a, _p.Stage.Toys.Pile.Value);
     }
 
