@@ -77,6 +77,27 @@ public class BarMergeTests : IDisposable
     }
 
     [Fact]
+    public void AShiftDuringTheSlideCancelsTheSlideOfTheToysItMoves()
+    {
+        // A slide longer than a shift: a slide left running would pull the shifted toy back.
+        using var s = new BarTestStage(bar =>
+        {
+            bar.animConfig.moveToyToBoxDuration = 0.1f;
+            bar.animConfig.mergeToyDuration = 0.3f;
+        });
+        var c = s.PickAll("AABC")[3];
+        s.Picked.Value = s.Toy('A');
+        while (!s.HeardNames.Contains("Match")) s.Toys.Step();
+        s.Toys.Step(3);
+        Assert.Equal("BC.....", s.Letters);
+
+        s.Picked.Value = s.Toy('B');
+        s.Toys.Advance(0.5);
+        Assert.Equal("BBC....", s.Letters);
+        Near(s.SlotPosition(2), c.Transform.Position);
+    }
+
+    [Fact]
     public void DisablingTheBarStopsItsRoutinesAtTheirWaits()
     {
         var toys = _s.PickAll("AA");

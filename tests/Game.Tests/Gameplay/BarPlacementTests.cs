@@ -56,6 +56,9 @@ public class BarPlacementTests : IDisposable
             if (_s.Slots[i] is not { } toy) continue;
             Near(_s.SlotPosition(i), toy.Transform.Position);
             Assert.DoesNotContain(toy, _s.Toys.Pile.Value);
+            // Placed after its kind or into an empty slot, every toy gets the in-box pose once.
+            Near(Vector3.One * 0.5f, toy.Transform.LocalScale);
+            Assert.NotNull(toy.GetComponent<AutoRotateEveryFrame>());
         }
         var merged = toys.Count(t => !t.Exists());
         Assert.Equal(picks.Length - bar.Count(c => c != '.'), merged);
