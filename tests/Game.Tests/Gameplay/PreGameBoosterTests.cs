@@ -2,6 +2,7 @@ using System.Numerics;
 using ToyTrio.Framework;
 using ToyTrio.Game.Gameplay;
 using ToyTrio.Platform;
+using ToyTrio.Platform.Physics;
 
 namespace ToyTrio.Game.Tests.Gameplay;
 
@@ -25,7 +26,12 @@ public class PreGameBoosterTests : IDisposable
         for (int k = 0; k < 5; k++)
         {
             var t = SceneObject.CreateTemplate("Kind" + k);
-            t.AddComponent<ToyView>().activeToyListVar = _pile;
+            var view = t.AddComponent<ToyView>();
+            view.activeToyListVar = _pile;
+            // Held still, so only the magnet moves them.
+            view.mainRigid = t.AddComponent<Rigidbody>();
+            view.mainRigid.isKinematic = true;
+            view.mainCollider = t.AddComponent<BoxCollider>();
             _kinds.Add(t);
         }
         _kit.Load(scene =>
@@ -138,7 +144,11 @@ public class PreGameBoosterTests : IDisposable
             _kit.Step();
             foreach (var t in toys)
                 if (t.Exists() && !leftAt.ContainsKey(t) && t.Transform.Position != origin[t])
+                {
                     leftAt[t] = _kit.Host.TimeSinceStart - start;
+                    // A taken toy flies without physics, so nothing can pick or push it.
+                    Assert.False(t.mainRigid.Exists() || t.mainCollider.Exists());
+                }
             Assert.True(_kit.Host.TimeSinceStart - start < 5, "the magnet did not finish");
         }
         Assert.Equal(expected, leftAt.OrderBy(p => p.Value).Select(p => p.Key));
@@ -151,6 +161,7 @@ public class PreGameBoosterTests : IDisposable
         Assert.Empty(Named("Magnet"));
         Assert.All(expected, t => Assert.False(t.Exists()));
         Assert.Equal(21, _pile.Count);
+        Assert.All(_pile.Value, t => Assert.True(t!.mainRigid.Exists() && t.mainCollider.Exists()));
         Assert.All(_pile.ActiveToyMap, kind => Assert.Equal(0, kind.Value.Count % 3));
         Assert.False(_magnetChosen.Value);
     }
