@@ -89,6 +89,21 @@ public class FlowStartUpTests : IDisposable
     }
 
     [Fact]
+    public void StoppingTheFlowWhileABoosterActsLetsTheBoosterFinishButNeverGivesInputBack()
+    {
+        var s = Scene();
+        s.ExtraTimeChosen.Value = true;
+        s.Loaded.Raise();
+        _kit.StepUntil(() => _steps.Any(x => x.Step == "spawned"));
+        _kit.Host.Advance(1);
+        s.Flow.Enabled = false;
+        Run(s, 8);
+        Assert.Equal(70, s.LevelTime.Value);
+        Assert.False(s.ExtraTimeChosen.Value);
+        Assert.Equal(new[] { "input off", "spawned" }, _steps.Select(x => x.Step));
+    }
+
+    [Fact]
     public void ChosenBoostersActAfterSpawningExtraTimeFirstAndTheLevelIsReadyASecondAfterTheMagnet()
     {
         var s = Scene();
