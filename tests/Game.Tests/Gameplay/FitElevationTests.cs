@@ -101,5 +101,11 @@ public class FitElevationTests : IDisposable
         Assert.Same(_elevator.Transform, _elevation.Value);
         _finished.Raise();
         Assert.Equal(-13f, Z);
+
+        // A transform published by someone else since is left alone.
+        var other = SceneObject.CreateTemplate("Other").Transform;
+        _elevation.Value = other;
+        _elevator.Enabled = false;
+        Assert.Same(other, _elevation.Value);
     }
 }
