@@ -101,6 +101,11 @@ public class FlowStartUpTests : IDisposable
         Assert.Equal(70, s.LevelTime.Value);
         Assert.False(s.ExtraTimeChosen.Value);
         Assert.Equal(new[] { "input off", "spawned" }, _steps.Select(x => x.Step));
+
+        // A disabled flow no longer hears the loading screen.
+        s.Loaded.Raise();
+        Run(s, 1);
+        Assert.Equal(new[] { "input off", "spawned" }, _steps.Select(x => x.Step));
     }
 
     [Fact]
