@@ -8,7 +8,7 @@ namespace ToyTrio.Game.Content;
 /// <summary>The win firework: an inactive object of glowing sparks in six colours, shown by the firework rule on a win.</summary>
 public static class FireworkBuilder
 {
-    public const int SparksPerShell = 14;
+    public const int SparksPerShell = 16;
 
     public static SceneObject Build(Scene scene, WorldArt art)
     {
@@ -16,6 +16,8 @@ public static class FireworkBuilder
         root.Transform.Position = new Vector3(0, 0.5f, WorldLayout.FireworkZ);
         var show = root.AddComponent<FireworkShow>();
         show.sparksPerShell = SparksPerShell;
+        show.sparkSize = 0.42f;
+        show.shellInterval = 0.3f;
         foreach (var material in art.SparkMaterials)
             for (int i = 0; i < SparksPerShell; i++)
             {

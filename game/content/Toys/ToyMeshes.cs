@@ -6,7 +6,7 @@ namespace ToyTrio.Game.Content;
 
 /// <summary>
 /// Turns a toy model into meshes: the parts of one colour are merged into one mesh, so a toy is drawn
-/// with a handful of renderers however many parts it has. Segment counts are kept modest: a toy is a
+/// with a handful of renderers however many parts it has. Segment counts follow a part's size: a toy is a
 /// few dozen pixels across on screen.
 /// </summary>
 public static class ToyMeshes
@@ -38,15 +38,19 @@ public static class ToyMeshes
     public static (Mesh Mesh, Matrix4x4 Matrix) Primitive(ToyPart part)
     {
         var s = part.Size;
+        // Fewer segments for small parts: an eye is a few pixels across.
+        var big = MathF.Max(s.X, MathF.Max(s.Y, s.Z));
+        var around = Math.Clamp((int)MathF.Round(big * 14f), 7, 12);
+        var rings = Math.Max(4, around * 2 / 3);
         var (mesh, scale) = part.Shape switch
         {
             ToyShape.Box => (MeshBuilder.Cube(s), Vector3.One),
-            ToyShape.RoundedBox => (MeshBuilder.Cube(s, MathF.Min(s.X, MathF.Min(s.Y, s.Z)) * 0.3f, 3), Vector3.One),
-            ToyShape.Sphere => (MeshBuilder.Sphere(0.5f, 18, 12), s),
-            ToyShape.Cylinder => (MeshBuilder.Cylinder(0.5f, 1f, 18), s),
-            ToyShape.Cone => (MeshBuilder.Cone(0.5f, 1f, 18), s),
-            ToyShape.Torus => (MeshBuilder.Torus(s.X / 2f, s.Y / 2f, 24, 10), Vector3.One),
-            ToyShape.Capsule => (MeshBuilder.Capsule(s.X / 2f, s.Y, 16, 5), Vector3.One),
+            ToyShape.RoundedBox => (MeshBuilder.Cube(s, MathF.Min(s.X, MathF.Min(s.Y, s.Z)) * 0.3f, 2), Vector3.One),
+            ToyShape.Sphere => (MeshBuilder.Sphere(0.5f, around, rings), s),
+            ToyShape.Cylinder => (MeshBuilder.Cylinder(0.5f, 1f, around), s),
+            ToyShape.Cone => (MeshBuilder.Cone(0.5f, 1f, around), s),
+            ToyShape.Torus => (MeshBuilder.Torus(s.X / 2f, s.Y / 2f, around + 4, 6), Vector3.One),
+            ToyShape.Capsule => (MeshBuilder.Capsule(s.X / 2f, s.Y, Math.Min(around, 10), 3), Vector3.One),
             _ => throw new ArgumentOutOfRangeException(nameof(part), part.Shape, "Unknown toy shape."),
         };
         var matrix = Matrix4x4.CreateScale(scale)

@@ -33,6 +33,8 @@ public static class ToyTemplateFactory
 
         var body = root.AddComponent<Rigidbody>();
         body.mass = Mass;
+        body.drag = 0.8f;
+        body.angularDrag = 1.5f;
         var collider = root.AddComponent<CompoundCollider>();
         foreach (var c in model.Colliders) collider.parts.Add(Part(c));
 

@@ -17,11 +17,12 @@ public static class BarBuilder
         var root = scene.Create("Box Bar");
         root.Transform.Position = new Vector3(0, -6.8f, WorldLayout.BarZ);
 
-        Visual(scene, root.Transform, "Tray Rim", art.TrayRim, art.TrayRimMaterial, new Vector3(0, 0, 0.75f));
-        Visual(scene, root.Transform, "Tray", art.Tray, art.TrayMaterial, new Vector3(0, 0, 0.55f));
+        // Front to back: what lies behind is hidden by the depth test instead of being lit and painted over.
         var first = -(capacity - 1) / 2f * spacing;
         for (int i = 0; i < capacity; i++)
             Visual(scene, root.Transform, $"Slot {i}", art.Slot, art.SlotMaterial, new Vector3(first + i * spacing, 0, 0.3f));
+        Visual(scene, root.Transform, "Tray", art.Tray, art.TrayMaterial, new Vector3(0, 0, 0.55f));
+        Visual(scene, root.Transform, "Tray Rim", art.TrayRim, art.TrayRimMaterial, new Vector3(0, 0, 0.75f));
 
         var slot0 = scene.Create("Slot 0 Position", root.Transform);
         slot0.Transform.LocalPosition = new Vector3(first, 0, 0);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using ToyTrio.Framework;
 using ToyTrio.Platform;
 using ToyTrio.Platform.Physics;
 using ToyTrio.Platform.Rendering;
@@ -16,7 +17,7 @@ public static class GameWorldBuilder
         camera.orthographicSize = WorldLayout.CameraSize;
         camera.nearClipPlane = 0.3f;
         camera.farClipPlane = 100f;
-        camera.backgroundColor = art.Sky;
+        camera.backgroundColor = art.Floor;
         return camera;
     }
 
@@ -25,26 +26,30 @@ public static class GameWorldBuilder
         var light = scene.Create("Sun").AddComponent<DirectionalLight>();
         // From the upper left, a little toward the camera, so the toys' faces are lit and their sides shaded.
         light.direction = new Vector3(0.35f, -0.55f, 0.75f);
-        light.intensity = 0.8f;
-        RenderWorld.Of(Host.Current!).AmbientColor = new Color(0.5f, 0.5f, 0.56f);
+        light.intensity = 0.72f;
+        RenderWorld.Of(Host.Current!).AmbientColor = new Color(0.46f, 0.46f, 0.52f);
     }
 
-    /// <summary>The floor behind the pile: a wide pale slab with soft dots.</summary>
-    public static void Floor(Scene scene, WorldArt art)
+    /// <summary>
+    /// The floor behind the pile: a wide slab that stops the toys, shown as the camera's background colour
+    /// (a flat floor facing the camera would look the same and cost a full screen of lit pixels) with soft dots.
+    /// </summary>
+    public static void Floor(Scene scene, WorldArt art, GameEvent finishSpawningEvent)
     {
         var floor = scene.Create("Floor");
         floor.Layer = GameLayers.Walls;
         floor.Transform.Position = new Vector3(0, 0, WorldLayout.FloorZ + 0.5f);
         floor.AddComponent<BoxCollider>().size = new Vector3(120, 120, 1);
-        var look = floor.AddComponent<MeshRenderer>();
-        look.mesh = art.Floor;
-        look.material = art.FloorMaterial;
 
         var dots = scene.Create("Floor dots", floor.Transform);
         dots.Transform.Position = new Vector3(0, 0, WorldLayout.FloorZ);
         var r = dots.AddComponent<MeshRenderer>();
         r.mesh = art.FloorDots;
         r.material = art.DotMaterial;
+        // Drawn after the toys once they are all there, so the dots they cover are never lit and painted.
+        var redraw = dots.AddComponent<GameEventListener>();
+        redraw.Event = finishSpawningEvent;
+        redraw.Response.Bind(r, static d => { d.Enabled = false; d.Enabled = true; });
     }
 
     /// <summary>A wall: a static box whose inner face lies on its transform, so placing it at an edge keeps the area free.</summary>

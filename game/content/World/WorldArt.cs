@@ -7,12 +7,11 @@ namespace ToyTrio.Game.Content;
 /// <summary>The meshes and materials of the scenery, made once per run and shared by every game scene.</summary>
 public sealed class WorldArt
 {
-    public Color Sky { get; } = Color.FromHex("#9FD8EE");
-    public Mesh Floor { get; } = MeshBuilder.Cube(new Vector3(120, 120, 1), 0f);
-    public Material FloorMaterial { get; } = new(Color.FromHex("#BFE6F4"), 0.1f) { name = "Floor" };
+    /// <summary>The floor's colour, as the camera clears to it.</summary>
+    public Color Floor { get; } = Color.FromHex("#95D5F2");
     /// <summary>Rows of flat round dots, one mesh, lying just in front of the floor.</summary>
     public Mesh FloorDots { get; } = Dots();
-    public Material DotMaterial { get; } = new(Color.FromHex("#D5F0FA"), 0.05f) { name = "Floor dots" };
+    public Material DotMaterial { get; } = new(Color.FromHex("#A8DDF0"), 0.05f) { name = "Floor dots" };
 
     public Mesh Tray { get; } = MeshBuilder.Cube(new Vector3(LevelTuning.BarCapacity * LevelTuning.SlotSpacing + 0.5f, 1.4f, 0.5f), 0.24f);
     public Material TrayMaterial { get; } = new(Color.FromHex("#FFF5E6"), 0.3f) { name = "Tray" };
@@ -21,17 +20,17 @@ public sealed class WorldArt
     public Mesh Slot { get; } = MeshBuilder.Cube(new Vector3(1.0f, 1.05f, 0.2f), 0.16f);
     public Material SlotMaterial { get; } = new(Color.FromHex("#FFE3C2"), 0.2f) { name = "Slot" };
 
-    public Mesh Spark { get; } = MeshBuilder.Sphere(0.5f, 10, 6);
-    public IReadOnlyList<Material> SparkMaterials { get; } = new[] { "#FF5A5F", "#FFD23F", "#3BCEAC", "#5E8BFF", "#FF8FD8", "#FFFFFF" }
-        .Select(hex => new Material(Color.FromHex(hex), 0f) { name = "Spark " + hex, emission = Color.FromHex(hex) * 0.8f })
+    public Mesh Spark { get; } = MeshBuilder.Sphere(0.5f, 12, 8);
+    public IReadOnlyList<Material> SparkMaterials { get; } = new[] { "#FF3B47", "#FFC700", "#1FD17A", "#3D7BFF", "#FF4FC3", "#FF8A00", "#9B5CFF" }
+        .Select(hex => new Material(Color.FromHex(hex), 0f) { name = "Spark " + hex, emission = Color.FromHex(hex) * 0.6f })
         .ToArray();
 
     private static Mesh Dots()
     {
-        var dot = MeshBuilder.Cylinder(0.5f, 0.04f, 16);
+        var dot = MeshBuilder.Cylinder(0.5f, 0.04f, 10);
         var turn = Matrix4x4.CreateRotationX(MathF.PI / 2f);
         var parts = new List<(Mesh, Matrix4x4)>();
-        for (int row = -12; row <= 12; row++)
+        for (int row = -9; row <= 9; row++)
             for (int col = -12; col <= 12; col++)
             {
                 var x = col * 1.6f + (row % 2 == 0 ? 0f : 0.8f);

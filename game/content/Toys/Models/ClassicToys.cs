@@ -14,8 +14,8 @@ public static class ClassicToys
             .Ball(0.48f, V(-0.22f, 0.28f, 0), yellow)
             .Cone(0.22f, 0.24f, V(-0.5f, 0.25f, 0), orange, V(0, 0, 90))
             .Cone(0.24f, 0.26f, V(0.44f, 0.0f, 0), yellow, V(0, 0, -60))
-            .Ellipsoid(V(0.46f, 0.28f, 0.16f), V(0.08f, -0.1f, -0.32f), C("#FFC21A"))
-            .Ellipsoid(V(0.46f, 0.28f, 0.16f), V(0.08f, -0.1f, 0.32f), C("#FFC21A"))
+            .Ellipsoid(V(0.46f, 0.28f, 0.16f), V(0.08f, -0.1f, -0.32f), yellow)
+            .Ellipsoid(V(0.46f, 0.28f, 0.16f), V(0.08f, -0.1f, 0.32f), yellow)
             .Ball(0.09f, V(-0.34f, 0.36f, -0.17f), Black)
             .Ball(0.09f, V(-0.34f, 0.36f, 0.17f), Black)
             .CollideCapsule(0.66f, 0.98f, V(0.04f, -0.16f, 0), AlongX)
@@ -28,8 +28,7 @@ public static class ClassicToys
         return new ToyModel("Beach ball", C("#2D7DD2"))
             .Ball(0.9f, V(0, 0, 0), White)
             .Torus(0.8f, 0.15f, V(0, 0, 0), red, AlongX)
-            .Torus(0.8f, 0.15f, V(0, 0, 0), C("#FFC93C"))
-            .Torus(0.8f, 0.15f, V(0, 0, 0), C("#2D7DD2"), FacingCamera)
+            .Torus(0.8f, 0.15f, V(0, 0, 0), C("#2D7DD2"))
             .Ball(0.16f, V(0, 0.44f, 0), red)
             .CollideSphere(0.92f, V(0, 0, 0));
     }
@@ -38,19 +37,18 @@ public static class ClassicToys
     {
         var blue = C("#2F80ED");
         var glass = C("#BDE3FF");
-        var grey = C("#C9CED6");
         var model = new ToyModel("Car", blue)
             .Rounded(V(1.1f, 0.34f, 0.62f), V(0, -0.06f, 0), blue)
             .Rounded(V(0.6f, 0.3f, 0.56f), V(-0.04f, 0.24f, 0), blue)
             .Box(V(0.5f, 0.2f, 0.58f), V(-0.04f, 0.25f, 0), glass)
             .Box(V(0.62f, 0.18f, 0.46f), V(-0.04f, 0.25f, 0), glass)
-            .Ball(0.1f, V(-0.55f, -0.02f, -0.2f), C("#FFE66D"))
-            .Ball(0.1f, V(-0.55f, -0.02f, 0.2f), C("#FFE66D"));
+            .Ball(0.1f, V(-0.55f, -0.02f, -0.2f), glass)
+            .Ball(0.1f, V(-0.55f, -0.02f, 0.2f), glass);
         foreach (var x in new[] { -0.34f, 0.34f })
             foreach (var z in new[] { -0.3f, 0.3f })
             {
                 model.Cylinder(0.34f, 0.14f, V(x, -0.22f, z), Black, FacingCamera);
-                model.Cylinder(0.15f, 0.16f, V(x, -0.22f, z), grey, FacingCamera);
+                model.Cylinder(0.15f, 0.16f, V(x, -0.22f, z), glass, FacingCamera);
             }
         return model
             .CollideBox(V(1.12f, 0.56f, 0.66f), V(0, -0.11f, 0))
@@ -64,7 +62,7 @@ public static class ClassicToys
         var model = new ToyModel("Donut", icing)
             .Torus(0.6f, 0.4f, V(0, 0, 0.02f), dough, FacingCamera)
             .Torus(0.6f, 0.33f, V(0, 0, -0.06f), icing, FacingCamera);
-        var sprinkles = new[] { C("#FFFFFF"), C("#5BC0EB"), C("#FDE74C"), C("#9BC53D"), C("#FFFFFF"), C("#5BC0EB") };
+        var sprinkles = Enumerable.Repeat(White, 6).ToArray();
         for (int i = 0; i < sprinkles.Length; i++)
         {
             var a = i * MathF.PI * 2f / sprinkles.Length + 0.3f;
@@ -97,7 +95,7 @@ public static class ClassicToys
             .Box(V(0.2f, 0.34f, 0.06f), V(0.26f, -0.24f, 0), red)
             .Box(V(0.06f, 0.34f, 0.2f), V(0, -0.24f, -0.26f), red)
             .Box(V(0.06f, 0.34f, 0.2f), V(0, -0.24f, 0.26f), red)
-            .Cone(0.26f, 0.16f, V(0, -0.41f, 0), C("#FFB300"), UpsideDown)
+            .Cone(0.26f, 0.16f, V(0, -0.41f, 0), red, UpsideDown)
             .CollideCapsule(0.44f, 1.08f, V(0, 0.1f, 0))
             .CollideBox(V(0.72f, 0.34f, 0.72f), V(0, -0.24f, 0));
     }

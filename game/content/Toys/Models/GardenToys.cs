@@ -11,7 +11,7 @@ public static class GardenToys
         var stem = C("#FFF3D6");
         var model = new ToyModel("Mushroom", red)
             .Ellipsoid(V(0.9f, 0.5f, 0.9f), V(0, 0.15f, 0), red)
-            .Ellipsoid(V(0.84f, 0.1f, 0.84f), V(0, -0.02f, 0), C("#F5E6C8"))
+            .Ellipsoid(V(0.84f, 0.1f, 0.84f), V(0, -0.02f, 0), stem)
             .Cylinder(0.34f, 0.5f, V(0, -0.22f, 0), stem);
         var dots = new[] { V(-0.22f, 0.29f, -0.3f), V(0.25f, 0.3f, -0.25f), V(0, 0.4f, 0), V(0.3f, 0.3f, 0.2f), V(-0.3f, 0.27f, 0.22f), V(-0.38f, 0.2f, -0.05f) };
         foreach (var d in dots) model.Ball(0.15f, d, White);
@@ -26,7 +26,7 @@ public static class GardenToys
         var pot = C("#C8643B");
         var model = new ToyModel("Potted flower", petal)
             .Cylinder(0.44f, 0.34f, V(0, -0.36f, 0), pot)
-            .Torus(0.46f, 0.08f, V(0, -0.2f, 0), C("#A94F2C"))
+            .Torus(0.46f, 0.08f, V(0, -0.2f, 0), pot)
             .Cylinder(0.06f, 0.4f, V(0, 0.0f, 0), C("#43A047"))
             .Ellipsoid(V(0.22f, 0.08f, 0.12f), V(0.11f, -0.02f, 0), C("#43A047"), V(0, 0, 25))
             .Ball(0.16f, V(0, 0.3f, -0.04f), C("#FFD43B"));
@@ -61,10 +61,9 @@ public static class GardenToys
         var red = C("#D62839");
         return new ToyModel("Apple", red)
             .Ellipsoid(V(0.8f, 0.72f, 0.8f), V(0, -0.04f, 0), red)
-            .Ellipsoid(V(0.3f, 0.1f, 0.3f), V(0, 0.3f, 0), C("#A81E2C"))
+            .Ellipsoid(V(0.3f, 0.1f, 0.3f), V(0, 0.3f, 0), red)
             .Cylinder(0.05f, 0.22f, V(0.02f, 0.4f, 0), C("#6D4C41"), V(0, 0, -12))
             .Ellipsoid(V(0.28f, 0.06f, 0.15f), V(0.16f, 0.42f, 0), C("#43A047"), V(0, 0, 22))
-            .Ball(0.1f, V(-0.2f, 0.1f, -0.33f), C("#FF8A80"))
             .CollideSphere(0.78f, V(0, -0.04f, 0));
     }
 

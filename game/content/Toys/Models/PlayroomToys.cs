@@ -15,10 +15,10 @@ public static class PlayroomToys
             .Ball(0.11f, V(-0.1f, 0.32f, -0.19f), eye)
             .Ball(0.11f, V(0.1f, 0.32f, -0.19f), eye)
             .Cylinder(0.04f, 0.16f, V(0, 0.54f, 0), C("#78909C"))
-            .Ball(0.11f, V(0, 0.64f, 0), C("#E53935"))
+            .Ball(0.11f, V(0, 0.64f, 0), eye)
             .Capsule(0.14f, 0.42f, V(-0.38f, -0.14f, 0), C("#78909C"))
             .Capsule(0.14f, 0.42f, V(0.38f, -0.14f, 0), C("#78909C"))
-            .Box(V(0.26f, 0.14f, 0.02f), V(0, -0.12f, -0.22f), C("#FFCA28"))
+            .Box(V(0.26f, 0.14f, 0.02f), V(0, -0.12f, -0.22f), eye)
             .CollideBox(V(0.9f, 0.52f, 0.44f), V(0, -0.16f, 0))
             .CollideBox(V(0.46f, 0.46f, 0.4f), V(0, 0.36f, 0));
     }
@@ -64,10 +64,10 @@ public static class PlayroomToys
         var hull = C("#264653");
         return new ToyModel("Sailboat", hull)
             .Rounded(V(0.96f, 0.24f, 0.4f), V(0, -0.36f, 0), hull)
-            .Box(V(0.97f, 0.05f, 0.41f), V(0, -0.3f, 0), C("#E76F51"))
-            .Cylinder(0.05f, 0.86f, V(0, 0.1f, 0), C("#8D6E63"))
+            .Box(V(0.97f, 0.05f, 0.41f), V(0, -0.3f, 0), C("#E63946"))
+            .Cylinder(0.05f, 0.86f, V(0, 0.1f, 0), hull)
             .Part(ToyShape.Cone, V(0.56f, 0.68f, 0.04f), V(0.2f, 0.12f, 0), White)
-            .Part(ToyShape.Cone, V(0.36f, 0.52f, 0.04f), V(-0.16f, 0.04f, 0), C("#F4E3B1"))
+            .Part(ToyShape.Cone, V(0.36f, 0.52f, 0.04f), V(-0.16f, 0.04f, 0), White)
             .Box(V(0.16f, 0.08f, 0.02f), V(0.09f, 0.52f, 0), C("#E63946"))
             .CollideBox(V(0.96f, 0.26f, 0.42f), V(0, -0.36f, 0))
             .CollideBox(V(0.7f, 0.78f, 0.12f), V(0.04f, 0.14f, 0));

@@ -59,7 +59,7 @@ public static class SportToys
             .Rounded(V(0.84f, 0.09f, 0.4f), V(0, 0, 0), coral)
             .Rounded(V(0.2f, 0.08f, 0.38f), V(-0.5f, 0.03f, 0), coral, V(0, 0, -18))
             .Rounded(V(0.2f, 0.08f, 0.38f), V(0.5f, 0.03f, 0), coral, V(0, 0, 18))
-            .Box(V(0.7f, 0.02f, 0.2f), V(0, 0.05f, 0), C("#FFFFFF"));
+            .Box(V(0.7f, 0.02f, 0.2f), V(0, 0.05f, 0), wheel);
         foreach (var x in new[] { -0.34f, 0.34f })
         {
             model.Box(V(0.1f, 0.07f, 0.34f), V(x, -0.08f, 0), metal);

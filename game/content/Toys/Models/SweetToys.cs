@@ -11,7 +11,7 @@ public static class SweetToys
         var waffle = C("#D9A066");
         return new ToyModel("Ice cream", mint)
             .Cone(0.5f, 0.7f, V(0, -0.2f, 0), waffle, UpsideDown)
-            .Torus(0.44f, 0.1f, V(0, 0.12f, 0), C("#C98B4F"))
+            .Torus(0.44f, 0.1f, V(0, 0.12f, 0), waffle)
             .Ball(0.56f, V(0, 0.3f, 0), mint)
             .Ellipsoid(V(0.6f, 0.14f, 0.6f), V(0, 0.16f, 0), mint)
             .Ball(0.15f, V(0.04f, 0.62f, 0), C("#E0243A"))
@@ -25,7 +25,7 @@ public static class SweetToys
         var frosting = C("#FFC1E0");
         return new ToyModel("Cupcake", purple)
             .Cylinder(0.58f, 0.38f, V(0, -0.25f, 0), purple)
-            .Torus(0.58f, 0.06f, V(0, -0.08f, 0), C("#6F3FB8"))
+            .Torus(0.58f, 0.06f, V(0, -0.08f, 0), purple)
             .Ellipsoid(V(0.72f, 0.32f, 0.72f), V(0, 0.0f, 0), frosting)
             .Ellipsoid(V(0.5f, 0.28f, 0.5f), V(0, 0.18f, 0), frosting)
             .Ellipsoid(V(0.26f, 0.2f, 0.26f), V(0, 0.32f, 0), frosting)

@@ -1,0 +1,60 @@
+using System.Numerics;
+using ToyTrio.Game.Content;
+using ToyTrio.Game.Gameplay;
+using ToyTrio.Platform;
+
+namespace ToyTrio.Bench;
+
+/// <summary>
+/// Plays during a measurement through the real pointer path: every 24 frames it presses on a toy the ray
+/// reaches (one of a kind the bar already holds, if any) and releases two frames later.
+/// </summary>
+internal sealed class BenchPlayer
+{
+    private readonly Host _host;
+    private readonly GameAssets _assets;
+    private Vector2? _pressAt;
+
+    public BenchPlayer(Host host, GameAssets assets)
+    {
+        _host = host;
+        _assets = assets;
+    }
+
+    public int Taps { get; private set; }
+
+    public void Frame(int index)
+    {
+        var phase = index % 24;
+        if (phase == 0 && Choose() is { } at)
+        {
+            _pressAt = at;
+            _host.Pointer.Press(at);
+        }
+        else if (phase == 2 && _pressAt is { } p)
+        {
+            _host.Pointer.Release(p);
+            _pressAt = null;
+            Taps++;
+        }
+    }
+
+    private Vector2? Choose()
+    {
+        var camera = _assets.ViewCameraVar.Value;
+        var panel = _host.FindFirst<InputPanel>();
+        if (camera is null || panel is null) return null;
+        var inBar = new HashSet<SceneObject>(_assets.BarList.Value.Where(t => t.Exists()).Select(t => t!.Kind));
+        Vector2? fallback = null;
+        foreach (var toy in _assets.PileList.Value)
+        {
+            if (!toy.Exists()) continue;
+            var s = camera.WorldToScreenPoint(toy!.Transform.Position);
+            if (panel.FindHitObjectAtPointerPosition(s.X, s.Y) != toy.SceneObject) continue;
+            var at = new Vector2(s.X, s.Y);
+            if (inBar.Contains(toy.Kind)) return at;
+            fallback ??= at;
+        }
+        return fallback;
+    }
+}

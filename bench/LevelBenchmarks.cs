@@ -1,0 +1,149 @@
+using System.Diagnostics;
+using ToyTrio.Desktop;
+using ToyTrio.Framework;
+using ToyTrio.Framework.Presentation;
+using ToyTrio.Game.Content;
+using ToyTrio.Game.Gameplay;
+using ToyTrio.Platform;
+using ToyTrio.Platform.Physics;
+
+namespace ToyTrio.Bench;
+
+/// <summary>
+/// Frame cost of the real game scene with a big level: the app's boot, the loading screen, the game scene
+/// with its first level made 150 or 300 toys, played until the pile has settled. Measured in one run:
+/// headless frames (<c>Host.Step</c> alone) with 150 and 300 toys, then frames drawn in the window with
+/// 150 toys (needs a display: run it under Xvfb). Each reports the median and the 99th percentile.
+/// Run: xvfb-run -a -s "-screen 0 800x1000x24" dotnet run -c Release --project bench -- --level-frames
+/// </summary>
+public static class LevelBenchmarks
+{
+    public const int MeasuredFrames = 900;
+    public const float Frame = 1f / 60f;
+
+    public static int Run(string[] args)
+    {
+        var results = new List<string>();
+        foreach (var toys in args.Contains("--drawn-only") ? Array.Empty<int>() : new[] { 150, 300 })
+        {
+            var (settled, playing) = Headless(toys);
+            results.Add(Report($"headless, {toys} toys, settled", settled));
+            results.Add(Report($"headless, {toys} toys, playing", playing));
+        }
+        if (!args.Contains("--no-window")) results.Add(Report("drawn in the window, 150 toys", Drawn(150)));
+        Console.WriteLine();
+        foreach (var line in results) Console.WriteLine(line);
+        return 0;
+    }
+
+    /// <summary>A host running the game with its first level holding the given number of toys, at the start of play.</summary>
+    public static (Host Host, string Folder, GameContent Content) StartLevel(int toys)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "toytrio-bench-" + Guid.NewGuid().ToString("N"));
+        var host = new Host(new HostOptions { DataFolder = folder, RandomSeed = 5 });
+        Validator.Install(host);
+        PresentationConfiguration.Install(host);
+        var content = GameContent.Register(host);
+        var level = content.Assets.Levels.allLevelData[0];
+        level.toyTriadCount = toys / 3;
+        level.percentSkinToUsed = 100;
+        host.LoadSceneNow(SceneNames.First);
+        return (host, folder, content);
+    }
+
+    /// <summary>Steps until the level is ready and the pile has come to rest (or 20 s more have passed).</summary>
+    public static void Settle(Host host, GameContent content)
+    {
+        var ready = false;
+        content.Assets.ReadyForUserToInputEvent.Subscribe(() => ready = true);
+        for (int i = 0; i < 60 * 30 && !ready; i++) host.Step(Frame);
+        if (!ready) throw new InvalidOperationException("The level never became ready.");
+        var world = PhysicsWorld.Of(host);
+        for (int i = 0; i < 60 * 20 && world.AwakeBodyCount > 0; i++) host.Step(Frame);
+    }
+
+    /// <summary>Frames of the settled pile with the clock running, then frames of play: a tap every 0.4 s.</summary>
+    private static (double[] Settled, double[] Playing) Headless(int toys)
+    {
+        var (host, folder, content) = StartLevel(toys);
+        try
+        {
+            Settle(host, content);
+            Check(content, toys);
+            for (int i = 0; i < 120; i++) host.Step(Frame);
+            var settled = Measure(host, MeasuredFrames, null);
+            var player = new BenchPlayer(host, content.Assets);
+            var playing = Measure(host, MeasuredFrames, player.Frame);
+            Console.WriteLine($"{toys} toys: {player.Taps} taps during play, {content.Assets.PileList.Count} toys left in the pile.");
+            return (settled, playing);
+        }
+        finally { Clean(host, folder); }
+    }
+
+    private static double[] Measure(Host host, int frames, Action<int>? beforeFrame)
+    {
+        var times = new double[frames];
+        var sw = new Stopwatch();
+        for (int i = 0; i < frames; i++)
+        {
+            sw.Restart();
+            beforeFrame?.Invoke(i);
+            host.Step(Frame);
+            times[i] = sw.Elapsed.TotalMilliseconds;
+        }
+        return times;
+    }
+
+    private static double[] Drawn(int toys)
+    {
+        var (host, folder, content) = StartLevel(toys);
+        try
+        {
+            var stamps = new List<long>();
+            var measuring = false;
+            var settledAt = -1L;
+            var world = PhysicsWorld.Of(host);
+            host.FrameEnded += () =>
+            {
+                // The game asks for 60 frames a second; the measurement wants what a frame costs.
+                host.TargetFrameRate = 0;
+                host.VSync = false;
+                if (!measuring && content.Assets.PileList.Count >= toys && world.AwakeBodyCount == 0 && host.FrameCount > 300)
+                {
+                    measuring = true;
+                    settledAt = host.FrameCount;
+                }
+                if (measuring) stamps.Add(Stopwatch.GetTimestamp());
+                if (stamps.Count > MeasuredFrames) host.Quit();
+            };
+            var window = new DesktopWindow(new RunOptions { Frames = 60 * 60 });
+            var code = window.Run(host);
+            if (code != 0 || stamps.Count < 2) throw new InvalidOperationException("The window did not run (is a display available?).");
+            Console.WriteLine($"Window: pile settled at frame {settledAt}, {stamps.Count - 1} frames measured.");
+            var times = new double[stamps.Count - 1];
+            for (int i = 1; i < stamps.Count; i++) times[i - 1] = (stamps[i] - stamps[i - 1]) * 1000.0 / Stopwatch.Frequency;
+            return times;
+        }
+        finally { Clean(host, folder); }
+    }
+
+    private static void Check(GameContent content, int toys)
+    {
+        var pile = content.Assets.PileList.Count;
+        if (pile != toys) throw new InvalidOperationException($"The level holds {pile} toys, not {toys}.");
+    }
+
+    private static string Report(string what, double[] times)
+    {
+        var sorted = times.OrderBy(t => t).ToArray();
+        var median = sorted[sorted.Length / 2];
+        var p99 = sorted[Math.Min(sorted.Length - 1, (int)(sorted.Length * 0.99))];
+        return $"{what,-32} median {median,7:0.000} ms   p99 {p99,7:0.000} ms   ({sorted.Length} frames)";
+    }
+
+    private static void Clean(Host host, string folder)
+    {
+        host.Dispose();
+        try { Directory.Delete(folder, true); } catch (IOException) { }
+    }
+}
