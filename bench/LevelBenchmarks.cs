@@ -15,6 +15,7 @@ namespace ToyTrio.Bench;
 /// headless frames (<c>Host.Step</c> alone) with 150 and 300 toys, then frames drawn in the window with
 /// 150 toys (needs a display: run it under Xvfb). Each reports the median and the 99th percentile.
 /// Run: xvfb-run -a -s "-screen 0 800x1000x24" dotnet run -c Release --project bench -- --level-frames
+/// (add --no-window for the headless part alone, --drawn-only for the window part alone).
 /// </summary>
 public static class LevelBenchmarks
 {
