@@ -22,6 +22,11 @@ public sealed class Transform : IHostObject
     /// <summary>Bumped on every change here or above, so caches can tell when to recompute.</summary>
     public int Version { get; private set; }
 
+    /// <summary>Bumped on every change of any transform, so a cache over many can tell nothing moved.</summary>
+    internal static long ChangeStamp { get; private set; }
+
+    internal static void NoteChange() => ChangeStamp++;
+
     public Vector3 LocalPosition { get => _localPosition; set { _localPosition = value; Touch(); } }
     public Quaternion LocalRotation { get => _localRotation; set { _localRotation = Quaternion.Normalize(value); Touch(); } }
     public Vector3 LocalScale { get => _localScale; set { _localScale = value; Touch(); } }
@@ -53,6 +58,20 @@ public sealed class Transform : IHostObject
     {
         get => Parent is null ? _localRotation : Parent.Rotation * _localRotation;
         set => LocalRotation = Parent is null ? value : Quaternion.Inverse(Parent.Rotation) * value;
+    }
+
+    /// <summary>Sets the world position and rotation with one change (physics writes every moving body each frame).</summary>
+    internal void SetPose(Vector3 position, Quaternion rotation)
+    {
+        if (Parent is not null)
+        {
+            Position = position;
+            Rotation = rotation;
+            return;
+        }
+        _localPosition = position;
+        _localRotation = Quaternion.Normalize(rotation);
+        Touch();
     }
 
     public Vector3 EulerAngles
@@ -126,6 +145,7 @@ public sealed class Transform : IHostObject
     private void Touch()
     {
         Version++;
+        ChangeStamp++;
         foreach (var c in _children) c.Touch();
     }
 }

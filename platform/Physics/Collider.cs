@@ -52,7 +52,11 @@ public abstract class Collider : Component
     internal abstract void BuildParts(ShapeBuilder builder);
 
     /// <summary>Rebuilds the shapes at the next physics step (after a size change).</summary>
-    protected void MarkShapeDirty() => ShapeDirty = true;
+    protected void MarkShapeDirty()
+    {
+        ShapeDirty = true;
+        Transform.NoteChange();
+    }
 
     protected internal override void OnEnable() => PhysicsWorld.Of(Host.Require()).AddCollider(this);
 

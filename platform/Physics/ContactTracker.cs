@@ -158,53 +158,86 @@ internal sealed class ContactTracker
 
     private void SendTo(Collider self, SceneObject? owner, Collider other, Vector3 point, Vector3 normal, Vector3 velocityOfOther, bool trigger, Moment m)
     {
+        // Most pairs are toys resting on toys with no one listening: find that out before copying anything.
         _targets.Clear();
-        Gather(self.SceneObject);
-        if (owner is not null && owner != self.SceneObject) Gather(owner);
+        Gather(self.SceneObject, trigger, m);
+        if (owner is not null && owner != self.SceneObject) Gather(owner, trigger, m);
         if (_targets.Count == 0) return;
-        var targets = _targets.ToArray();
-        Collision? info = null;
-        foreach (var t in targets)
+        var count = _targets.Count;
+        // Handlers may add or remove components; they are called on the list as it was.
+        var targets = _sending ? new Component[count] : Buffer(count);
+        _targets.CopyTo(targets);
+        var wasSending = _sending;
+        _sending = true;
+        try
         {
-            if (t.IsDestroyed || !t.IsActiveAndEnabled) continue;
-            try
+            Collision? info = null;
+            for (int i = 0; i < count; i++)
             {
-                if (trigger)
+                var t = targets[i];
+                if (t.IsDestroyed || !t.IsActiveAndEnabled) continue;
+                try
                 {
-                    switch (m)
+                    if (trigger)
                     {
-                        case Moment.Enter when t is ITriggerEnterHandler h: h.OnTriggerEnter(other); break;
-                        case Moment.Stay when t is ITriggerStayHandler h: h.OnTriggerStay(other); break;
-                        case Moment.Exit when t is ITriggerExitHandler h: h.OnTriggerExit(other); break;
+                        switch (m)
+                        {
+                            case Moment.Enter when t is ITriggerEnterHandler h: h.OnTriggerEnter(other); break;
+                            case Moment.Stay when t is ITriggerStayHandler h: h.OnTriggerStay(other); break;
+                            case Moment.Exit when t is ITriggerExitHandler h: h.OnTriggerExit(other); break;
+                        }
+                    }
+                    else
+                    {
+                        switch (m)
+                        {
+                            case Moment.Enter when t is ICollisionEnterHandler h: h.OnCollisionEnter(info ??= new Collision(other, point, normal, velocityOfOther)); break;
+                            case Moment.Stay when t is ICollisionStayHandler h: h.OnCollisionStay(info ??= new Collision(other, point, normal, velocityOfOther)); break;
+                            case Moment.Exit when t is ICollisionExitHandler h: h.OnCollisionExit(info ??= new Collision(other, point, normal, velocityOfOther)); break;
+                        }
                     }
                 }
-                else
+                catch (Exception e)
                 {
-                    switch (m)
-                    {
-                        case Moment.Enter when t is ICollisionEnterHandler h: h.OnCollisionEnter(info ??= new Collision(other, point, normal, velocityOfOther)); break;
-                        case Moment.Stay when t is ICollisionStayHandler h: h.OnCollisionStay(info ??= new Collision(other, point, normal, velocityOfOther)); break;
-                        case Moment.Exit when t is ICollisionExitHandler h: h.OnCollisionExit(info ??= new Collision(other, point, normal, velocityOfOther)); break;
-                    }
+                    Log.Error($"{t}: unhandled exception in a contact handler: {e}");
                 }
             }
-            catch (Exception e)
-            {
-                Log.Error($"{t}: unhandled exception in a contact handler: {e}");
-            }
+        }
+        finally
+        {
+            _sending = wasSending;
+            if (!wasSending) Array.Clear(targets, 0, count);
         }
     }
 
-    private void Gather(SceneObject o)
+    private Component[] _buffer = new Component[8];
+    private bool _sending;
+
+    private Component[] Buffer(int count)
+    {
+        if (_buffer.Length < count) _buffer = new Component[Math.Max(count, _buffer.Length * 2)];
+        return _buffer;
+    }
+
+    /// <summary>The components of an object that handle this kind of contact at this moment.</summary>
+    private void Gather(SceneObject o, bool trigger, Moment m)
     {
         if (o.IsDestroyed) return;
         var comps = o.Components;
         for (int i = 0; i < comps.Count; i++)
         {
             var c = comps[i];
-            if (c is ICollisionEnterHandler or ICollisionStayHandler or ICollisionExitHandler
-                or ITriggerEnterHandler or ITriggerStayHandler or ITriggerExitHandler)
-                _targets.Add(c);
+            if (Handles(c, trigger, m)) _targets.Add(c);
         }
     }
+
+    private static bool Handles(Component c, bool trigger, Moment m) => (trigger, m) switch
+    {
+        (true, Moment.Enter) => c is ITriggerEnterHandler,
+        (true, Moment.Stay) => c is ITriggerStayHandler,
+        (true, Moment.Exit) => c is ITriggerExitHandler,
+        (false, Moment.Enter) => c is ICollisionEnterHandler,
+        (false, Moment.Stay) => c is ICollisionStayHandler,
+        _ => c is ICollisionExitHandler,
+    };
 }

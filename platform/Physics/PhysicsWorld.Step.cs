@@ -30,6 +30,9 @@ public sealed partial class PhysicsWorld
     /// </summary>
     public void SyncTransforms()
     {
+        // Ray casts come in bursts within a frame; when no transform or shape changed since the last pass, all is in sync.
+        var stamp = Transform.ChangeStamp;
+        if (stamp == _syncedStamp) return;
         for (int i = 0; i < _bodies.Count; i++)
         {
             var b = _bodies[i];
@@ -48,7 +51,10 @@ public sealed partial class PhysicsWorld
                 RebuildShapes(c);
             }
         }
+        _syncedStamp = stamp;
     }
+
+    private long _syncedStamp = -1;
 
     private void StartMoves(float duration)
     {
@@ -120,8 +126,7 @@ public sealed partial class PhysicsWorld
             if (!active && !b.WasActive) continue;
             b.WasActive = active;
             var t = b.Owner.Transform;
-            t.Position = b.Body.Position.ToNumerics();
-            t.Rotation = b.Body.Orientation.ToNumerics();
+            t.SetPose(b.Body.Position.ToNumerics(), b.Body.Orientation.ToNumerics());
             b.SyncedVersion = t.Version;
             var cols = b.Colliders;
             for (int k = 0; k < cols.Count; k++) cols[k].SyncedVersion = cols[k].Transform.Version;
