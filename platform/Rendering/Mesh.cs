@@ -2,7 +2,11 @@ using System.Numerics;
 
 namespace ToyTrio.Platform.Rendering;
 
-/// <summary>A triangle mesh: positions, normals and counter-clockwise (seen from outside) triangles.</summary>
+/// <summary>
+/// A triangle mesh: positions, normals, optional per-vertex colours and counter-clockwise (seen from
+/// outside) triangles. Vertex colours multiply the material colour, so one mesh can hold parts of
+/// several colours and still be drawn in one call.
+/// </summary>
 public sealed class Mesh
 {
     public const int MaxVertices = 65535;
@@ -10,6 +14,7 @@ public sealed class Mesh
     private Vector3[] _vertices = Array.Empty<Vector3>();
     private Vector3[] _normals = Array.Empty<Vector3>();
     private int[] _indices = Array.Empty<int>();
+    private Color[]? _colors;
     private Vector3[]? _smoothNormals;
 
     public Mesh(string name = "Mesh") => Name = name;
@@ -18,20 +23,27 @@ public sealed class Mesh
     public IReadOnlyList<Vector3> Vertices => _vertices;
     public IReadOnlyList<Vector3> Normals => _normals;
     public IReadOnlyList<int> Indices => _indices;
+    /// <summary>One colour per vertex, or null: a mesh without colours takes the material colour alone.</summary>
+    public IReadOnlyList<Color>? Colors => _colors;
     public Bounds Bounds { get; private set; }
     public int TriangleCount => _indices.Length / 3;
 
     /// <summary>Bumped on every change, so a GPU copy knows to refresh.</summary>
     public int Version { get; private set; }
 
-    /// <summary>Replaces the mesh's data; every index must name a vertex and normals must match the vertices.</summary>
-    public void Set(IReadOnlyList<Vector3> vertices, IReadOnlyList<Vector3> normals, IReadOnlyList<int> indices)
+    /// <summary>
+    /// Replaces the mesh's data; every index must name a vertex, and normals (and colours, if given) must
+    /// match the vertices.
+    /// </summary>
+    public void Set(IReadOnlyList<Vector3> vertices, IReadOnlyList<Vector3> normals, IReadOnlyList<int> indices, IReadOnlyList<Color>? colors = null)
     {
         ArgumentNullException.ThrowIfNull(vertices);
         ArgumentNullException.ThrowIfNull(normals);
         ArgumentNullException.ThrowIfNull(indices);
         if (normals.Count != vertices.Count)
             throw new ArgumentException($"Mesh '{Name}': {normals.Count} normals for {vertices.Count} vertices.", nameof(normals));
+        if (colors is not null && colors.Count != vertices.Count)
+            throw new ArgumentException($"Mesh '{Name}': {colors.Count} colours for {vertices.Count} vertices.", nameof(colors));
         if (vertices.Count > MaxVertices)
             throw new ArgumentException($"Mesh '{Name}': {vertices.Count} vertices, at most {MaxVertices} fit one mesh.", nameof(vertices));
         if (indices.Count % 3 != 0)
@@ -42,6 +54,7 @@ public sealed class Mesh
         _vertices = vertices.ToArray();
         _normals = normals.ToArray();
         _indices = indices.ToArray();
+        _colors = colors?.ToArray();
         _smoothNormals = null;
         Bounds = ComputeBounds(_vertices);
         Version++;

@@ -126,38 +126,54 @@ public static class MeshBuilder
     public static Mesh Transform(Mesh mesh, Vector3 position, Quaternion rotation, Vector3 scale) =>
         Transform(mesh, Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(position));
 
-    /// <summary>One mesh made of several, each placed by its matrix.</summary>
-    public static Mesh Merge(params (Mesh mesh, Matrix4x4 matrix)[] parts)
+    /// <summary>One mesh made of several, each placed by its matrix; colours of the parts that have them are kept.</summary>
+    public static Mesh Merge(params (Mesh mesh, Matrix4x4 matrix)[] parts) =>
+        MergeParts(parts.Select(p => (p.mesh, p.matrix, (Color?)null)).ToArray());
+
+    public static Mesh Merge(IEnumerable<(Mesh mesh, Matrix4x4 matrix)> parts) => Merge(parts.ToArray());
+
+    /// <summary>
+    /// One vertex-coloured mesh made of several, each placed by its matrix and tinted by its colour (which
+    /// multiplies the part's own vertex colours, if it has any).
+    /// </summary>
+    public static Mesh Merge(IEnumerable<(Mesh mesh, Matrix4x4 matrix, Color color)> parts) =>
+        MergeParts(parts.Select(p => (p.mesh, p.matrix, (Color?)p.color)).ToArray());
+
+    private static Mesh MergeParts((Mesh mesh, Matrix4x4 matrix, Color? tint)[] parts)
     {
         var vertices = new List<Vector3>();
         var normals = new List<Vector3>();
         var indices = new List<int>();
-        foreach (var (mesh, m) in parts)
+        // Colours only when some part has them; a part without any reads as white, i.e. the material colour.
+        var coloured = parts.Any(p => p.tint is not null || p.mesh?.Colors is not null);
+        var colors = coloured ? new List<Color>() : null;
+        foreach (var (mesh, m, tint) in parts)
         {
             ArgumentNullException.ThrowIfNull(mesh);
             var normalMatrix = Matrix4x4.Invert(m, out var inv) ? Matrix4x4.Transpose(inv) : Matrix4x4.Identity;
             var mirrored = m.GetDeterminant() < 0f;
             var start = vertices.Count;
+            var own = mesh.Colors;
+            var t = tint ?? Color.White;
             for (int i = 0; i < mesh.Vertices.Count; i++)
             {
                 vertices.Add(Vector3.Transform(mesh.Vertices[i], m));
                 var n = Vector3.TransformNormal(mesh.Normals[i], normalMatrix);
                 normals.Add(n.LengthSquared() > 1e-12f ? Vector3.Normalize(n) : mesh.Normals[i]);
+                colors?.Add(own is null ? t : own[i] * t);
             }
             var idx = mesh.Indices;
-            for (int t = 0; t + 2 < idx.Count; t += 3)
+            for (int k = 0; k + 2 < idx.Count; k += 3)
             {
-                indices.Add(start + idx[t]);
-                indices.Add(start + (mirrored ? idx[t + 2] : idx[t + 1]));
-                indices.Add(start + (mirrored ? idx[t + 1] : idx[t + 2]));
+                indices.Add(start + idx[k]);
+                indices.Add(start + (mirrored ? idx[k + 2] : idx[k + 1]));
+                indices.Add(start + (mirrored ? idx[k + 1] : idx[k + 2]));
             }
         }
         var result = new Mesh(parts.Length == 1 ? parts[0].mesh.Name : "Merged");
-        result.Set(vertices, normals, indices);
+        result.Set(vertices, normals, indices, colors);
         return result;
     }
-
-    public static Mesh Merge(IEnumerable<(Mesh mesh, Matrix4x4 matrix)> parts) => Merge(parts.ToArray());
 
     private static float Component(Vector3 v, int axis) => axis switch { 0 => v.X, 1 => v.Y, _ => v.Z };
 

@@ -5,33 +5,21 @@ using ToyTrio.Platform.Rendering;
 namespace ToyTrio.Game.Content;
 
 /// <summary>
-/// Turns a toy model into meshes: the parts of one colour are merged into one mesh, so a toy is drawn
-/// with a handful of renderers however many parts it has. Segment counts follow a part's size: a toy is a
-/// few dozen pixels across on screen.
+/// Turns a toy model into one mesh: every part merged, its colour kept per vertex, so a toy is drawn in one
+/// call however many parts and colours it has. Segment counts follow a part's size: a toy is a few dozen
+/// pixels across on screen.
 /// </summary>
 public static class ToyMeshes
 {
-    public static List<(Color Colour, Mesh Mesh)> Build(ToyModel model)
+    public static Mesh Build(ToyModel model)
     {
-        var byColour = new List<(Color Colour, List<(Mesh, Matrix4x4)> Parts)>();
-        foreach (var part in model.Parts)
+        var mesh = MeshBuilder.Merge(model.Parts.Select(part =>
         {
-            var entry = byColour.FindIndex(e => e.Colour == part.Colour);
-            if (entry < 0)
-            {
-                byColour.Add((part.Colour, new List<(Mesh, Matrix4x4)>()));
-                entry = byColour.Count - 1;
-            }
-            byColour[entry].Parts.Add(Primitive(part));
-        }
-        var result = new List<(Color, Mesh)>();
-        foreach (var (colour, parts) in byColour)
-        {
-            var mesh = MeshBuilder.Merge(parts);
-            mesh.Name = $"{model.Name} {result.Count}";
-            result.Add((colour, mesh));
-        }
-        return result;
+            var (primitive, matrix) = Primitive(part);
+            return (primitive, matrix, part.Colour);
+        }));
+        mesh.Name = model.Name;
+        return mesh;
     }
 
     /// <summary>The unit primitive of a part and the matrix that sizes, turns and places it.</summary>

@@ -7,8 +7,8 @@ namespace ToyTrio.Game.Content;
 
 /// <summary>
 /// Makes the template of a toy kind from its model: a root with the toy handle, a rigid body and one
-/// compound collider (so touch picking finds the handle on the object it hits), and a child renderer
-/// per colour. Copies share the template's meshes and materials.
+/// compound collider (so touch picking finds the handle on the object it hits), and one child renderer
+/// with the toy's vertex-coloured mesh under a white material. Copies share the template's mesh and material.
 /// </summary>
 public static class ToyTemplateFactory
 {
@@ -19,17 +19,13 @@ public static class ToyTemplateFactory
         var root = SceneObject.CreateTemplate(model.Name);
         root.Layer = GameLayers.Toys;
 
-        MeshRenderer? main = null;
-        foreach (var (colour, mesh) in ToyMeshes.Build(model))
-        {
-            var child = SceneObject.CreateTemplate($"{model.Name} mesh");
-            child.Transform.SetParent(root.Transform, false);
-            child.Layer = GameLayers.Toys;
-            var renderer = child.AddComponent<MeshRenderer>();
-            renderer.mesh = mesh;
-            renderer.material = new Material(colour, 0.4f) { name = $"{model.Name} {colour}" };
-            main ??= renderer;
-        }
+        var child = SceneObject.CreateTemplate($"{model.Name} mesh");
+        child.Transform.SetParent(root.Transform, false);
+        child.Layer = GameLayers.Toys;
+        var renderer = child.AddComponent<MeshRenderer>();
+        renderer.mesh = ToyMeshes.Build(model);
+        // The parts' colours are in the mesh; every part had this shine and none glowed.
+        renderer.material = new Material(Color.White, 0.4f) { name = model.Name };
 
         var body = root.AddComponent<Rigidbody>();
         body.mass = Mass;
@@ -41,7 +37,7 @@ public static class ToyTemplateFactory
         var view = root.AddComponent<ToyView>();
         view.mainRigid = body;
         view.mainCollider = collider;
-        view.mainRenderer = main;
+        view.mainRenderer = renderer;
         view.activeToyListVar = pileList;
         return view;
     }

@@ -63,22 +63,31 @@ internal sealed class GpuMeshCache : IDisposable
         m.AllocNormals();
         m.AllocTangents();
         m.AllocIndices();
+        m.AllocColors();
         var v = m.VerticesAs<float>();
         var n = m.NormalsAs<float>();
         var t = m.TangentsAs<float>();
         var ix = m.IndicesAs<ushort>();
+        var c = m.ColorsAs<byte>();
         var smooth = mesh.SmoothNormals;
+        // A mesh without colours gets white ones: the lit shader multiplies by them, so it draws in the
+        // material colour alone, and no draw depends on the attribute's default value.
+        var colors = mesh.Colors;
         for (int i = 0; i < mesh.Vertices.Count; i++)
         {
             var p = mesh.Vertices[i]; var q = mesh.Normals[i]; var s = smooth[i];
             v[i * 3] = p.X; v[i * 3 + 1] = p.Y; v[i * 3 + 2] = p.Z;
             n[i * 3] = q.X; n[i * 3 + 1] = q.Y; n[i * 3 + 2] = q.Z;
             t[i * 4] = s.X; t[i * 4 + 1] = s.Y; t[i * 4 + 2] = s.Z; t[i * 4 + 3] = 1f;
+            var k = colors is null ? ToyTrio.Platform.Color.White : colors[i];
+            c[i * 4] = Byte(k.R); c[i * 4 + 1] = Byte(k.G); c[i * 4 + 2] = Byte(k.B); c[i * 4 + 3] = Byte(k.A);
         }
         for (int i = 0; i < mesh.Indices.Count; i++) ix[i] = (ushort)mesh.Indices[i];
         Raylib.UploadMesh(ref m, false);
         return m;
     }
+
+    private static byte Byte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
 
     public void Dispose()
     {

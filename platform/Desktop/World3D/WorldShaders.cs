@@ -13,13 +13,16 @@ internal sealed class WorldShaders : IDisposable
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
+        in vec4 vertexColor;
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
         out vec3 fragNormal;
+        out vec4 fragColor;
         void main()
         {
             fragNormal = normalize(mat3(matNormal) * vertexNormal);
+            fragColor = vertexColor;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -28,6 +31,7 @@ internal sealed class WorldShaders : IDisposable
     private const string LitFragment = """
         #version 330
         in vec3 fragNormal;
+        in vec4 fragColor;
         uniform vec4 baseColor;
         uniform vec3 emission;
         uniform float shininess;
@@ -39,6 +43,7 @@ internal sealed class WorldShaders : IDisposable
         out vec4 finalColor;
         void main()
         {
+            vec4 surface = baseColor * fragColor;
             vec3 n = normalize(fragNormal);
             vec3 toEye = -viewDir;
             if (dot(n, toEye) < 0.0) n = -n;
@@ -55,8 +60,8 @@ internal sealed class WorldShaders : IDisposable
                 spec += lightColor[i] * pow(max(dot(n, h), 0.0), power) * shininess * 0.6;
             }
             float rim = pow(1.0 - max(dot(n, toEye), 0.0), 3.0) * 0.18;
-            vec3 rgb = baseColor.rgb * light + spec + rim * vec3(1.0) + emission;
-            finalColor = vec4(rgb, baseColor.a);
+            vec3 rgb = surface.rgb * light + spec + rim * vec3(1.0) + emission;
+            finalColor = vec4(rgb, surface.a);
         }
         """;
 
@@ -111,6 +116,7 @@ internal sealed class WorldShaders : IDisposable
             // Ask raylib to fill the model and normal matrices for both shaders.
             Lit.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocation(Lit, "matModel");
             Lit.Locs[(int)ShaderLocationIndex.MatrixNormal] = Raylib.GetShaderLocation(Lit, "matNormal");
+            Lit.Locs[(int)ShaderLocationIndex.VertexColor] = Raylib.GetShaderLocationAttrib(Lit, "vertexColor");
             Outline.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocation(Outline, "matModel");
             Outline.Locs[(int)ShaderLocationIndex.MatrixNormal] = Raylib.GetShaderLocation(Outline, "matNormal");
             Outline.Locs[(int)ShaderLocationIndex.VertexTangent] = Raylib.GetShaderLocationAttrib(Outline, "vertexTangent");
@@ -143,13 +149,19 @@ internal sealed class WorldShaders : IDisposable
         Raylib.SetShaderValueV<Vector3>(Lit, _lightColor, colors, ShaderUniformDataType.Vec3, 2);
     }
 
+    private (PColor Color, PColor Emission, float Shininess)? _surface;
+
+    /// <summary>The surface uniforms; left alone when they already hold these values (toys all share one).</summary>
     public void SetSurface(Material material)
     {
+        var surface = (material.color, material.emission, Math.Clamp(material.shininess, 0f, 1f));
+        if (_surface == surface) return;
+        _surface = surface;
         var c = material.color;
         Raylib.SetShaderValue(Lit, _baseColor, new Vector4(c.R, c.G, c.B, c.A), ShaderUniformDataType.Vec4);
         var e = material.emission;
         Raylib.SetShaderValue(Lit, _emission, new Vector3(e.R, e.G, e.B), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Lit, _shininess, Math.Clamp(material.shininess, 0f, 1f), ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(Lit, _shininess, surface.Item3, ShaderUniformDataType.Float);
     }
 
     public void SetOutline(Matrix4x4 viewProjection, float inflate, PColor color)

@@ -75,7 +75,37 @@ public class MeshBuilderTests
         var count = m.Vertices.Count;
         Assert.Throws<ArgumentException>(() => m.Set(new[] { Vector3.Zero }, new[] { Vector3.UnitY }, new[] { 0, 0, 1 }));
         Assert.Throws<ArgumentException>(() => m.Set(new[] { Vector3.Zero }, Array.Empty<Vector3>(), Array.Empty<int>()));
+        Assert.Throws<ArgumentException>(() => m.Set(new[] { Vector3.Zero, Vector3.UnitX, Vector3.UnitY }, new[] { Vector3.UnitZ, Vector3.UnitZ, Vector3.UnitZ },
+            new[] { 0, 1, 2 }, new[] { Color.Red, Color.Red }));
         Assert.Equal(count, m.Vertices.Count);
+        Assert.Null(m.Colors);
+    }
+
+    [Fact]
+    public void MergingKeepsVertexColoursAndTintsEachPart()
+    {
+        var ball = MeshBuilder.Sphere(0.5f, 8, 6);
+        var cube = MeshBuilder.Cube(1f);
+        Assert.Null(MeshBuilder.Merge((ball, Matrix4x4.Identity), (cube, Matrix4x4.Identity)).Colors);
+
+        var red = Color.FromHex("#C83232");
+        var blue = Color.FromHex("#3264C8");
+        var toy = MeshBuilder.Merge(new[] { (ball, Matrix4x4.Identity, red), (cube, Matrix4x4.CreateTranslation(0, 1, 0), blue) });
+        Assert.Equal(toy.Vertices.Count, toy.Colors!.Count);
+        Assert.All(toy.Colors.Take(ball.Vertices.Count), c => Assert.Equal(red, c));
+        Assert.All(toy.Colors.Skip(ball.Vertices.Count), c => Assert.Equal(blue, c));
+
+        // Merged again, moved, or next to a part without colours: colours stay with their vertices and
+        // the colourless part reads as white (the material colour alone).
+        var moved = MeshBuilder.Transform(toy, new Vector3(2, 0, 0), Quaternion.Identity, new Vector3(-1, 1, 1));
+        Assert.Equal(toy.Colors, moved.Colors);
+        var mixed = MeshBuilder.Merge((cube, Matrix4x4.Identity), (toy, Matrix4x4.Identity));
+        Assert.All(mixed.Colors!.Take(cube.Vertices.Count), c => Assert.Equal(Color.White, c));
+        Assert.Equal(toy.Colors, mixed.Colors!.Skip(cube.Vertices.Count));
+
+        // A tint multiplies the colours a part already has.
+        var dimmed = MeshBuilder.Merge(new[] { (toy, Matrix4x4.Identity, new Color(0.5f, 0.5f, 0.5f)) });
+        Assert.Equal(red * new Color(0.5f, 0.5f, 0.5f), dimmed.Colors![0]);
     }
 
     private static float SignedVolume(Mesh m)
