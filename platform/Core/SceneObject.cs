@@ -104,28 +104,44 @@ public sealed class SceneObject : IHostObject
         return list;
     }
 
-    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
-    {
-        foreach (var tr in Transform.SelfAndDescendants())
-        {
-            var o = tr.SceneObject;
-            if (!includeInactive && !o.ActiveInHierarchy) continue;
-            var c = o.GetComponent<T>();
-            if (c is not null) return c;
-        }
-        return null;
-    }
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class =>
+        FindInTree<T>(this, includeInactive || ActiveInHierarchy, includeInactive);
 
     public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
     {
         var list = new List<T>();
-        foreach (var tr in Transform.SelfAndDescendants())
-        {
-            var o = tr.SceneObject;
-            if (!includeInactive && !o.ActiveInHierarchy) continue;
-            list.AddRange(o.GetComponents<T>());
-        }
+        CollectInTree(this, includeInactive || ActiveInHierarchy, includeInactive, list);
         return list;
+    }
+
+    // Walked in place, parents before children: pile-wide lookups run every few frames.
+    private static T? FindInTree<T>(SceneObject o, bool active, bool includeInactive) where T : class
+    {
+        if (active && o.GetComponent<T>() is { } found) return found;
+        var children = o.Transform.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var child = children[i].SceneObject;
+            var childActive = includeInactive || (active && child._activeSelf);
+            if (!childActive) continue;
+            if (FindInTree<T>(child, childActive, includeInactive) is { } f) return f;
+        }
+        return null;
+    }
+
+    private static void CollectInTree<T>(SceneObject o, bool active, bool includeInactive, List<T> into) where T : class
+    {
+        if (active)
+            foreach (var c in o._components)
+                if (!c.IsDestroyed && c is T t) into.Add(t);
+        var children = o.Transform.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var child = children[i].SceneObject;
+            var childActive = includeInactive || (active && child._activeSelf);
+            if (!childActive) continue;
+            CollectInTree(child, childActive, includeInactive, into);
+        }
     }
 
     public T? GetComponentInParent<T>() where T : class

@@ -38,23 +38,28 @@ internal sealed class FrameWaits
     }
 
     /// <summary>The early point: every yield asked for before this frame began completes.</summary>
-    public void RunEarly(long frame) => Run(ref _early, ref _earlySpare, w => w.Frame < frame);
+    public void RunEarly(long frame) => Run(ref _early, ref _earlySpare, frame, null);
 
     /// <summary>The frame update: next-frame waits from earlier frames, and delays whose time has come.</summary>
     public void RunUpdate(long frame, double dt)
     {
-        Run(ref _nextFrame, ref _nextFrameSpare, w => w.Frame < frame);
-        Run(ref _delays, ref _delaysSpare, w =>
-        {
-            // The frame that asked for the delay does not count toward it.
-            if (w.Frame >= frame) return false;
-            w.Elapsed += dt;
-            // Frame times are floats: a hair short of the delay still counts, as it does for tweens.
-            return w.Elapsed >= w.Duration - DueTolerance;
-        });
+        Run(ref _nextFrame, ref _nextFrameSpare, frame, null);
+        Run(ref _delays, ref _delaysSpare, frame, dt);
     }
 
-    private static void Run(ref List<Wait> list, ref List<Wait> spare, Func<Wait, bool> due)
+    /// <summary>A wait asked for before this frame is due; a delay (given the frame's time) once its time has passed.</summary>
+    private static bool Due(Wait w, long frame, double? dt)
+    {
+        if (w.Frame >= frame) return false;
+        if (dt is not { } step) return true;
+        // The frame that asked for the delay does not count toward it.
+        w.Elapsed += step;
+        // Frame times are floats: a hair short of the delay still counts, as it does for tweens.
+        return w.Elapsed >= w.Duration - DueTolerance;
+    }
+
+    // No delegate per call: this runs three times a frame.
+    private static void Run(ref List<Wait> list, ref List<Wait> spare, long frame, double? dt)
     {
         if (list.Count == 0) return;
         var current = list;
@@ -64,7 +69,7 @@ internal sealed class FrameWaits
         foreach (var w in current)
         {
             if (w.Source.Task.IsCompleted) { w.Registration.Dispose(); continue; }
-            if (due(w))
+            if (Due(w, frame, dt))
             {
                 w.Registration.Dispose();
                 w.Source.TrySetResult();
