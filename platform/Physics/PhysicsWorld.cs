@@ -24,6 +24,8 @@ public sealed partial class PhysicsWorld : IDisposable
         _host = host;
         Engine = new World();
         Engine.BroadPhaseFilter = new PairFilter(this);
+        // The regular solver orders contacts by where bodies sit in memory, which differs per run.
+        Engine.SolveMode = SolveMode.Deterministic;
         _contacts = new ContactTracker(this);
         _rayFilter = AcceptForRay;
         ApplySettings();
