@@ -8,5 +8,12 @@ public static class Boot
 {
     public const string FirstScene = SceneNames.First;
 
-    public static void Register(Host host) => GameContent.Register(host);
+    public static GameContent Register(Host host) => GameContent.Register(host);
+
+    /// <summary>Loads the first scene, then applies the switches that choose the first level's boosters.</summary>
+    public static void Start(Host host, GameContent content, GameOptions options)
+    {
+        host.LoadSceneNow(FirstScene);
+        content.ChoosePreGameBoosters(options.ExtraTime, options.Magnet);
+    }
 }

@@ -14,5 +14,10 @@ public static class UiPalette
     public static readonly UiColor Clock = UiColor.FromHex("#3FA9F5");
     public static readonly UiColor ClockDeep = UiColor.FromHex("#1F7BC4");
     public static readonly UiColor Badge = UiColor.FromHex("#FF6F59");
+    public static readonly UiColor StarPill = UiColor.FromHex("#8E5CF7");
+    public static readonly UiColor Star = UiColor.FromHex("#FFD23F");
+    public static readonly UiColor StarDeep = UiColor.FromHex("#E39A0B");
+    public static readonly UiColor Combo = UiColor.FromHex("#FF4F8B");
+    public static readonly UiColor ComboDeep = UiColor.FromHex("#B8275A");
     public static readonly UiColor White = UiColor.White;
 }

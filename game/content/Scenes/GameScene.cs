@@ -49,5 +49,27 @@ public static class GameScene
         var clock = hud.ClockText.SceneObject.AddComponent<StringVariableToTextUI>();
         clock.displayText = hud.ClockText;
         clock.stringVarToFollow = assets.RemainTimeStringVar;
+
+        var stars = hud.StarText.SceneObject.AddComponent<IntegerVariableToTextUIWithAnimation>();
+        stars.displayText = hud.StarText;
+        stars.integerVarToFollow = assets.UserStarCollectedVar;
+        // Each landing star pops the counter; the count itself keeps up with them.
+        stars.countingEffectDuration = 0.15f;
+        stars.tweenTextEffectDuration = 0.3f;
+
+        var combo = hud.Combo;
+        var count = combo.Text.SceneObject.AddComponent<IntegerVariableToTextUIWithAnimation>();
+        count.displayText = combo.Text;
+        count.integerVarToFollow = assets.ComboCountVar;
+        count.textFormat = "Combo x{0}";
+        count.countingEffectDuration = 0.1f;
+        count.tweenTextEffectDuration = 0.35f;
+        var fill = combo.Fill.SceneObject.AddComponent<FloatVariableToImageFillAmount>();
+        fill.targetImage = combo.Fill;
+        fill.valueToFollowVar = assets.RemainComboTimeInPercentVar;
+        // The badge shows while the window has time left.
+        var shown = combo.Group.SceneObject.AddComponent<FloatVariableListener>();
+        shown.variable = assets.RemainComboTimeInPercentVar;
+        shown.listener.Bind(combo.Group, static (g, left) => g.Alpha = left > 0f ? 1f : 0f);
     }
 }

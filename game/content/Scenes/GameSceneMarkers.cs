@@ -18,6 +18,9 @@ internal static class GameSceneMarkers
         // In front of everything, where the extra-time clock flies to.
         var clock = Marker(scene, "Header Clock Icon", hud.ClockIcon, UiCorner.Center, camera, assets.HeaderClockIconPositionVar);
         clock.worldZ = WorldLayout.FireworkZ;
+        // Where the combo stars land.
+        var stars = Marker(scene, "Header Star Icon", hud.StarIcon, UiCorner.Center, camera, assets.StarUIPositionVar);
+        stars.worldZ = WorldLayout.FireworkZ;
     }
 
     private static UiCornerMarker Marker(Scene scene, string name, UiRect rect, UiCorner corner, Camera camera, TransformVariable into)

@@ -11,4 +11,10 @@ public sealed record GameHud(
     UiText ClockText,
     UiRect ClockIcon,
     UiRect PlayArea,
-    UiRect Footer);
+    UiRect Footer,
+    UiText StarText,
+    UiRect StarIcon,
+    ComboBadge Combo);
+
+/// <summary>The combo badge: shown while a combo runs, with its count and the fill of its time window.</summary>
+public sealed record ComboBadge(CanvasGroup Group, UiText Text, UiImage Fill);

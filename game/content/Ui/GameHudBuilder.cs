@@ -36,11 +36,13 @@ public static class GameHudBuilder
 
         var footer = UiBuild.Rect(scene, "Footer", canvas.Transform).At(0.5f, 0f, FooterWidth, FooterHeight, 0, FooterLift);
 
-        var (levelText, clockText, clockIcon) = Header(scene, canvas, sprites);
-        return new GameHud(canvas, input, gate, levelText, clockText, clockIcon, play, footer);
+        var (header, levelText, clockText, clockIcon) = Header(scene, canvas, sprites);
+        var (starText, starIcon) = StarCounter(scene, header, sprites);
+        var combo = ComboBadge(scene, canvas, sprites);
+        return new GameHud(canvas, input, gate, levelText, clockText, clockIcon, play, footer, starText, starIcon, combo);
     }
 
-    private static (UiText Level, UiText Clock, UiRect ClockIcon) Header(Scene scene, UiCanvas canvas, UiSprites sprites)
+    private static (UiRect Header, UiText Level, UiText Clock, UiRect ClockIcon) Header(Scene scene, UiCanvas canvas, UiSprites sprites)
     {
         var header = UiBuild.Rect(scene, "Header", canvas.Transform);
         header.AnchorMin = new Vector2(0, 1);
@@ -69,7 +71,40 @@ public static class GameHudBuilder
         UiBuild.Image(UiBuild.Rect(scene, "Clock Hands", icon.Transform).Stretch(), sprites.ClockHands, UiPalette.Ink);
         var clock = UiBuild.Text(UiBuild.Rect(scene, "Clock Text", pill.Transform).Spread(Vector2.Zero, Vector2.One, 110, 0, 10, 0),
             "0:00", 72, UiPalette.White);
-        return (level, clock, icon);
+        return (header, level, clock, icon);
+    }
+
+    /// <summary>The level's collected stars, in the middle of the header, where the combo stars fly to.</summary>
+    private static (UiText Text, UiRect Icon) StarCounter(Scene scene, UiRect header, UiSprites sprites)
+    {
+        var pill = UiBuild.Rect(scene, "Stars", header.Transform).At(0.5f, 0.5f, 250, 104, 4, 4);
+        UiBuild.Image(pill, sprites.Pill, UiPalette.StarPill, sliced: true);
+        var icon = UiBuild.Rect(scene, "Star Icon", pill.Transform).At(0f, 0.5f, 112, 112, 0, 4);
+        UiBuild.Image(UiBuild.Rect(scene, "Star Shadow", icon.Transform).Spread(Vector2.Zero, Vector2.One, -2, -8, 2, 6),
+            sprites.Star, UiPalette.StarDeep);
+        UiBuild.Image(icon, sprites.Star, UiPalette.Star);
+        var text = UiBuild.Text(UiBuild.Rect(scene, "Star Text", pill.Transform).Spread(Vector2.Zero, Vector2.One, 100, 0, 14, 0),
+            "0", 64, UiPalette.White);
+        return (text, icon);
+    }
+
+    /// <summary>Under the header: the running combo's count and the time left to go on with it.</summary>
+    private static ComboBadge ComboBadge(Scene scene, UiCanvas canvas, UiSprites sprites)
+    {
+        var badge = UiBuild.Rect(scene, "Combo", canvas.Transform).At(0.5f, 1f, 360, 128, 0, -(HeaderInset + HeaderHeight + 78));
+        NoInput(badge);
+        var group = badge.GetComponent<CanvasGroup>()!;
+        group.Alpha = 0f;
+        UiBuild.Image(badge, sprites.Pill, UiPalette.Combo, sliced: true);
+        var text = UiBuild.Text(UiBuild.Rect(scene, "Combo Text", badge.Transform).Spread(Vector2.Zero, Vector2.One, 0, 34, 0, 0),
+            "Combo x1", 58, UiPalette.White);
+        var track = UiBuild.Rect(scene, "Combo Track", badge.Transform).Spread(Vector2.Zero, new Vector2(1, 0), 40, 16, 40, -38);
+        UiBuild.Image(track, sprites.Pill, UiPalette.ComboDeep, sliced: true);
+        var fill = UiBuild.Image(UiBuild.Rect(scene, "Combo Fill", track.Transform).Stretch(), sprites.White, UiPalette.White);
+        fill.Type = ImageType.Filled;
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.FillAmount = 0f;
+        return new ComboBadge(group, text, fill);
     }
 
     /// <summary>The header shows; it takes no pointer, so touches under it still reach the play area's panel.</summary>
