@@ -36,10 +36,14 @@ public sealed class AudioMixer : Asset
         _parameters[parameter] = group;
     }
 
-    /// <summary>Sets a parameter's level in decibels; false when the mixer has no such parameter.</summary>
+    /// <summary>
+    /// Sets a parameter's level in decibels; false when the mixer has no such parameter or the level is not a
+    /// number or endlessly loud (minus infinity is accepted: it is silence).
+    /// </summary>
     public bool SetFloat(string parameter, float decibels)
     {
-        if (string.IsNullOrEmpty(parameter) || !_parameters.TryGetValue(parameter, out var group) || float.IsNaN(decibels)) return false;
+        if (string.IsNullOrEmpty(parameter) || !_parameters.TryGetValue(parameter, out var group)
+            || float.IsNaN(decibels) || float.IsPositiveInfinity(decibels)) return false;
         group.VolumeDecibels = decibels;
         return true;
     }

@@ -40,6 +40,8 @@ public sealed class AudioSystem
             var clip = source.clip;
             if (!source.IsPlaying || clip is null || source.IsDestroyed)
             {
+                // A clip taken away mid-play ends the play; the source must not go on saying it plays.
+                if (source.IsPlaying) source.Finish();
                 _playing.RemoveAt(i);
                 Output?.Stop(source);
                 continue;
