@@ -28,8 +28,8 @@ public static class LevelBenchmarks
         foreach (var toys in args.Contains("--drawn-only") ? Array.Empty<int>() : new[] { 150, 300 })
         {
             var (settled, playing) = Headless(toys);
-            results.Add(Report($"headless, {toys} toys, settled", settled));
-            results.Add(Report($"headless, {toys} toys, playing", playing));
+            results.Add(Report($"headless, {toys} toys, settled", settled.Times) + Allocated(settled));
+            results.Add(Report($"headless, {toys} toys, playing", playing.Times) + Allocated(playing));
         }
         if (!args.Contains("--no-window")) results.Add(Report("drawn in the window, 150 toys", Drawn(150)));
         Console.WriteLine();
@@ -63,8 +63,11 @@ public static class LevelBenchmarks
         for (int i = 0; i < 60 * 20 && world.AwakeBodyCount > 0; i++) host.Step(Frame);
     }
 
+    /// <summary>Frame times and what the frames allocated on the main thread.</summary>
+    private sealed record Frames(double[] Times, long[] Bytes, int EffectFrames);
+
     /// <summary>Frames of the settled pile with the clock running, then frames of play: a tap every 0.4 s.</summary>
-    private static (double[] Settled, double[] Playing) Headless(int toys)
+    private static (Frames Settled, Frames Playing) Headless(int toys)
     {
         var (host, folder, content) = StartLevel(toys);
         try
@@ -72,28 +75,41 @@ public static class LevelBenchmarks
             Settle(host, content);
             Check(content, toys);
             for (int i = 0; i < 120; i++) host.Step(Frame);
-            var settled = Measure(host, MeasuredFrames, null);
+            var settled = Measure(host, content, MeasuredFrames, null);
             var player = new BenchPlayer(host, content.Assets);
-            var playing = Measure(host, MeasuredFrames, player.Frame);
-            Console.WriteLine($"{toys} toys: {player.Taps} taps during play, {content.Assets.PileList.Count} toys left in the pile.");
+            var stars = content.Assets.UserStarCollectedVar.Value;
+            var combo = 0;
+            content.Assets.ComboCountVar.OnValueChangedHandler += () => combo = Math.Max(combo, content.Assets.ComboCountVar.Value);
+            var playing = Measure(host, content, MeasuredFrames, player.Frame);
+            Console.WriteLine($"{toys} toys: {player.Taps} taps during play, {content.Assets.PileList.Count} toys left in the pile, " +
+                $"longest combo {combo}, {content.Assets.UserStarCollectedVar.Value - stars} stars landed, effects on screen in {playing.EffectFrames} frames.");
             return (settled, playing);
         }
         finally { Clean(host, folder); }
     }
 
-    private static double[] Measure(Host host, int frames, Action<int>? beforeFrame)
+    private static Frames Measure(Host host, GameContent content, int frames, Action<int>? beforeFrame)
     {
         var times = new double[frames];
         var sw = new Stopwatch();
+        var bytes = new long[frames];
+        var effectFrames = 0;
         for (int i = 0; i < frames; i++)
         {
             sw.Restart();
+            var before = GC.GetAllocatedBytesForCurrentThread();
             beforeFrame?.Invoke(i);
             host.Step(Frame);
+            bytes[i] = GC.GetAllocatedBytesForCurrentThread() - before;
             times[i] = sw.Elapsed.TotalMilliseconds;
+            if (content.Assets.ComboCountVar.Value > 0) effectFrames++;
         }
-        return times;
+        return new Frames(times, bytes, effectFrames);
     }
+
+    /// <summary>Main-thread allocation: the mean per frame, and how many frames allocated anything at all.</summary>
+    private static string Allocated(Frames f) =>
+        $"   allocated {f.Bytes.Average(),8:0} B/frame, in {f.Bytes.Count(b => b > 0)} of {f.Bytes.Length} frames";
 
     private static double[] Drawn(int toys)
     {
