@@ -114,6 +114,13 @@ public sealed class SceneObject : IHostObject
         return list;
     }
 
+    /// <summary>Fills <paramref name="results"/> (cleared first) instead of making a list: for lookups made every few frames.</summary>
+    public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        results.Clear();
+        CollectInTree(this, includeInactive || ActiveInHierarchy, includeInactive, results);
+    }
+
     // Walked in place, parents before children: pile-wide lookups run every few frames.
     private static T? FindInTree<T>(SceneObject o, bool active, bool includeInactive) where T : class
     {

@@ -11,13 +11,20 @@ public readonly record struct UiFrame(Matrix3x2 LocalToScreen, ScreenRect Rect, 
     public Vector2 ToScreen(Vector2 local) => Vector2.Transform(local, LocalToScreen);
 
     /// <summary>Bottom-left, top-left, top-right, bottom-right on screen.</summary>
-    public Vector2[] Corners() => new[]
+    public Vector2[] Corners() => new[] { Corner(0), Corner(1), Corner(2), Corner(3) };
+
+    /// <summary>One corner on screen, numbered as in <see cref="Corners"/>, without making an array.</summary>
+    public Vector2 Corner(int index) => index switch
     {
-        ToScreen(new Vector2(Rect.X, Rect.Y)),
-        ToScreen(new Vector2(Rect.X, Rect.YMax)),
-        ToScreen(new Vector2(Rect.XMax, Rect.YMax)),
-        ToScreen(new Vector2(Rect.XMax, Rect.Y)),
+        0 => ToScreen(new Vector2(Rect.X, Rect.Y)),
+        1 => ToScreen(new Vector2(Rect.X, Rect.YMax)),
+        2 => ToScreen(new Vector2(Rect.XMax, Rect.YMax)),
+        3 => ToScreen(new Vector2(Rect.XMax, Rect.Y)),
+        _ => throw new ArgumentOutOfRangeException(nameof(index), index, "Corners are numbered 0 to 3."),
     };
+
+    /// <summary>The middle of the rectangle on screen.</summary>
+    public Vector2 Center => ToScreen(new Vector2(Rect.X + Rect.Width / 2f, Rect.Y + Rect.Height / 2f));
 
     public ScreenRect Bounds()
     {

@@ -26,6 +26,7 @@ public class IntegerVariableToTextUIWithAnimation : Component
     [Serialized] private int _currentTextDisplayNumber;
 
     private Tween? _popTween;
+    private bool _shownOnce;
 
     /// <summary>The number the last frame showed.</summary>
     public int CurrentTextDisplayNumber => _currentTextDisplayNumber;
@@ -37,6 +38,8 @@ public class IntegerVariableToTextUIWithAnimation : Component
         if (IsFailedConfig()) return;
         integerVarToFollow!.OnValueChangedHandler += OnValueChanged;
         displayText!.Text = Format(integerVarToFollow.Value);
+        // The enable wrote the value, not the number counted so far: the next frame writes again.
+        _shownOnce = false;
         _defaultScale = displayText.Transform.LocalScale;
         SetUpCount();
     }
@@ -63,15 +66,20 @@ public class IntegerVariableToTextUIWithAnimation : Component
         {
             var r = Math.Clamp(_countingTextRemainTime / countingEffectDuration, 0f, 1f);
             var n = (int)(_targetTextDisplayNumber + ((double)_fromTextDisplayNumber - _targetTextDisplayNumber) * r);
-            _currentTextDisplayNumber = n;
-            displayText!.Text = Format(n);
+            Show(n);
             _countingTextRemainTime -= GameTime.DeltaTime;
         }
-        else
-        {
-            _currentTextDisplayNumber = _targetTextDisplayNumber;
-            displayText!.Text = Format(_targetTextDisplayNumber);
-        }
+        else Show(_targetTextDisplayNumber);
+    }
+
+    // The text is the same for the same number: format it only when the number changes, not every frame.
+    private void Show(int n)
+    {
+        var changed = n != _currentTextDisplayNumber || !_shownOnce;
+        _currentTextDisplayNumber = n;
+        if (!changed) return;
+        displayText!.Text = Format(n);
+        _shownOnce = true;
     }
 
     private void OnValueChanged()

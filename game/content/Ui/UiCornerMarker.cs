@@ -36,8 +36,9 @@ public sealed class UiCornerMarker : Component
     public void Follow()
     {
         if (!rect.Exists() || !viewCamera.Exists() || !rect!.IsActiveAndEnabled) return;
-        var corners = rect.ScreenCorners();
-        var p = corner == UiCorner.Center ? (corners[0] + corners[2]) / 2f : corners[(int)corner];
+        // Runs every frame: read the corner straight from the frame rather than through the corner array.
+        if (UiLayout.FrameOf(rect.SceneObject) is not { } frame) return;
+        var p = corner == UiCorner.Center ? frame.Center : frame.Corner((int)corner);
         var distance = worldZ - viewCamera!.Transform.Position.Z;
         var world = viewCamera.ScreenToWorldPoint(p.X, p.Y, distance);
         Transform.Position = world with { Z = worldZ };

@@ -16,6 +16,10 @@ public sealed class PileDrawOrder : Component
     public float interval = 2f;
 
     private float _untilNext;
+    // Kept between reorders so that a settled pile costs no garbage.
+    private readonly List<ToyView> _toys = new();
+    private readonly List<MeshRenderer> _renderers = new();
+    private static readonly Comparison<ToyView> NearestFirst = static (a, b) => a.Transform.Position.Z.CompareTo(b.Transform.Position.Z);
 
     protected override void OnEnable() => _untilNext = interval;
 
@@ -30,16 +34,22 @@ public sealed class PileDrawOrder : Component
     public void Reorder()
     {
         if (!pileList.Exists()) return;
-        var toys = new List<ToyView>();
-        foreach (var t in pileList!.Value) if (t.Exists()) toys.Add(t!);
+        _toys.Clear();
+        var pile = pileList!.Value;
+        for (int i = 0; i < pile.Count; i++) if (pile[i].Exists()) _toys.Add(pile[i]!);
         // The camera looks along +z: smaller z is nearer.
-        toys.Sort(static (a, b) => a.Transform.Position.Z.CompareTo(b.Transform.Position.Z));
-        foreach (var toy in toys)
-            foreach (var r in toy.SceneObject.GetComponentsInChildren<MeshRenderer>())
+        _toys.Sort(NearestFirst);
+        foreach (var toy in _toys)
+        {
+            toy.SceneObject.GetComponentsInChildren(_renderers);
+            foreach (var r in _renderers)
             {
                 if (!r.Enabled) continue;
                 r.Enabled = false;
                 r.Enabled = true;
             }
+        }
+        _toys.Clear();
+        _renderers.Clear();
     }
 }
