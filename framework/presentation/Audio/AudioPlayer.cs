@@ -1,0 +1,202 @@
+using ToyTrio.Platform;
+using ToyTrio.Platform.Audio;
+
+namespace ToyTrio.Framework.Presentation;
+
+/// <summary>
+/// One pooled voice of the audio manager: plays a command on the sound source of its own object,
+/// with the command's delay, fade-in, loops and fade-out. Working while the source plays or a
+/// routine is held; idle otherwise.
+/// </summary>
+public sealed class AudioPlayer : Component
+{
+    /// <summary>Shortest time a sound that does not loop keeps its player.</summary>
+    public const float MinPlayDuration = 0.08f;
+    private const float SamePlayTimeTolerance = 0.001f;
+
+    private AudioSource? _source;
+    private AudioCommand? _command;
+    private AudioManager.AudioClipType _clipType;
+    private float _playTime;
+    private IDisposable? _playProcess;
+    private IDisposable? _fadeOutProcess;
+    // The live routines of this player, ended when it is destroyed.
+    private readonly List<IDisposable> _destroyDispose = new();
+
+    public AudioSource? Source => _source;
+    public AudioCommand? Command => _command;
+    public AudioManager.AudioClipType ClipType => _clipType;
+    /// <summary>The frame's game time at which the last play was asked for.</summary>
+    public float PlayTime => _playTime;
+
+    protected override void OnCreate()
+    {
+        _source = GetComponent<AudioSource>();
+        ResetSource();
+    }
+
+    protected override void OnDestroy() => DropRoutines();
+
+    /// <summary>Plays a command with a clip picked for this play.</summary>
+    public void Play(AudioCommand? cmd)
+    {
+        if (!cmd.Exists()) return;
+        Play(cmd!, cmd!.GetClipForPlay());
+    }
+
+    /// <summary>
+    /// Plays <paramref name="cmd"/> with <paramref name="clip"/> already picked. Without a clip nothing
+    /// starts and the player stays free: a routine waiting on no sound would hold it for ever.
+    /// </summary>
+    internal void Play(AudioCommand? cmd, AudioClip? clip)
+    {
+        if (!cmd.Exists() || !clip.Exists() || IsDestroyed || _source is null) return;
+        // A routine left from an earlier play would stop this sound at its own end.
+        DropRoutines();
+        _command = cmd;
+        _playTime = (float)GameTime.Time;
+        ResetSource();
+        _source.outputAudioMixerGroup = cmd!.basicCfg.mixerGroup;
+        _clipType = cmd.basicCfg.clipType;
+        _source.clip = clip;
+        var routine = new FrameRoutine(IE_Play(cmd, clip!));
+        _playProcess = routine;
+        _destroyDispose.Add(routine);
+        routine.Run();
+    }
+
+    /// <summary>Stops at once, or fades out over <paramref name="fadeOutDuration"/> seconds; an idle player is left alone.</summary>
+    public void Stop(float fadeOutDuration)
+    {
+        if (!IsWorking() || _source is null) return;
+        if (fadeOutDuration > 0f)
+        {
+            var fade = new FrameRoutine(IE_FadeOut(fadeOutDuration));
+            // A fade over a fade: the earlier one keeps running and the first to end stops the player.
+            _fadeOutProcess = fade;
+            _destroyDispose.Add(fade);
+            fade.Run();
+            return;
+        }
+        _source.Stop();
+        if (!_source.IsPlaying) DropRoutines();
+        ResetSource();
+    }
+
+    public void StopIfPlayAnyOfCommands(AudioCommand?[]? commands, float fadeOutDuration)
+    {
+        if (commands is null || _command is null || !IsWorking()) return;
+        foreach (var c in commands)
+        {
+            if (c is not null && ReferenceEquals(c, _command))
+            {
+                Stop(fadeOutDuration);
+                return;
+            }
+        }
+    }
+
+    public void StopIfPlayingType(AudioManager.AudioClipType type, float fadeOutDuration)
+    {
+        if (IsWorking() && _clipType == type) Stop(fadeOutDuration);
+    }
+
+    public bool IsPlayingCommand(AudioCommand? cmd) => _command is not null && IsWorking() && ReferenceEquals(_command, cmd);
+
+    public bool IsWorking() => (_source is not null && _source.IsPlaying) || _playProcess is not null || _fadeOutProcess is not null;
+
+    public bool IsSamePlayTime(float time) => MathF.Abs(_playTime - time) < SamePlayTimeTolerance;
+
+    /// <summary>
+    /// How long a started sound holds its player: the clip's length at the played pitch (times the
+    /// loop count when looping), at least <see cref="MinPlayDuration"/> without looping. A pitch of 0
+    /// or less never ends the clip, so it counts as the length at pitch 1.
+    /// </summary>
+    public static float PlayDuration(float clipLength, float pitch, bool loop, int loopCount)
+    {
+        var rate = pitch > 0f ? pitch : 1f;
+        if (loop) return clipLength * loopCount / rate;
+        return MathF.Max(clipLength / rate, MinPlayDuration);
+    }
+
+    private IEnumerable<float> IE_Play(AudioCommand cmd, AudioClip clip)
+    {
+        var tick = new TickHelper();
+        var basic = cmd.basicCfg;
+        var start = cmd.startCfg;
+        if (start.delay > 0f)
+        {
+            tick.Reset(start.delay);
+            while (tick.Tick()) yield return 0f;
+        }
+
+        var source = _source!;
+        source.pitch = basic.pitch;
+        source.Play();
+
+        if (start.fadeInDuration > 0f)
+        {
+            source.volume = 0f;
+            tick.Reset(start.fadeInDuration);
+            yield return 0f;
+            while (tick.Tick())
+            {
+                source.volume = tick.GetWaitedTimeInPercent() * basic.volume;
+                yield return 0f;
+            }
+        }
+        source.volume = basic.volume;
+
+        var loop = cmd.loopCfg;
+        if (loop.active)
+        {
+            source.loop = true;
+            // An endless loop: the routine ends, its handle stays, and the player works until stopped.
+            if (loop.limitLoopCount <= 0) yield break;
+        }
+
+        tick.Reset(PlayDuration(clip.Length, basic.pitch, loop.active, loop.limitLoopCount));
+        yield return 0f;
+        while (tick.Tick()) yield return 0f;
+        Stop(0f);
+    }
+
+    private IEnumerable<float> IE_FadeOut(float duration)
+    {
+        var tick = new TickHelper();
+        tick.Reset(duration);
+        yield return 0f;
+        var source = _source!;
+        var startVolume = source.volume;
+        while (tick.Tick())
+        {
+            source.volume = tick.GetRemainTimeInPercent() * startVolume;
+            yield return 0f;
+        }
+        Stop(0f);
+    }
+
+    /// <summary>Ends every routine of the player, earlier fades over a fade included.</summary>
+    private void DropRoutines()
+    {
+        _playProcess = null;
+        _fadeOutProcess = null;
+        for (int i = _destroyDispose.Count - 1; i >= 0; i--)
+        {
+            var routine = _destroyDispose[i];
+            _destroyDispose.RemoveAt(i);
+            routine.Dispose();
+        }
+    }
+
+    private void ResetSource()
+    {
+        if (_source is null) return;
+        _source.loop = false;
+        _source.playOnAwake = false;
+        _source.volume = 1f;
+        _source.clip = null;
+        _source.outputAudioMixerGroup = null;
+        _source.pitch = 1f;
+    }
+}

@@ -1,0 +1,62 @@
+using ToyTrio.Framework.Presentation;
+using ToyTrio.Platform;
+using ToyTrio.Platform.Audio;
+
+namespace ToyTrio.Framework.Tests.Presentation.Audio;
+
+public class AudioCommandTests
+{
+    [Fact]
+    public void Execute_without_a_manager_is_silent_and_makes_none()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "toytrio-audio-" + Guid.NewGuid().ToString("N"));
+        using var host = new Host(new HostOptions { DataFolder = folder });
+        host.RegisterScene("Empty", _ => { });
+        host.LoadSceneNow("Empty");
+        var cmd = AudioRig.Command(AudioRig.Clip(1f));
+
+        cmd.Execute();
+        host.Step(AudioRig.Dt);
+
+        Assert.False(AudioManager.HasInstance());
+        Assert.DoesNotContain(host.ActiveObjects(), o => o.Name.Contains(nameof(AudioManager)));
+        Assert.Empty(AudioSystem.Of(host).Playing);
+    }
+
+    [Fact]
+    public void Execute_with_a_manager_plays_on_its_first_player()
+    {
+        using var rig = new AudioRig();
+        var clip = AudioRig.Clip(1f);
+        var cmd = AudioRig.Command(clip);
+
+        cmd.Execute();
+
+        var player = rig.Manager.Players[0];
+        Assert.True(player.IsPlayingCommand(cmd));
+        Assert.Same(clip, player.Source!.clip);
+        Assert.True(player.Source.IsPlaying);
+    }
+
+    [Fact]
+    public void A_random_pick_comes_from_the_hosts_random_so_a_seed_repeats_it()
+    {
+        var clips = Enumerable.Range(0, 5).Select(i => AudioRig.Clip(1f, "c" + i)).ToArray();
+        var cmd = AudioRig.Command(null, configure: c =>
+        {
+            c.randomCfg.active = true;
+            c.randomCfg.randomClips = clips;
+        });
+
+        List<int> Picks(int seed)
+        {
+            using var rig = new AudioRig(seed: seed);
+            return Enumerable.Range(0, 40).Select(_ => Array.IndexOf(clips, cmd.GetClipForPlay())).ToList();
+        }
+
+        var first = Picks(11);
+        Assert.Equal(first, Picks(11));
+        // Every index from the first to the last can come up, and nothing outside the set.
+        Assert.Equal(Enumerable.Range(0, 5), first.Distinct().Order());
+    }
+}

@@ -1,0 +1,104 @@
+using ToyTrio.Framework.Presentation;
+using ToyTrio.Platform;
+using ToyTrio.Platform.Audio;
+
+namespace ToyTrio.Framework.Tests.Presentation.Audio;
+
+/// <summary>
+/// A headless host (no sound device) whose first scene holds an audio manager over a mixer with
+/// master, music and effects parameters. The data folder outlives <see cref="Restart"/> so stored
+/// flags can be read back by a second run.
+/// </summary>
+internal sealed class AudioRig : IDisposable
+{
+    // A power of two, so second counts are whole frame counts.
+    public const float Dt = 1f / 64f;
+    public const int SampleRate = 6400;
+    public const string MasterParam = "MasterVolume";
+    public const string MusicParam = "MusicVolume";
+    public const string EffectsParam = "EffectsVolume";
+
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "toytrio-audio-" + Guid.NewGuid().ToString("N"));
+    private readonly Action<AudioManager.VolumeAdjustor>? _configure;
+
+    public AudioRig(Action<AudioManager.VolumeAdjustor>? configure = null, int seed = 7, IReadOnlyDictionary<string, int>? stored = null)
+    {
+        _configure = configure;
+        Directory.CreateDirectory(_folder);
+        Host = Start(seed, stored);
+    }
+
+    public Host Host { get; private set; }
+    public AudioMixer Mixer { get; private set; } = null!;
+    public AudioMixerGroup MusicGroup { get; private set; } = null!;
+    public AudioMixerGroup EffectsGroup { get; private set; } = null!;
+    public AudioManager Manager { get; private set; } = null!;
+
+    /// <summary>Ends this run (the manager is destroyed) and starts another over the same data folder.</summary>
+    public void Restart(int seed = 7)
+    {
+        Host.Dispose();
+        Host = Start(seed, null);
+    }
+
+    private Host Start(int seed, IReadOnlyDictionary<string, int>? stored)
+    {
+        var host = new Host(new HostOptions { DataFolder = _folder, RandomSeed = seed });
+        if (stored is not null)
+            foreach (var (key, value) in stored) host.Preferences.SetInt(key, value);
+        Mixer = new AudioMixer();
+        MusicGroup = Mixer.AddGroup("Music");
+        EffectsGroup = Mixer.AddGroup("Effects");
+        Mixer.ExposeVolume(MasterParam, Mixer.Master);
+        Mixer.ExposeVolume(MusicParam, MusicGroup);
+        Mixer.ExposeVolume(EffectsParam, EffectsGroup);
+        host.RegisterScene("First", scene =>
+        {
+            Manager = scene.Create("Audio").AddComponent<AudioManager>();
+            var v = Manager.volumeAdjustor;
+            v.mixer = Mixer;
+            v.masterVolumeParameterName = MasterParam;
+            v.bgmVolumeParameterName = MusicParam;
+            v.sfxVolumeParameterName = EffectsParam;
+            _configure?.Invoke(v);
+        });
+        host.LoadSceneNow("First");
+        host.Step(Dt);
+        return host;
+    }
+
+    public int StoredInt(string key) => Host.Preferences.GetInt(key);
+    public bool IsStored(string key) => Host.Preferences.HasKey(key);
+
+    public float Level(string parameter)
+    {
+        Mixer.GetFloat(parameter, out var db);
+        return db;
+    }
+
+    public void Step(int frames = 1) => Host.Step(Dt, frames);
+
+    /// <summary>Steps whole seconds (a whole number of frames).</summary>
+    public void StepSeconds(float seconds) => Host.Step(Dt, (int)MathF.Round(seconds / Dt));
+
+    public static AudioClip Clip(float seconds, string name = "clip") =>
+        new(name, new float[(int)MathF.Round(seconds * SampleRate)], SampleRate);
+
+    public static AudioCommand Command(AudioClip? clip, string name = "cmd", Action<AudioCommand>? configure = null)
+    {
+        var cmd = new AudioCommand { Name = name };
+        cmd.basicCfg.clip = clip;
+        configure?.Invoke(cmd);
+        return cmd;
+    }
+
+    public IEnumerable<AudioPlayer> Working => Manager.Players.Where(p => p.IsWorking());
+
+    public int WorkingOn(AudioCommand cmd) => Manager.GetNumberOfPlayerArePlayingCommand(cmd);
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        try { if (Directory.Exists(_folder)) Directory.Delete(_folder, true); } catch (IOException) { }
+    }
+}
