@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Collections.Concurrent;
 using System.Numerics;
 using System.Reflection;
@@ -370,28 +371,61 @@ public sealed partial class Host : IDisposable
     internal void ActivateTree(SceneObject o)
     {
         if (!o.ActiveInHierarchy || !o.IsLive) return;
-        foreach (var c in o.Components.ToArray())
+        var components = Snapshot(o.Components, out var count);
+        try
         {
-            if (c.IsDestroyed) continue;
-            if (!c.Created)
+            for (int i = 0; i < count; i++)
             {
-                c.Created = true;
-                Invoke(c, Moment.Create);
+                var c = components[i];
+                if (c.IsDestroyed) continue;
+                if (!c.Created)
+                {
+                    c.Created = true;
+                    Invoke(c, Moment.Create);
+                }
+                if (o.IsDestroyed || !o.ActiveInHierarchy) return;
+                if (!c.IsDestroyed && c.Enabled && !c.EnabledState) Enable(c);
             }
-            if (o.IsDestroyed || !o.ActiveInHierarchy) return;
-            if (!c.IsDestroyed && c.Enabled && !c.EnabledState) Enable(c);
         }
-        foreach (var child in o.Transform.Children.ToArray())
-            if (child.SceneObject.ActiveSelf) ActivateTree(child.SceneObject);
+        finally { Release(components); }
+        var children = Snapshot(o.Transform.Children, out count);
+        try
+        {
+            for (int i = 0; i < count; i++)
+                if (children[i].SceneObject.ActiveSelf) ActivateTree(children[i].SceneObject);
+        }
+        finally { Release(children); }
     }
 
     internal void DeactivateTree(SceneObject o)
     {
-        foreach (var c in o.Components.ToArray())
-            if (c.EnabledState) Disable(c);
-        foreach (var child in o.Transform.Children.ToArray())
-            if (child.SceneObject.ActiveSelf) DeactivateTree(child.SceneObject);
+        var components = Snapshot(o.Components, out var count);
+        try
+        {
+            for (int i = 0; i < count; i++)
+                if (components[i].EnabledState) Disable(components[i]);
+        }
+        finally { Release(components); }
+        var children = Snapshot(o.Transform.Children, out count);
+        try
+        {
+            for (int i = 0; i < count; i++)
+                if (children[i].SceneObject.ActiveSelf) DeactivateTree(children[i].SceneObject);
+        }
+        finally { Release(children); }
     }
+
+    // Moments may add or remove components and children while a tree is walked, so the walk runs over a
+    // copy; pooled effects switch on and off many times a frame, so the copy is a rented array.
+    private static T[] Snapshot<T>(IReadOnlyList<T> items, out int count)
+    {
+        count = items.Count;
+        var copy = ArrayPool<T>.Shared.Rent(count);
+        for (int i = 0; i < count; i++) copy[i] = items[i];
+        return copy;
+    }
+
+    private static void Release<T>(T[] copy) => ArrayPool<T>.Shared.Return(copy, clearArray: true);
 
     private void Enable(Component c)
     {

@@ -1,0 +1,17 @@
+using ToyTrio.Platform;
+
+namespace ToyTrio.Framework.Presentation;
+
+/// <summary>On every pooled clone: whenever the clone is deactivated it goes back to its template's stack.</summary>
+public sealed class PoolRecycleHelper : Component
+{
+    public SceneObject? keyTemplateWasUsedToClone;
+
+    protected override void OnDisable() => BackToPool();
+
+    public void BackToPool()
+    {
+        if (keyTemplateWasUsedToClone is null) return;
+        ObjectPool.RecyleObject(keyTemplateWasUsedToClone, SceneObject);
+    }
+}
