@@ -126,7 +126,9 @@ public sealed class AudioPlayer : Component
         var start = cmd.startCfg;
         if (start.delay > 0f)
         {
+            // Counted from the next frame: this frame's time passed before the request.
             tick.Reset(start.delay);
+            yield return 0f;
             while (tick.Tick()) yield return 0f;
         }
 

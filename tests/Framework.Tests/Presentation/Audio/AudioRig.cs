@@ -92,6 +92,17 @@ internal sealed class AudioRig : IDisposable
         return cmd;
     }
 
+    /// <summary>Frames stepped until the player is idle; fails past a bound so a stuck player cannot hang the run.</summary>
+    public int FramesUntilIdle(AudioPlayer player, int maxFrames = 64 * 60)
+    {
+        for (int i = 1; i <= maxFrames; i++)
+        {
+            Step();
+            if (!player.IsWorking()) return i;
+        }
+        throw new Xunit.Sdk.XunitException($"{player.Name} still working after {maxFrames} frames.");
+    }
+
     public IEnumerable<AudioPlayer> Working => Manager.Players.Where(p => p.IsWorking());
 
     public int WorkingOn(AudioCommand cmd) => Manager.GetNumberOfPlayerArePlayingCommand(cmd);

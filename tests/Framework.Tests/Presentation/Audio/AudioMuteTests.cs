@@ -1,0 +1,169 @@
+using ToyTrio.Framework.Presentation;
+using ToyTrio.Framework.Tests.Support;
+using ToyTrio.Platform;
+
+namespace ToyTrio.Framework.Tests.Presentation.Audio;
+
+public class AudioMuteTests
+{
+    private const float Muted = -80f;
+
+    private static Dictionary<string, int> Stored(int? bgm, int? sfx)
+    {
+        var d = new Dictionary<string, int>();
+        if (bgm is int b) d[AudioManager.MUTE_BGM_KEY] = b;
+        if (sfx is int s) d[AudioManager.MUTE_SFX_KEY] = s;
+        return d;
+    }
+
+    [Theory]
+    [InlineData(null, null, false, false)]
+    [InlineData(1, 0, true, false)]
+    [InlineData(0, 1, false, true)]
+    [InlineData(1, 1, true, true)]
+    [InlineData(2, 2, false, false)]   // only exactly 1 means muted
+    [InlineData(-1, 1, false, true)]
+    public void Stored_flags_are_applied_when_the_manager_starts(int? bgm, int? sfx, bool bgmMuted, bool sfxMuted)
+    {
+        using var rig = new AudioRig(stored: Stored(bgm, sfx));
+
+        Assert.Equal(bgmMuted, rig.Manager.IsMutingBGM);
+        Assert.Equal(sfxMuted, rig.Manager.IsMutingSFX);
+        Assert.Equal(bgmMuted ? Muted : 0f, rig.Level(AudioRig.MusicParam));
+        Assert.Equal(sfxMuted ? Muted : 0f, rig.Level(AudioRig.EffectsParam));
+        Assert.False(rig.Manager.IsMutingAll);
+        // Applying saves again, in the stored form.
+        Assert.Equal(bgmMuted ? 1 : 0, rig.StoredInt(AudioManager.MUTE_BGM_KEY));
+        Assert.Equal(sfxMuted ? 1 : 0, rig.StoredInt(AudioManager.MUTE_SFX_KEY));
+    }
+
+    [Fact]
+    public void Muting_a_channel_sets_its_parameter_and_stores_both_flags_under_their_keys()
+    {
+        using var rig = new AudioRig();
+
+        rig.Manager.ActiveVolumeBGM(false);
+        Assert.Equal(Muted, rig.Level(AudioRig.MusicParam));
+        Assert.Equal(1, rig.StoredInt("AudioMuteBGM"));
+        Assert.Equal(0, rig.StoredInt("AudioMuteSGX"));
+
+        rig.Manager.ActiveVolumeSFX(false);
+        rig.Manager.ActiveVolumeBGM(true);
+        Assert.Equal(0f, rig.Level(AudioRig.MusicParam));
+        Assert.Equal(Muted, rig.Level(AudioRig.EffectsParam));
+        Assert.Equal(0, rig.StoredInt("AudioMuteBGM"));
+        Assert.Equal(1, rig.StoredInt("AudioMuteSGX"));
+
+        rig.Restart();
+        Assert.False(rig.Manager.IsMutingBGM);
+        Assert.True(rig.Manager.IsMutingSFX);
+    }
+
+    [Fact]
+    public void The_master_mute_is_heard_at_once_but_never_remembered()
+    {
+        using var rig = new AudioRig();
+        var cmd = AudioRig.Command(AudioRig.Clip(10f), configure: c => c.basicCfg.mixerGroup = rig.EffectsGroup);
+        cmd.Execute();
+
+        rig.Manager.ActiveVolumeAll(false);
+
+        Assert.True(rig.Manager.IsMutingAll);
+        Assert.Equal(0f, rig.Manager.Players[0].Source!.EffectiveGain);
+        Assert.Equal(0, rig.StoredInt(AudioManager.MUTE_BGM_KEY));
+        Assert.Equal(0, rig.StoredInt(AudioManager.MUTE_SFX_KEY));
+        rig.Restart();
+        Assert.False(rig.Manager.IsMutingAll);
+        Assert.Equal(0f, rig.Level(AudioRig.MasterParam));
+    }
+
+    [Fact]
+    public void The_manager_saves_the_mixer_state_when_it_is_destroyed()
+    {
+        using var rig = new AudioRig();
+        // Changed behind the manager's back, so only the save at destruction can store it.
+        rig.Mixer.SetFloat(AudioRig.MusicParam, Muted);
+
+        rig.Restart();
+
+        Assert.True(rig.Manager.IsMutingBGM);
+        Assert.Equal(1, rig.StoredInt(AudioManager.MUTE_BGM_KEY));
+    }
+
+    [Fact]
+    public void Levels_follow_the_configured_decibels_and_a_muted_level_is_read_within_a_hundredth()
+    {
+        using var rig = new AudioRig(v =>
+        {
+            v.maxVolumeDB = -6f;
+            v.minVolumeDB = -60f;
+        });
+
+        rig.Manager.ActiveVolumeSFX(false);
+        Assert.Equal(-60f, rig.Level(AudioRig.EffectsParam));
+        rig.Manager.ActiveVolumeSFX(true);
+        Assert.Equal(-6f, rig.Level(AudioRig.EffectsParam));
+
+        rig.Mixer.SetFloat(AudioRig.EffectsParam, -60.005f);
+        Assert.True(rig.Manager.IsMutingSFX);
+        rig.Mixer.SetFloat(AudioRig.EffectsParam, -60.02f);
+        Assert.False(rig.Manager.IsMutingSFX);
+    }
+
+    // An incomplete mixer setting has no mute state to read: nothing is applied, the stored flags stay
+    // through start-up, mute requests and the save at destruction, and the queries report false.
+    [Theory]
+    [InlineData("mixer")]
+    [InlineData("master")]
+    [InlineData("music")]
+    [InlineData("effects")]
+    public void An_incomplete_mixer_setting_keeps_the_stored_flags(string missing)
+    {
+        using var log = new LogCapture();
+        using var rig = new AudioRig(v =>
+        {
+            if (missing == "mixer") v.mixer = null;
+            if (missing == "master") v.masterVolumeParameterName = "";
+            if (missing == "music") v.bgmVolumeParameterName = null!;
+            if (missing == "effects") v.sfxVolumeParameterName = "";
+        }, stored: Stored(1, 1));
+
+        Assert.True(rig.Manager.volumeAdjustor.IsFaildedConfig());
+        Assert.False(rig.Manager.IsMutingAll);
+        Assert.False(rig.Manager.IsMutingBGM);
+        Assert.False(rig.Manager.IsMutingSFX);
+        Assert.Equal(0f, rig.Level(AudioRig.MusicParam));
+
+        rig.Manager.ActiveVolumeBGM(true);
+        rig.Manager.ActiveVolumeAll(false);
+        Assert.Equal(0f, rig.Level(AudioRig.MusicParam));
+        Assert.Equal(0f, rig.Level(AudioRig.MasterParam));
+        rig.Restart();
+
+        Assert.Equal(1, rig.StoredInt(AudioManager.MUTE_BGM_KEY));
+        Assert.Equal(1, rig.StoredInt(AudioManager.MUTE_SFX_KEY));
+        Assert.DoesNotContain(log.Lines, l => l.Level == LogLevel.Error);
+    }
+
+    [Fact]
+    public void A_manager_made_on_demand_has_no_mixer_and_stays_quiet_about_mutes()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "toytrio-audio-" + Guid.NewGuid().ToString("N"));
+        using (var host = new Host(new HostOptions { DataFolder = folder }))
+        {
+            host.Preferences.SetInt(AudioManager.MUTE_SFX_KEY, 1);
+            host.RegisterScene("Empty", _ => { });
+            host.LoadSceneNow("Empty");
+
+            var manager = AudioManager.Instance;
+            host.Step(AudioRig.Dt);
+
+            Assert.Equal("Singleton - AudioManager", manager.Name);
+            Assert.Equal(AudioManager.CACHE_SOURCE_CONTROLL, manager.Players.Count);
+            Assert.False(manager.IsMutingSFX);
+        }
+        using (var again = new Host(new HostOptions { DataFolder = folder }))
+            Assert.Equal(1, again.Preferences.GetInt(AudioManager.MUTE_SFX_KEY));
+        Directory.Delete(folder, true);
+    }
+}
