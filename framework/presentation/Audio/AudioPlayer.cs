@@ -51,8 +51,9 @@ public sealed class AudioPlayer : Component
     internal void Play(AudioCommand? cmd, AudioClip? clip)
     {
         if (!cmd.Exists() || !clip.Exists() || IsDestroyed || _source is null) return;
-        // A routine left from an earlier play would stop this sound at its own end.
+        // Told to play while still working: a routine left from the earlier play would stop this sound at its own end.
         DropRoutines();
+        _source.Stop();
         _command = cmd;
         _playTime = (float)GameTime.Time;
         ResetSource();

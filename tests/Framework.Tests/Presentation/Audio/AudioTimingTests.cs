@@ -137,6 +137,26 @@ public class AudioTimingTests
         AssertReset(player.Source);
     }
 
+    [Fact]
+    public void A_player_told_to_play_while_working_drops_the_earlier_play()
+    {
+        using var rig = new AudioRig();
+        var first = AudioRig.Command(AudioRig.Clip(0.5f), "first", c => c.startCfg.fadeInDuration = 0.25f);
+        var second = AudioRig.Command(AudioRig.Clip(1f), "second", c => c.startCfg.delay = 0.25f);
+        var player = rig.Manager.Players[0];
+        player.Play(first);
+        rig.StepSeconds(0.5f);
+
+        player.Play(second);
+        Assert.False(player.Source!.IsPlaying);
+        rig.StepSeconds(0.25f);
+        Assert.True(player.IsPlayingCommand(second));
+        Assert.Equal(1f, player.Source.volume);
+
+        // The first play would have ended 0.25 s from here; the second runs its whole second.
+        Assert.Equal(64, rig.FramesUntilIdle(player));
+    }
+
     // The wait follows the pitch the clip is played at; a pitch of 0 or less counts as 1.
     [Theory]
     [InlineData(1f, 1f, false, 0, 64)]
