@@ -1,33 +1,19 @@
 using System.Numerics;
 using ToyTrio.Game.Gameplay;
 using ToyTrio.Platform;
-using ToyTrio.Platform.Rendering;
 
 namespace ToyTrio.Game.Content;
 
-/// <summary>The win firework: an inactive object of glowing sparks in six colours, shown by the firework rule on a win.</summary>
+/// <summary>The win firework: an inactive object that, once the firework rule switches it on, fires pooled shells of sparks.</summary>
 public static class FireworkBuilder
 {
-    public const int SparksPerShell = 16;
-
-    public static SceneObject Build(Scene scene, WorldArt art)
+    public static SceneObject Build(Scene scene, EffectTemplates effects)
     {
         var root = scene.Create("Firework");
         root.Transform.Position = new Vector3(0, 0.5f, WorldLayout.FireworkZ);
         var show = root.AddComponent<FireworkShow>();
-        show.sparksPerShell = SparksPerShell;
-        show.sparkSize = 0.42f;
+        show.shellTemplate = effects.FireworkShell;
         show.shellInterval = 0.3f;
-        foreach (var material in art.SparkMaterials)
-            for (int i = 0; i < SparksPerShell; i++)
-            {
-                var spark = scene.Create("Spark", root.Transform);
-                spark.SetActive(false);
-                var r = spark.AddComponent<MeshRenderer>();
-                r.mesh = art.Spark;
-                r.material = material;
-                show.sparks.Add(spark.Transform);
-            }
         root.SetActive(false);
         return root;
     }

@@ -15,12 +15,17 @@ public sealed class GameContent
     public WorldArt Art { get; } = new();
     public UiSprites Sprites { get; } = new();
 
+    /// <summary>The pooled effects' templates, made with the first game scene and shared by every later one.</summary>
+    public EffectTemplates Effects => _effects ??= new EffectTemplates(Art);
+
+    private EffectTemplates? _effects;
+
     /// <summary>Builds the run's content and registers the first and the game scene on the host.</summary>
     public static GameContent Register(Host host, PlayerRecords? records = null)
     {
         var content = new GameContent(new GameAssets(records ?? PlayerRecords.Load()));
         host.RegisterScene(SceneNames.First, scene => FirstScene.Build(scene, content.Assets, content.Sprites));
-        host.RegisterScene(SceneNames.Game, scene => GameScene.Build(scene, content.Assets, content.Art, content.Sprites));
+        host.RegisterScene(SceneNames.Game, scene => GameScene.Build(scene, content.Assets, content.Art, content.Sprites, content.Effects));
         return content;
     }
 

@@ -11,7 +11,7 @@ namespace ToyTrio.Game.Content;
 /// </summary>
 public static class GameScene
 {
-    public static void Build(Scene scene, GameAssets assets, WorldArt art, UiSprites sprites)
+    public static void Build(Scene scene, GameAssets assets, WorldArt art, UiSprites sprites, EffectTemplates effects)
     {
         var camera = GameWorldBuilder.Camera(scene, art);
         var publish = camera.SceneObject.AddComponent<SaveCameraToVariable>();
@@ -26,7 +26,8 @@ public static class GameScene
             GameWorldBuilder.Wall(scene, "Wall Bottom", -Vector3.UnitY));
         scene.Create("Pile Draw Order").AddComponent<PileDrawOrder>().pileList = assets.PileList;
         var bar = BarBuilder.Build(scene, assets, art);
-        var firework = FireworkBuilder.Build(scene, art);
+        GameSceneEffects.Pool(scene, effects);
+        var firework = FireworkBuilder.Build(scene, effects);
 
         var hud = GameHudBuilder.Build(scene, sprites);
         HeaderTexts(hud, assets);

@@ -25,6 +25,15 @@ public sealed class WorldArt
         .Select(hex => new Material(Color.FromHex(hex), 0f) { name = "Spark " + hex, emission = Color.FromHex(hex) * 0.6f })
         .ToArray();
 
+    /// <summary>Sparkles of a merge: warm gold and white with a few bright accents, glowing so they read on any toy.</summary>
+    public IReadOnlyList<Material> MergeSparkMaterials { get; } = new[] { "#FFD23F", "#FFFFFF", "#FFB000", "#FF6FB5", "#5CE1FF" }
+        .Select(hex => new Material(Color.FromHex(hex), 0f) { name = "Merge spark " + hex, emission = Color.FromHex(hex) * 0.7f })
+        .ToArray();
+
+    /// <summary>The combo star: a cut gold star that catches the light as it spins.</summary>
+    public Mesh Star { get; } = StarMesh.Build();
+    public Material StarMaterial { get; } = new(Color.FromHex("#FFCC1F"), 0.9f) { name = "Star", emission = Color.FromHex("#FFB000") * 0.35f };
+
     private static Mesh Dots()
     {
         var dot = MeshBuilder.Cylinder(0.5f, 0.04f, 10);

@@ -1,39 +1,59 @@
 using System.Numerics;
 using ToyTrio.Game.Content;
 using ToyTrio.Platform;
+using ToyTrio.Platform.Rendering;
 
 namespace ToyTrio.Game.Tests.Content;
 
 public class FireworkShowTests
 {
+    private static List<SceneObject> Shells(Host host) =>
+        host.ActiveObjects().Where(o => o.ActiveInHierarchy && o.Name.Contains("Firework Shell") && o.GetComponent<BurstEffect>() is not null).ToList();
+
     [Fact]
-    public void EnabledTheFireworkBurstsRingsOfSparksThatFlyOutAndBurnAway()
+    public void EnabledTheFireworkFiresPooledShellsOfSparksThatSpreadAndBurnOutBackIntoThePool()
     {
         SceneObject firework = null!;
-        using var stage = new ContentStage(scene => firework = FireworkBuilder.Build(scene, new WorldArt()));
+        EffectTemplates effects = null!;
+        using var stage = new ContentStage(scene =>
+        {
+            effects = new EffectTemplates(new WorldArt());
+            GameSceneEffects.Pool(scene, effects);
+            firework = FireworkBuilder.Build(scene, effects);
+        });
         var show = firework.GetComponent<FireworkShow>()!;
         Assert.False(firework.ActiveSelf);
+        Assert.Empty(Shells(stage.Host));
 
         firework.SetActive(true);
         stage.Host.Step(1f / 60f);
-        var lit = show.sparks.Where(s => s.SceneObject.ActiveSelf).ToList();
-        Assert.Equal(FireworkBuilder.SparksPerShell, lit.Count);
-        // A shell's sparks share one colour.
-        Assert.Single(lit.Select(s => s.SceneObject.GetComponent<ToyTrio.Platform.Rendering.MeshRenderer>()!.material).Distinct());
-        var centre = lit.Aggregate(Vector3.Zero, (a, s) => a + s.Position) / lit.Count;
+        var first = Assert.Single(Shells(stage.Host));
+        var sparks = first.GetComponent<BurstEffect>()!;
+        // A shell's sparks share one colour and burst around where the shell was placed.
+        Assert.Single(sparks.sparkRenderers.Select(r => r.material).Distinct());
+        var centre = first.Transform.Position;
+        Assert.InRange(Math.Abs(centre.X - firework.Transform.Position.X), 0, show.areaHalfSize.X);
 
-        stage.Advance(0.3);
-        // They spread in a ring around where they burst.
-        Assert.All(lit, s => Assert.True(Vector2.Distance(new(s.Position.X, s.Position.Y), new(centre.X, centre.Y)) > 1f));
-        Assert.All(lit, s => Assert.Equal(firework.Transform.Position.Z, s.Position.Z, 3));
+        stage.Advance(0.25);
+        Assert.All(sparks.sparks, s => Assert.True(Vector2.Distance(new(s.Position.X, s.Position.Y), new(centre.X, centre.Y)) > 0.8f));
 
-        // Shells keep coming while the firework is on; each spark burns out within its life.
-        stage.Advance(show.sparkLife + 0.1);
-        Assert.All(lit, s => Assert.False(s.SceneObject.ActiveSelf));
-        Assert.InRange(show.LiveSparkCount, FireworkBuilder.SparksPerShell, show.sparks.Count);
+        // Shells keep coming while the firework is on; a burnt-out shell goes back and is fired again.
+        stage.Advance(1.2);
+        Assert.False(first.ActiveSelf);
+        Assert.InRange(show.ShellsFired, 4, 6);
+        var seen = new HashSet<SceneObject>();
+        for (int i = 0; i < 120; i++)
+        {
+            stage.Host.Step(1f / 60f);
+            seen.UnionWith(Shells(stage.Host));
+        }
+        // Four or five shells burn at once; the six made up front serve them all.
+        Assert.InRange(seen.Count, 4, 6);
 
         firework.SetActive(false);
-        Assert.Equal(0, show.LiveSparkCount);
-        Assert.All(show.sparks, s => Assert.False(s.SceneObject.ActiveSelf));
+        var fired = show.ShellsFired;
+        stage.Advance(2);
+        Assert.Empty(Shells(stage.Host));
+        Assert.Equal(fired, show.ShellsFired);
     }
 }

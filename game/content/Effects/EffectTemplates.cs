@@ -1,0 +1,53 @@
+using System.Numerics;
+using ToyTrio.Framework.Presentation;
+using ToyTrio.Platform;
+using ToyTrio.Platform.Rendering;
+
+namespace ToyTrio.Game.Content;
+
+/// <summary>
+/// The pooled effects' templates, made once per run: the burst where three toys merge, and the firework's
+/// shell. Each returns to its scene's pool by switching itself off when its burst is over.
+/// </summary>
+public sealed class EffectTemplates
+{
+    public const int MergeSparks = 14;
+    public const int ShellSparks = 18;
+
+    public EffectTemplates(WorldArt art)
+    {
+        MergeBurst = Burst("Merge Burst", art.Spark, art.MergeSparkMaterials, MergeSparks, life: 0.5f, reach: 1.5f, size: 0.3f,
+            fall: 0f, lift: 1.5f, oneColour: false);
+        FireworkShell = Burst("Firework Shell", art.Spark, art.SparkMaterials, ShellSparks, life: 1.2f, reach: 2.6f, size: 0.42f,
+            fall: 1.4f, lift: 0f, oneColour: true);
+    }
+
+    public SceneObject MergeBurst { get; }
+    public SceneObject FireworkShell { get; }
+
+    private static SceneObject Burst(string name, Mesh spark, IReadOnlyList<Material> palette, int sparks, float life, float reach,
+        float size, float fall, float lift, bool oneColour)
+    {
+        var root = SceneObject.CreateTemplate(name);
+        var burst = root.AddComponent<BurstEffect>();
+        burst.life = life;
+        burst.reach = reach;
+        burst.sparkSize = size;
+        burst.fall = fall;
+        burst.lift = lift;
+        burst.oneColourPerBurst = oneColour;
+        burst.palette.AddRange(palette);
+        for (int i = 0; i < sparks; i++)
+        {
+            var s = SceneObject.Create("Spark", root.Transform);
+            var r = s.AddComponent<MeshRenderer>();
+            r.mesh = spark;
+            r.material = palette[i % palette.Count];
+            burst.sparks.Add(s.Transform);
+            burst.sparkRenderers.Add(r);
+        }
+        // A little after the sparks have shrunk away, back to the pool.
+        root.AddComponent<AutoDeactiveObjectHelper>().lifeTime = life;
+        return root;
+    }
+}
