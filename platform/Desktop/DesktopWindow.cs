@@ -46,6 +46,7 @@ public sealed class DesktopWindow
         // A phone game has no escape key to quit with.
         Raylib.SetExitKey(KeyboardKey.Null);
         DesktopAudio.Open();
+        var audio = DesktopAudioOutput.Attach(host);
 
         var passes = DrawPasses.FindAll();
         var exitCode = 0;
@@ -89,6 +90,7 @@ public sealed class DesktopWindow
             host.Shutdown();
             foreach (var pass in passes)
                 if (pass is IDisposable d) d.Dispose();
+            audio?.Dispose();
             DesktopAudio.Close();
             Raylib.CloseWindow();
         }

@@ -1,0 +1,18 @@
+namespace ToyTrio.Game.Content;
+
+/// <summary>White noise from a fixed seed, so every build of a sound is the same.</summary>
+public struct NoiseSource
+{
+    private uint _state;
+
+    public NoiseSource(uint seed) => _state = seed == 0 ? 0x9E3779B9u : seed;
+
+    /// <summary>The next value in [-1, 1).</summary>
+    public float Next()
+    {
+        _state ^= _state << 13;
+        _state ^= _state >> 17;
+        _state ^= _state << 5;
+        return (_state >> 8) * (2f / (1 << 24)) - 1f;
+    }
+}
