@@ -1,0 +1,58 @@
+using System.Globalization;
+using ToyTrio.Desktop;
+
+namespace ToyTrio.Platform.Tests.Desktop;
+
+/// <summary>A sound device that writes down its calls ("call:handle") and plays nothing; a test ends plays with <see cref="RunOut"/>.</summary>
+internal sealed class FakeSoundDevice : ISoundDevice
+{
+    public readonly List<string> Calls = new();
+    public readonly Dictionary<int, short[]> Loaded = new();
+    public readonly HashSet<int> Voices = new();
+    private readonly HashSet<int> _playing = new();
+    private int _next;
+
+    public bool RefuseLoads, RefuseAliases, ThrowOnPlay;
+
+    public int Load(short[] samples, int sampleRate)
+    {
+        if (RefuseLoads) { Calls.Add("load:refused"); return 0; }
+        var h = ++_next;
+        Loaded[h] = samples;
+        Calls.Add($"load:{h}");
+        return h;
+    }
+
+    public int Alias(int sound)
+    {
+        if (RefuseAliases || !Loaded.ContainsKey(sound)) { Calls.Add("alias:refused"); return 0; }
+        var h = ++_next;
+        Voices.Add(h);
+        Calls.Add($"alias:{sound}>{h}");
+        return h;
+    }
+
+    public void Play(int voice)
+    {
+        if (ThrowOnPlay) throw new InvalidOperationException("device gone");
+        _playing.Add(voice);
+        Calls.Add($"play:{voice}");
+    }
+
+    public void Stop(int voice) { _playing.Remove(voice); Calls.Add($"stop:{voice}"); }
+    public bool IsPlaying(int voice) => _playing.Contains(voice);
+    public void SetVolume(int voice, float volume) => Calls.Add(string.Create(CultureInfo.InvariantCulture, $"volume:{voice}:{volume:0.###}"));
+    public void SetPitch(int voice, float pitch) => Calls.Add(string.Create(CultureInfo.InvariantCulture, $"pitch:{voice}:{pitch:0.###}"));
+    public void UnloadAlias(int voice) { Voices.Remove(voice); Calls.Add($"unalias:{voice}"); }
+    public void Unload(int sound) { Loaded.Remove(sound); Calls.Add($"unload:{sound}"); }
+
+    /// <summary>The device's play of a voice reaches the end of its samples.</summary>
+    public void RunOut(int voice) => _playing.Remove(voice);
+
+    public List<string> Take()
+    {
+        var calls = Calls.ToList();
+        Calls.Clear();
+        return calls;
+    }
+}
