@@ -35,7 +35,11 @@ public sealed partial class GameAssets
         PileList = Add(new ToyViewClassListVariable { Name = "ActiveToyListVar" });
         BarList = Add(new ToyViewClassListVariable { Name = "ToyInBoxesListVar" });
         Catalogue = new ToyCatalogue(PileList, CurrentLevelVar);
+        _all.AddRange(Audio.Assets);
     }
+
+    /// <summary>The mixer and the sound commands.</summary>
+    public GameAudio Audio { get; } = new();
 
     public PlayerRecords Records { get; }
 

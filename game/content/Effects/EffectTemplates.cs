@@ -14,12 +14,16 @@ public sealed class EffectTemplates
     public const int MergeSparks = 14;
     public const int ShellSparks = 18;
 
-    public EffectTemplates(WorldArt art)
+    public EffectTemplates(WorldArt art, GameAudio audio)
     {
         MergeBurst = Burst("Merge Burst", art.Spark, art.MergeSparkMaterials, MergeSparks, life: 0.5f, reach: 1.5f, size: 0.3f,
             fall: 0f, lift: 1.5f, oneColour: false);
         FireworkShell = Burst("Firework Shell", art.Spark, art.SparkMaterials, ShellSparks, life: 1.2f, reach: 2.6f, size: 0.42f,
             fall: 1.4f, lift: 0f, oneColour: true);
+        // Each shell twinkles as it bursts.
+        var twinkle = FireworkShell.AddComponent<PlayAudioOnStart>();
+        twinkle.playType = PlayAudioOnStart.PlayType.WhenEnabled;
+        twinkle.command = audio.StarArrival;
     }
 
     public SceneObject MergeBurst { get; }

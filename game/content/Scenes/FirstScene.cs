@@ -19,6 +19,7 @@ public static class FirstScene
         keeper.needAliveAssetList = assets.All.ToArray<Asset?>();
 
         scene.Create("Simple DI").AddComponent<SimpleDI>();
+        assets.Audio.Manager(scene);
 
         var app = scene.Create("App Settings");
         app.AddComponent<SetTargetFps>();

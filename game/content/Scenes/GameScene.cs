@@ -27,6 +27,7 @@ public static class GameScene
         scene.Create("Pile Draw Order").AddComponent<PileDrawOrder>().pileList = assets.PileList;
         var bar = BarBuilder.Build(scene, assets, art);
         GameSceneEffects.Pool(scene, effects);
+        GameSceneEffects.Sounds(scene, assets);
         var firework = FireworkBuilder.Build(scene, effects);
 
         var hud = GameHudBuilder.Build(scene, sprites);

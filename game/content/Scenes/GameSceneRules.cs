@@ -1,5 +1,6 @@
 using System.Numerics;
 using ToyTrio.Framework;
+using ToyTrio.Framework.Presentation;
 using ToyTrio.Game.Gameplay;
 using ToyTrio.Game.Records;
 using ToyTrio.Platform;
@@ -87,7 +88,7 @@ internal static class GameSceneRules
         affector.headerClockIconPostionVar = assets.HeaderClockIconPositionVar;
         affector.remainTimeInSecondVar = assets.RemainTimeInSecondVar;
         affector.remainTimeStringVar = assets.RemainTimeStringVar;
-        affector.extraTimeTemplate = Icon("Extra Time Icon", art.ClockIcon, art.ClockIconMaterial, new Vector3(90, 0, 0));
+        affector.extraTimeTemplate = Icon("Extra Time Icon", art.ClockIcon, art.ClockIconMaterial, new Vector3(90, 0, 0), assets.Audio.Booster);
         affector.scaleWhenReachUI = new Vector3(0.3f);
         return affector;
     }
@@ -100,17 +101,21 @@ internal static class GameSceneRules
         affector.activeMagnetBoosterVar = assets.ActiveMagnetBoosterVar;
         affector.takeoutTriadCountVar = assets.TakeoutTriadCountVar;
         affector.activeToyList = assets.PileList;
-        affector.magnetTemplate = Icon("Magnet Icon", art.MagnetIcon, art.MagnetIconMaterial, new Vector3(90, 0, 0));
+        affector.magnetTemplate = Icon("Magnet Icon", art.MagnetIcon, art.MagnetIconMaterial, new Vector3(90, 0, 0), assets.Audio.Booster);
         return affector;
     }
 
-    private static SceneObject Icon(string name, Mesh mesh, Material material, Vector3 rotation)
+    private static SceneObject Icon(string name, Mesh mesh, Material material, Vector3 rotation, AudioCommand appear)
     {
         var icon = SceneObject.CreateTemplate(name);
         icon.Transform.LocalRotation = Euler.ToQuaternion(rotation);
         var r = icon.AddComponent<MeshRenderer>();
         r.mesh = mesh;
         r.material = material;
+        // The booster sounds as its icon shows up.
+        var sound = icon.AddComponent<PlayAudioOnStart>();
+        sound.playType = PlayAudioOnStart.PlayType.WhenEnabled;
+        sound.command = appear;
         return icon;
     }
 

@@ -17,7 +17,7 @@ public class FireworkShowTests
         EffectTemplates effects = null!;
         using var stage = new ContentStage(scene =>
         {
-            effects = new EffectTemplates(new WorldArt());
+            effects = new EffectTemplates(new WorldArt(), new GameAudio());
             GameSceneEffects.Pool(scene, effects);
             firework = FireworkBuilder.Build(scene, effects);
         });

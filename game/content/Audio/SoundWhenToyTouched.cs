@@ -1,0 +1,12 @@
+using ToyTrio.Framework;
+using ToyTrio.Platform;
+
+namespace ToyTrio.Game.Content;
+
+/// <summary>The lift of a toy under the finger: the touched object changes to a toy.</summary>
+public sealed class SoundWhenToyTouched : SoundWhenReferenceChanges<SceneObject>
+{
+    public SceneObjectVariable? hitObjectVar;
+
+    protected override ClassVariable<SceneObject>? Variable => hitObjectVar;
+}
