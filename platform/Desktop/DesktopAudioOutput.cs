@@ -4,22 +4,29 @@ using ToyTrio.Platform.Audio;
 namespace ToyTrio.Desktop;
 
 /// <summary>
-/// Sounds the host's audio model through the sound device: one sound per clip, loaded the first time the
-/// clip plays, and one alias of it per playing source, so several sources can sound one clip at once. The
-/// model decides when a source plays; this only follows it, and a looping source is started again when the
-/// device's play of it runs out. Any failure of the device is said once and then the game goes on silent.
+/// Sounds the host's audio model through the sound device. A clip becomes one sound, loaded the first time it
+/// plays, and every source playing it gets an alias of that sound, so several sources sound one clip at once.
+/// A looping source is streamed instead, its clip fed round and round, because restarting an alias once it
+/// has run out leaves a gap of a frame or more at every turn; when no stream can be had it falls back to that
+/// restart. The model decides when a source plays; this only follows it. Any failure of the device is said
+/// once and then the game goes on silent.
 /// </summary>
 public sealed class DesktopAudioOutput : IAudioOutput, IDisposable
 {
     /// <summary>Pitches the device is asked for stay within this range.</summary>
     public const float MinPitch = 0.05f, MaxPitch = 4f;
 
+    /// <summary>Samples handed to a stream at a time (about 0.19 s at 44.1 kHz; two are queued).</summary>
+    public const int StreamChunk = 8192;
+
     private readonly ISoundDevice _device;
-    // 0 for a clip the device refused: it is not tried again every time it plays.
-    private readonly Dictionary<AudioClip, int> _sounds = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<AudioClip, ClipData> _clips = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<AudioSource, Voice> _voices = new(ReferenceEqualityComparer.Instance);
+    private readonly short[] _chunk = new short[StreamChunk];
     private AudioSystem? _system;
     private bool _failed;
+    // Once the device refuses a stream, loops restart as sounds for the rest of the run.
+    private bool _noStreams;
 
     internal DesktopAudioOutput(ISoundDevice device) => _device = device;
 
@@ -53,7 +60,7 @@ public sealed class DesktopAudioOutput : IAudioOutput, IDisposable
         try
         {
             voice.Playing = voice.Pending = false;
-            _device.Stop(voice.Handle);
+            if (voice.Handle != 0) _device.Stop(voice.Handle);
         }
         catch (Exception e) { Fail(e); }
     }
@@ -69,6 +76,7 @@ public sealed class DesktopAudioOutput : IAudioOutput, IDisposable
                 voice = Begin(source);
                 if (voice is null) return;
             }
+            if (voice.Handle == 0) return;
             var volume = float.IsFinite(gain) ? Math.Clamp(gain, 0f, 1f) : 0f;
             if (volume != voice.Volume)
             {
@@ -81,13 +89,14 @@ public sealed class DesktopAudioOutput : IAudioOutput, IDisposable
                 voice.Pitch = rate;
                 _device.SetPitch(voice.Handle, rate);
             }
+            if (voice.Streamed) Fill(voice);
             // The first sound goes out only once its level is set: a muted source never blips.
             if (voice.Pending)
             {
                 voice.Pending = false;
                 _device.Play(voice.Handle);
             }
-            else if (source.loop && !_device.IsPlaying(voice.Handle)) _device.Play(voice.Handle);
+            else if (!voice.Streamed && source.loop && !_device.IsPlaying(voice.Handle)) _device.Play(voice.Handle);
         }
         catch (Exception e) { Fail(e); }
     }
@@ -99,7 +108,7 @@ public sealed class DesktopAudioOutput : IAudioOutput, IDisposable
         catch (Exception e) { Fail(e); }
     }
 
-    /// <summary>Frees every alias, then every sound, and detaches from the host's audio.</summary>
+    /// <summary>Frees every voice, then every sound, and detaches from the host's audio.</summary>
     public void Dispose()
     {
         if (_system is { } system && ReferenceEquals(system.Output, this)) system.Output = null;
@@ -111,13 +120,13 @@ public sealed class DesktopAudioOutput : IAudioOutput, IDisposable
                 foreach (var voice in _voices.Values) Free(voice);
                 _voices.Clear();
                 // Aliases share their sound's samples: the sounds go last.
-                foreach (var sound in _sounds.Values)
-                    if (sound != 0) _device.Unload(sound);
+                foreach (var clip in _clips.Values)
+                    if (clip.Sound != 0) _device.Unload(clip.Sound);
             }
             catch (Exception e) { Fail(e); }
         }
         _voices.Clear();
-        _sounds.Clear();
+        _clips.Clear();
     }
 
     /// <summary>Makes (or reuses) the source's voice for its clip, ready to play at the next refresh.</summary>
@@ -125,9 +134,10 @@ public sealed class DesktopAudioOutput : IAudioOutput, IDisposable
     {
         var clip = source.clip;
         if (clip is null) return null;
-        var sound = SoundOf(clip);
-        if (sound == 0) return null;
-        if (_voices.TryGetValue(source, out var voice) && voice.Clip != clip)
+        var data = DataOf(clip);
+        if (data.Pcm is null) return null;
+        var streamed = source.loop && !_noStreams;
+        if (_voices.TryGetValue(source, out var voice) && (voice.Clip != clip || voice.Streamed != streamed && voice.Handle != 0))
         {
             Free(voice);
             _voices.Remove(source);
@@ -135,25 +145,71 @@ public sealed class DesktopAudioOutput : IAudioOutput, IDisposable
         }
         if (voice is null)
         {
-            var handle = _device.Alias(sound);
-            // A refused voice is kept as a silent one, so the device is not asked again every frame.
-            voice = new Voice(clip, handle);
+            voice = streamed ? OpenStream(clip) : null;
+            if (voice is null)
+            {
+                var sound = SoundOf(clip, data);
+                if (sound == 0) return null;
+                var handle = _device.Alias(sound);
+                // A refused voice is kept as a silent one, so the device is not asked again every frame.
+                if (handle == 0) Log.Warning($"The sound device could not add a voice for clip '{clip.Name}'; that source stays silent.");
+                voice = new Voice(clip, data, handle, streamed: false);
+            }
             _voices[source] = voice;
-            if (handle == 0) Log.Warning($"The sound device could not add a voice for clip '{clip.Name}'; that source stays silent.");
         }
-        if (voice.Handle == 0) return null;
-        else if (voice.Playing) _device.Stop(voice.Handle);
+        else if (voice.Playing && voice.Handle != 0) _device.Stop(voice.Handle);
+        voice.Cursor = 0;
         voice.Playing = voice.Pending = true;
         return voice;
     }
 
-    private int SoundOf(AudioClip clip)
+    private Voice? OpenStream(AudioClip clip)
     {
-        if (_sounds.TryGetValue(clip, out var sound)) return sound;
-        sound = clip.Samples.Length == 0 ? 0 : _device.Load(ToPcm16(clip.Samples), clip.SampleRate);
-        if (sound == 0) Log.Warning($"The sound device could not load clip '{clip.Name}'; it stays silent.");
-        _sounds[clip] = sound;
-        return sound;
+        var handle = _device.OpenStream(clip.SampleRate, StreamChunk);
+        if (handle != 0) return new Voice(clip, DataOf(clip), handle, streamed: true);
+        _noStreams = true;
+        Log.Warning($"The sound device could not open a stream for clip '{clip.Name}'; loops restart as sounds instead.");
+        return null;
+    }
+
+    /// <summary>Queues the next chunks of a streamed loop, wrapping round the clip's end.</summary>
+    private void Fill(Voice voice)
+    {
+        var pcm = voice.Data.Pcm!;
+        // At most the two chunks a stream holds; a longer frame than that leaves a short gap, never a wait.
+        for (int n = 0; n < 2 && _device.WantsChunk(voice.Handle); n++)
+        {
+            int cursor = voice.Cursor, filled = 0;
+            while (filled < _chunk.Length)
+            {
+                var take = Math.Min(_chunk.Length - filled, pcm.Length - cursor);
+                Array.Copy(pcm, cursor, _chunk, filled, take);
+                filled += take;
+                cursor += take;
+                if (cursor == pcm.Length) cursor = 0;
+            }
+            voice.Cursor = cursor;
+            _device.Feed(voice.Handle, _chunk);
+        }
+    }
+
+    private ClipData DataOf(AudioClip clip)
+    {
+        if (_clips.TryGetValue(clip, out var data)) return data;
+        data = new ClipData(clip.Samples.Length == 0 ? null : ToPcm16(clip.Samples));
+        if (data.Pcm is null) Log.Warning($"Clip '{clip.Name}' has no samples; it stays silent.");
+        _clips[clip] = data;
+        return data;
+    }
+
+    private int SoundOf(AudioClip clip, ClipData data)
+    {
+        if (data.Sound != 0 || data.Refused) return data.Sound;
+        data.Sound = _device.Load(data.Pcm!, clip.SampleRate);
+        // Not asked again every time the clip plays.
+        data.Refused = data.Sound == 0;
+        if (data.Refused) Log.Warning($"The sound device could not load clip '{clip.Name}'; it stays silent.");
+        return data.Sound;
     }
 
     /// <summary>16-bit samples: values past full scale are held at it and a sample that is not a number is silence.</summary>
@@ -170,10 +226,12 @@ public sealed class DesktopAudioOutput : IAudioOutput, IDisposable
 
     private void Free(Voice voice)
     {
-        if (voice.Handle == 0) return;
-        if (voice.Playing) _device.Stop(voice.Handle);
+        var wasPlaying = voice.Playing;
         voice.Playing = voice.Pending = false;
-        _device.UnloadAlias(voice.Handle);
+        if (voice.Handle == 0) return;
+        if (wasPlaying) _device.Stop(voice.Handle);
+        if (voice.Streamed) _device.CloseStream(voice.Handle);
+        else _device.UnloadAlias(voice.Handle);
     }
 
     private void Fail(Exception e)
@@ -183,11 +241,33 @@ public sealed class DesktopAudioOutput : IAudioOutput, IDisposable
         Log.Error($"The sound output failed and is now off: {e}");
     }
 
+    private sealed class ClipData
+    {
+        public ClipData(short[]? pcm) => Pcm = pcm;
+        /// <summary>The clip in 16 bits; null for a clip without samples.</summary>
+        public short[]? Pcm { get; }
+        /// <summary>The device's sound of it, 0 until an alias needs it.</summary>
+        public int Sound { get; set; }
+        public bool Refused { get; set; }
+    }
+
     private sealed class Voice
     {
-        public Voice(AudioClip clip, int handle) { Clip = clip; Handle = handle; }
+        public Voice(AudioClip clip, ClipData data, int handle, bool streamed)
+        {
+            Clip = clip;
+            Data = data;
+            Handle = handle;
+            Streamed = streamed;
+        }
+
         public AudioClip Clip { get; }
+        public ClipData Data { get; }
+        /// <summary>The device's alias or stream; 0 for a voice the device refused, which stays silent.</summary>
         public int Handle { get; }
+        public bool Streamed { get; }
+        /// <summary>Where a streamed loop's next chunk starts in the clip.</summary>
+        public int Cursor { get; set; }
         /// <summary>The model plays it.</summary>
         public bool Playing { get; set; }
         /// <summary>Started, waiting for its level before the device is told to play.</summary>

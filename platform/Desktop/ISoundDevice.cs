@@ -1,8 +1,8 @@
 namespace ToyTrio.Desktop;
 
 /// <summary>
-/// The few sound calls the window's audio output makes, by handle (0 = none). The raylib device is the real
-/// one; tests put a recording one in its place.
+/// The few sound calls the window's audio output makes, by handle (0 = none): loaded sounds, aliases of
+/// them and streams. The raylib device is the real one; tests put a recording one in its place.
 /// </summary>
 internal interface ISoundDevice
 {
@@ -12,6 +12,21 @@ internal interface ISoundDevice
     /// <summary>A voice that plays a loaded sound's samples on its own; 0 when it could not be made.</summary>
     int Alias(int sound);
 
+    /// <summary>
+    /// A voice that plays what it is fed, a chunk of <paramref name="chunkFrames"/> samples at a time, with no
+    /// gap between chunks; 0 when it could not be made.
+    /// </summary>
+    int OpenStream(int sampleRate, int chunkFrames);
+
+    /// <summary>The stream has room for another chunk.</summary>
+    bool WantsChunk(int stream);
+
+    /// <summary>Hands a stream its next chunk (the stream's chunk size of samples).</summary>
+    void Feed(int stream, short[] chunk);
+
+    void CloseStream(int stream);
+
+    // These take either kind of voice.
     void Play(int voice);
     void Stop(int voice);
     bool IsPlaying(int voice);

@@ -83,16 +83,43 @@ public class DesktopAudioOutputTests : IDisposable
         mixer.SetFloat("MusicVolume", -80f);
         _f.Frame();
         _f.Frame();
-        Assert.Equal(new[] { "volume:2:0" }, _device.Take());
+        Assert.Equal(new[] { "volume:1:0" }, _device.Take());
     }
 
     [Fact]
-    public void ALoopingSourceStartsAgainWhenTheDeviceRunsOutButAOneShotDoesNot()
+    public void ALoopingSourceIsStreamedRoundAndRoundWithoutAGap()
     {
         _a.loop = true;
         _a.Play();
+        Assert.Equal(new[] { "stream:1", "volume:1:1", "pitch:1:1", "feed:1", "feed:1", "play:1" }, _device.Take());
+        _f.Frame();
+        Assert.Empty(_device.Take());
+        _device.Consume(1);
+        _f.Frame();
+        Assert.Equal(new[] { "feed:1" }, _device.Take());
+        var pcm = DesktopAudioOutput.ToPcm16(_clip.Samples);
+        var fed = _device.Fed[1].SelectMany(c => c).ToArray();
+        Assert.Equal(3 * DesktopAudioOutput.StreamChunk, fed.Length);
+        // Chunk after chunk the clip runs on where it left off, wrapping at its end.
+        for (int i = 0; i < fed.Length; i++) Assert.Equal(pcm[i % pcm.Length], fed[i]);
+        // Played again, it starts over from the clip's beginning.
+        _a.Play();
+        Assert.Equal(new[] { "stop:1", "feed:1", "feed:1", "play:1" }, _device.Take());
+        Assert.Equal(pcm[0], _device.Fed[1][3][0]);
+    }
+
+    [Fact]
+    public void WithoutStreamsALoopRestartsItsSoundWhenItRunsOutButAOneShotDoesNot()
+    {
+        _device.RefuseStreams = true;
+        _a.loop = true;
+        _a.Play();
         _b.Play();
-        _device.Take();
+        Assert.Equal(new[]
+        {
+            "stream:refused", "load:1", "alias:1>2", "volume:2:1", "pitch:2:1", "play:2",
+            "alias:1>3", "volume:3:1", "pitch:3:1", "play:3",
+        }, _device.Take());
         _device.RunOut(2);
         _device.RunOut(3);
         _f.Frame();
@@ -102,20 +129,25 @@ public class DesktopAudioOutputTests : IDisposable
         _f.Host.Step(1 / 60f, 7);
         Assert.False(_b.IsPlaying);
         Assert.Equal(new[] { "stop:3" }, _device.Take());
+        // The device is not asked for a stream again.
+        _b.loop = true;
+        _b.Play();
+        Assert.DoesNotContain("stream:refused", _device.Take());
+        Assert.Single(_f.Logged, l => l.Level == LogLevel.Warning && l.Text.Contains("stream"));
     }
 
     [Fact]
     public void AGoneSourceFreesItsVoiceAndDisposingFreesVoicesBeforeSounds()
     {
-        _a.loop = _b.loop = true;
+        _a.loop = true;
         _a.Play();
         _b.Play();
         _device.Take();
         SceneObject.DestroyImmediate(_a.SceneObject);
-        Assert.Equal(new[] { "stop:2", "unalias:2" }, _device.Take());
+        Assert.Equal(new[] { "stop:1", "close:1" }, _device.Take());
 
         _output.Dispose();
-        Assert.Equal(new[] { "stop:3", "unalias:3", "unload:1" }, _device.Take());
+        Assert.Equal(new[] { "stop:3", "unalias:3", "unload:2" }, _device.Take());
         Assert.Empty(_device.Voices);
         Assert.Empty(_device.Loaded);
         Assert.Null(AudioSystem.Of(_f.Host).Output);
@@ -127,12 +159,11 @@ public class DesktopAudioOutputTests : IDisposable
     public void AClipSwappedMidPlayGetsAVoiceOfItsOwn()
     {
         var other = new AudioClip("boop", new float[200], 1000);
-        _a.loop = true;
         _a.Play();
         _device.Take();
         _a.clip = other;
         _f.Frame();
-        Assert.Equal(new[] { "load:3", "stop:2", "unalias:2", "alias:3>4", "volume:4:1", "pitch:4:1", "play:4" }, _device.Take());
+        Assert.Equal(new[] { "stop:2", "unalias:2", "load:3", "alias:3>4", "volume:4:1", "pitch:4:1", "play:4" }, _device.Take());
     }
 
     [Fact]
@@ -143,7 +174,7 @@ public class DesktopAudioOutputTests : IDisposable
         _a.Play();
         AudioSystem.Of(_f.Host).Output = _output;
         _f.Frame();
-        Assert.Equal(new[] { "load:1", "alias:1>2", "volume:2:1", "pitch:2:1", "play:2" }, _device.Take());
+        Assert.Equal(new[] { "stream:1", "volume:1:1", "pitch:1:1", "feed:1", "feed:1", "play:1" }, _device.Take());
     }
 
     [Fact]
@@ -159,7 +190,7 @@ public class DesktopAudioOutputTests : IDisposable
         _b.Play();
         // The empty clip never reaches the device; the refused one is asked for once.
         Assert.Equal(new[] { "load:refused" }, _device.Take());
-        Assert.Equal(2, _f.Logged.Count(l => l.Level == LogLevel.Warning && l.Text.Contains("could not load clip")));
+        Assert.Equal(2, _f.Logged.Count(l => l.Level == LogLevel.Warning && l.Text.Contains("stays silent")));
         Assert.True(_b.IsPlaying);
         Assert.False(_output.Failed);
     }
