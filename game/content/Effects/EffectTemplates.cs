@@ -1,21 +1,23 @@
 using System.Numerics;
 using ToyTrio.Framework.Presentation;
+using ToyTrio.Game.Gameplay;
 using ToyTrio.Platform;
 using ToyTrio.Platform.Rendering;
 
 namespace ToyTrio.Game.Content;
 
 /// <summary>
-/// The pooled effects' templates, made once per run: the burst where three toys merge, and the firework's
-/// shell. Each returns to its scene's pool by switching itself off when its burst is over.
+/// The pooled effects' templates, made once per run: the burst where three toys merge, the combo star, and
+/// the firework's shell. Each returns to its scene's pool by switching itself off when it is done.
 /// </summary>
 public sealed class EffectTemplates
 {
     public const int MergeSparks = 14;
     public const int ShellSparks = 18;
 
-    public EffectTemplates(WorldArt art, GameAudio audio)
+    public EffectTemplates(WorldArt art, GameAssets assets)
     {
+        var audio = assets.Audio;
         MergeBurst = Burst("Merge Burst", art.Spark, art.MergeSparkMaterials, MergeSparks, life: 0.5f, reach: 1.5f, size: 0.3f,
             fall: 0f, lift: 1.5f, oneColour: false);
         FireworkShell = Burst("Firework Shell", art.Spark, art.SparkMaterials, ShellSparks, life: 1.2f, reach: 2.6f, size: 0.42f,
@@ -24,6 +26,27 @@ public sealed class EffectTemplates
         var twinkle = FireworkShell.AddComponent<PlayAudioOnStart>();
         twinkle.playType = PlayAudioOnStart.PlayType.WhenEnabled;
         twinkle.command = audio.StarArrival;
+        ComboStar = Star(art, assets);
+    }
+
+    /// <summary>The combo star's flight; its object is the template the pool copies.</summary>
+    public ComboStarVfx ComboStar { get; }
+
+    private static ComboStarVfx Star(WorldArt art, GameAssets assets)
+    {
+        var root = SceneObject.CreateTemplate("Combo Star");
+        root.Transform.LocalScale = new Vector3(0.85f);
+        var r = root.AddComponent<MeshRenderer>();
+        r.mesh = art.Star;
+        r.material = art.StarMaterial;
+        // A turn about its upright axis makes the cut facets flash as it flies.
+        root.AddComponent<AutoRotateEveryFrame>().rotateSpeed = new Vector3(0, 320, 0);
+        var star = root.AddComponent<ComboStarVfx>();
+        star.starUIPositionVar = assets.StarUIPositionVar;
+        star.userStarCollectedVar = assets.UserStarCollectedVar;
+        star.flyTimeDurationRangeVar = assets.FlyTimeDurationRangeVar;
+        star.spawnCircleRadiusRangeVar = assets.SpawnCircleRadiusRangeVar;
+        return star;
     }
 
     public SceneObject MergeBurst { get; }

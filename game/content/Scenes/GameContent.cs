@@ -16,7 +16,7 @@ public sealed class GameContent
     public UiSprites Sprites { get; } = new();
 
     /// <summary>The pooled effects' templates, made with the first game scene and shared by every later one.</summary>
-    public EffectTemplates Effects => _effects ??= new EffectTemplates(Art, Assets.Audio);
+    public EffectTemplates Effects => _effects ??= new EffectTemplates(Art, Assets);
 
     private EffectTemplates? _effects;
 

@@ -28,6 +28,7 @@ public static class GameScene
         var bar = BarBuilder.Build(scene, assets, art);
         GameSceneEffects.Pool(scene, effects);
         GameSceneEffects.Sounds(scene, assets);
+        GameSceneEffects.Combo(scene, assets, effects);
         var firework = FireworkBuilder.Build(scene, effects);
 
         var hud = GameHudBuilder.Build(scene, sprites);

@@ -1,5 +1,6 @@
 using ToyTrio.Framework;
 using ToyTrio.Framework.Presentation;
+using ToyTrio.Game.Gameplay;
 using ToyTrio.Platform;
 
 namespace ToyTrio.Game.Content;
@@ -12,7 +13,40 @@ internal static class GameSceneEffects
         var pool = scene.Create("Object Pool").AddComponent<ObjectPool>();
         pool.preGeneratePool.Add(new PreGeneratePoolConfig { template = effects.MergeBurst, count = 4, extendMoreWhenFull = 2 });
         pool.preGeneratePool.Add(new PreGeneratePoolConfig { template = effects.FireworkShell, count = 6, extendMoreWhenFull = 2 });
+        // A chain of n merges pays n(n + 1)/2 stars, the later ones while the earlier still fly.
+        pool.preGeneratePool.Add(new PreGeneratePoolConfig { template = effects.ComboStar.SceneObject, count = 30, extendMoreWhenFull = 10 });
         return pool;
+    }
+
+    /// <summary>The combo, its stars and their sound, and the burst at every merge.</summary>
+    public static void Combo(Scene scene, GameAssets assets, EffectTemplates effects)
+    {
+        var o = scene.Create("Combo Counter");
+        var counter = o.AddComponent<ScoreComboCounter>();
+        counter.successMatchToyPairEvent = assets.SuccessMatchToyEvent;
+        counter.gamePauseEvent = assets.GamePauseEvent;
+        counter.gameUnPauseEvent = assets.GameUnpauseEvent;
+        counter.comboCountVar = assets.ComboCountVar;
+        counter.remainComboTimeInPercentVar = assets.RemainComboTimeInPercentVar;
+        counter.beginCoolDownTimeCfg = assets.BeginCoolDownTimeCfg;
+        counter.minCoolDownTimeCfg = assets.MinCoolDownTimeCfg;
+        counter.refillTimeWhenContinueComboCfg = assets.RefillTimeWhenContinueComboCfg;
+        counter.matchCountToReachMinDurationCfg = assets.MatchCountToReachMinDurationCfg;
+
+        var stars = o.AddComponent<ComboStarVfxSpawner>();
+        stars.comboCountVar = assets.ComboCountVar;
+        stars.positionToSpawnSuccessMatchingVfxVar = assets.PositionToSpawnSuccessMatchingVfxVar;
+        stars.comboVfxTemplate = effects.ComboStar;
+
+        var sound = o.AddComponent<ComboStarAudio>();
+        sound.comboCountVar = assets.ComboCountVar;
+        sound.levelStarCollectionVar = assets.UserStarCollectedVar;
+        sound.comboAudioList = assets.Audio.ComboSteps;
+
+        var burst = o.AddComponent<SpawnVfxAtPositionForGameEvent>();
+        burst.eventToListen = assets.SuccessMatchToyEvent;
+        burst.vfxTemplate = effects.MergeBurst;
+        burst.targetPositionVar = assets.PositionToSpawnSuccessMatchingVfxVar;
     }
 
     /// <summary>What the player hears in play: a touch, a pick, a merge, the win and the two ways to lose.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using ToyTrio.Game.Content;
+using ToyTrio.Game.Content.Records;
 using ToyTrio.Platform;
 using ToyTrio.Platform.Rendering;
 
@@ -17,7 +18,7 @@ public class FireworkShowTests
         EffectTemplates effects = null!;
         using var stage = new ContentStage(scene =>
         {
-            effects = new EffectTemplates(new WorldArt(), new GameAudio());
+            effects = new EffectTemplates(new WorldArt(), new GameAssets(PlayerRecords.Load()));
             GameSceneEffects.Pool(scene, effects);
             firework = FireworkBuilder.Build(scene, effects);
         });
