@@ -77,6 +77,7 @@ public sealed class DesktopAudioOutput : IAudioOutput, IDisposable
                 if (voice is null) return;
             }
             if (voice.Handle == 0) return;
+            if (!voice.Streamed && !voice.Pending && source.loop && !_device.IsPlaying(voice.Handle)) voice = Turn(source, voice);
             var volume = float.IsFinite(gain) ? Math.Clamp(gain, 0f, 1f) : 0f;
             if (volume != voice.Volume)
             {
@@ -96,7 +97,6 @@ public sealed class DesktopAudioOutput : IAudioOutput, IDisposable
                 voice.Pending = false;
                 _device.Play(voice.Handle);
             }
-            else if (!voice.Streamed && source.loop && !_device.IsPlaying(voice.Handle)) _device.Play(voice.Handle);
         }
         catch (Exception e) { Fail(e); }
     }
@@ -161,6 +161,24 @@ public sealed class DesktopAudioOutput : IAudioOutput, IDisposable
         voice.Cursor = 0;
         voice.Playing = voice.Pending = true;
         return voice;
+    }
+
+    /// <summary>
+    /// A looping sound ran out: from this turn on it is streamed (a source is often set to loop only after it
+    /// started), or, without streams, the sound starts again.
+    /// </summary>
+    private Voice Turn(AudioSource source, Voice voice)
+    {
+        var stream = _noStreams ? null : OpenStream(voice.Clip);
+        if (stream is null)
+        {
+            voice.Pending = true;
+            return voice;
+        }
+        Free(voice);
+        _voices[source] = stream;
+        stream.Playing = stream.Pending = true;
+        return stream;
     }
 
     private Voice? OpenStream(AudioClip clip)

@@ -109,6 +109,22 @@ public class DesktopAudioOutputTests : IDisposable
     }
 
     [Fact]
+    public void ASourceSetToLoopAfterItStartedIsStreamedFromItsFirstTurnOn()
+    {
+        _a.Play();
+        _a.loop = true;
+        _device.Take();
+        _f.Frame();
+        Assert.Empty(_device.Take());
+        _device.RunOut(2);
+        _f.Frame();
+        Assert.Equal(new[] { "stream:3", "stop:2", "unalias:2", "volume:3:1", "pitch:3:1", "feed:3", "feed:3", "play:3" }, _device.Take());
+        Assert.Equal(DesktopAudioOutput.ToPcm16(_clip.Samples)[0], _device.Fed[3][0][0]);
+        _f.Frame();
+        Assert.Empty(_device.Take());
+    }
+
+    [Fact]
     public void WithoutStreamsALoopRestartsItsSoundWhenItRunsOutButAOneShotDoesNot()
     {
         _device.RefuseStreams = true;
