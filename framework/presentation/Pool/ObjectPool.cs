@@ -35,6 +35,7 @@ public sealed class ObjectPool : SceneSingleton<ObjectPool>
 
     protected override void DoOnAwake()
     {
+        base.DoOnAwake();
         RootTransform.Position = Vector3.Zero;
         foreach (var entry in preGeneratePool)
         {
@@ -45,6 +46,7 @@ public sealed class ObjectPool : SceneSingleton<ObjectPool>
 
     protected override void DoOnDestroy()
     {
+        base.DoOnDestroy();
         _pool.Clear();
         _stored.Clear();
     }
