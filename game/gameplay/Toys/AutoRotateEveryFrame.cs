@@ -1,5 +1,4 @@
 using System.Numerics;
-using R3;
 using ToyTrio.Platform;
 
 namespace ToyTrio.Game.Gameplay;
@@ -12,19 +11,9 @@ public sealed class AutoRotateEveryFrame : Component
 {
     public Vector3 rotateSpeed;
 
-    private IDisposable? _everyFrame;
-
-    protected override void OnEnable()
-    {
-        _everyFrame?.Dispose();
-        _everyFrame = Observable.EveryUpdate().Subscribe(this, static (_, self) => self.WorkEveryFrame());
-    }
-
-    protected override void OnDisable()
-    {
-        _everyFrame?.Dispose();
-        _everyFrame = null;
-    }
+    // The frame step of the component itself: pooled stars switch on and off many times a level, and a
+    // subscription per switch would be garbage each time.
+    protected override void OnUpdate() => WorkEveryFrame();
 
     public void WorkEveryFrame()
     {
