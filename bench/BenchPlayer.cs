@@ -21,17 +21,22 @@ internal sealed class BenchPlayer
         _assets = assets;
     }
 
+    /// <summary>Frames from one press to the next.</summary>
+    public const int TapPeriod = 24;
+    /// <summary>Frames the pointer stays down before its release.</summary>
+    public const int HoldFrames = 2;
+
     public int Taps { get; private set; }
 
     public void Frame(int index)
     {
-        var phase = index % 24;
+        var phase = index % TapPeriod;
         if (phase == 0 && Choose() is { } at)
         {
             _pressAt = at;
             _host.Pointer.Press(at);
         }
-        else if (phase == 2 && _pressAt is { } p)
+        else if (phase == HoldFrames && _pressAt is { } p)
         {
             _host.Pointer.Release(p);
             _pressAt = null;

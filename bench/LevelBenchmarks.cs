@@ -27,9 +27,11 @@ public static class LevelBenchmarks
         var results = new List<string>();
         foreach (var toys in args.Contains("--drawn-only") ? Array.Empty<int>() : new[] { 150, 300 })
         {
-            var (settled, playing) = Headless(toys);
+            var (settled, playing, firework) = Headless(toys);
             results.Add(Report($"headless, {toys} toys, settled", settled.Times) + Allocated(settled));
             results.Add(Report($"headless, {toys} toys, playing", playing.Times) + Allocated(playing));
+            results.AddRange(ByKind($"{toys} toys", playing));
+            results.Add(Report($"headless, {toys} toys, firework", firework.Times) + Allocated(firework));
         }
         if (!args.Contains("--no-window")) results.Add(Report("drawn in the window, 150 toys", Drawn(150)));
         Console.WriteLine();
@@ -64,10 +66,17 @@ public static class LevelBenchmarks
     }
 
     /// <summary>Frame times and what the frames allocated on the main thread.</summary>
-    private sealed record Frames(double[] Times, long[] Bytes, int EffectFrames);
+    private sealed record Frames(double[] Times, long[] Bytes, int EffectFrames, FrameKind[] Kinds);
+
+    /// <summary>
+    /// What happened in a frame, for reading its allocation: a tap (press, hold, release), an event of play
+    /// (a merge, a star landing, a sound starting, the bar switching input), or neither (the routines a tap
+    /// started run on: outline fades, the lift, the bar's waits; stars fly, bursts burn).
+    /// </summary>
+    private enum FrameKind { Between, Tap, PlayEvent }
 
     /// <summary>Frames of the settled pile with the clock running, then frames of play: a tap every 0.4 s.</summary>
-    private static (Frames Settled, Frames Playing) Headless(int toys)
+    private static (Frames Settled, Frames Playing, Frames Firework) Headless(int toys)
     {
         var (host, folder, content) = StartLevel(toys);
         try
@@ -81,11 +90,23 @@ public static class LevelBenchmarks
             var combo = 0;
             content.Assets.ComboCountVar.OnValueChangedHandler += () => combo = Math.Max(combo, content.Assets.ComboCountVar.Value);
             var playing = Measure(host, content, MeasuredFrames, player.Frame);
+            var firework = Firework(host, content);
             Console.WriteLine($"{toys} toys: {player.Taps} taps during play, {content.Assets.PileList.Count} toys left in the pile, " +
                 $"longest combo {combo}, {content.Assets.UserStarCollectedVar.Value - stars} stars landed, effects on screen in {playing.EffectFrames} frames.");
-            return (settled, playing);
+            return (settled, playing, firework);
         }
         finally { Clean(host, folder); }
+    }
+
+    /// <summary>
+    /// The win's firework over the pile: pooled shells burst three times a second, each with its twinkle.
+    /// The frames after the win's own frame (its sound, the record of the win) up to the next page.
+    /// </summary>
+    private static Frames Firework(Host host, GameContent content)
+    {
+        content.Assets.GameWinEvent.Raise();
+        host.Step(Frame);
+        return Measure(host, content, 7 * 60, null);
     }
 
     private static Frames Measure(Host host, GameContent content, int frames, Action<int>? beforeFrame)
@@ -93,23 +114,74 @@ public static class LevelBenchmarks
         var times = new double[frames];
         var sw = new Stopwatch();
         var bytes = new long[frames];
+        var kinds = new FrameKind[frames];
         var effectFrames = 0;
+        var a = content.Assets;
+        // Events of play in a frame: a merge, a star landing, a sound starting, a step of the bar's
+        // routine (a toy settling into its slot, a merge moving on). Each is work that starts something.
+        var playEvent = false;
+        void Mark() => playEvent = true;
+        a.SuccessMatchToyEvent.Subscribe(Mark);
+        a.UserStarCollectedVar.OnValueChangedHandler += Mark;
+        a.EnableInputCmd.Subscribe(Mark);
+        a.DisableInputCmd.Subscribe(Mark);
+        var lastStart = new Dictionary<AudioPlayer, float>();
         for (int i = 0; i < frames; i++)
         {
+            playEvent = false;
             sw.Restart();
             var before = GC.GetAllocatedBytesForCurrentThread();
             beforeFrame?.Invoke(i);
             host.Step(Frame);
             bytes[i] = GC.GetAllocatedBytesForCurrentThread() - before;
             times[i] = sw.Elapsed.TotalMilliseconds;
-            if (content.Assets.ComboCountVar.Value > 0) effectFrames++;
+
+            // Read after the frame's figures are taken, so the bookkeeping is not counted.
+            if (AudioManager.HasInstance())
+                foreach (var p in AudioManager.Instance.Players)
+                {
+                    if (lastStart.TryGetValue(p, out var t) && t == p.PlayTime) continue;
+                    if (lastStart.ContainsKey(p) || p.IsWorking()) playEvent = true;
+                    lastStart[p] = p.PlayTime;
+                }
+            if (Running(host)) effectFrames++;
+            kinds[i] = beforeFrame is not null && i % BenchPlayer.TapPeriod < BenchPlayer.HoldFrames + 1 ? FrameKind.Tap
+                : playEvent ? FrameKind.PlayEvent
+                : FrameKind.Between;
         }
-        return new Frames(times, bytes, effectFrames);
+        a.SuccessMatchToyEvent.Unsubscribe(Mark);
+        a.UserStarCollectedVar.OnValueChangedHandler -= Mark;
+        a.EnableInputCmd.Unsubscribe(Mark);
+        a.DisableInputCmd.Unsubscribe(Mark);
+        return new Frames(times, bytes, effectFrames, kinds);
+    }
+
+    /// <summary>Whether a star flies or a burst is on screen.</summary>
+    private static bool Running(Host host)
+    {
+        foreach (var o in host.ActiveObjects())
+        {
+            if (!o.ActiveInHierarchy) continue;
+            if (o.GetComponent<ComboStarVfx>() is { IsFlying: true }) return true;
+            if (o.GetComponent<BurstEffect>() is { IsActiveAndEnabled: true }) return true;
+        }
+        return false;
     }
 
     /// <summary>Main-thread allocation: the mean per frame, and how many frames allocated anything at all.</summary>
     private static string Allocated(Frames f) =>
         $"   allocated {f.Bytes.Average(),8:0} B/frame, in {f.Bytes.Count(b => b > 0)} of {f.Bytes.Length} frames";
+
+    /// <summary>Allocation by kind of frame.</summary>
+    private static IEnumerable<string> ByKind(string what, Frames f)
+    {
+        foreach (var kind in Enum.GetValues<FrameKind>())
+        {
+            var idx = Enumerable.Range(0, f.Bytes.Length).Where(i => f.Kinds[i] == kind).ToArray();
+            if (idx.Length == 0) continue;
+            yield return $"  {what}, {kind,-12} {idx.Length,4} frames, {idx.Count(i => f.Bytes[i] > 0),4} allocated, mean {idx.Average(i => (double)f.Bytes[i]),7:0} B";
+        }
+    }
 
     private static double[] Drawn(int toys)
     {
