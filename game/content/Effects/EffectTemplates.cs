@@ -18,9 +18,10 @@ public sealed class EffectTemplates
     public EffectTemplates(WorldArt art, GameAssets assets)
     {
         var audio = assets.Audio;
-        MergeBurst = Burst("Merge Burst", art.Spark, art.MergeSparkMaterials, MergeSparks, life: 0.5f, reach: 1.5f, size: 0.3f,
-            fall: 0f, lift: 1.5f, oneColour: false);
-        FireworkShell = Burst("Firework Shell", art.Spark, art.SparkMaterials, ShellSparks, life: 1.2f, reach: 2.6f, size: 0.42f,
+        // Little stars among round sparkles: the merge pays stars, and the burst says so.
+        MergeBurst = Burst("Merge Burst", new[] { art.Star, art.Spark }, art.MergeSparkMaterials, MergeSparks, life: 0.55f, reach: 1.7f,
+            size: 0.4f, fall: 0f, lift: 1.5f, oneColour: false);
+        FireworkShell = Burst("Firework Shell", new[] { art.Spark }, art.SparkMaterials, ShellSparks, life: 1.2f, reach: 2.6f, size: 0.42f,
             fall: 1.4f, lift: 0f, oneColour: true);
         // Each shell twinkles as it bursts.
         var twinkle = FireworkShell.AddComponent<PlayAudioOnStart>();
@@ -52,7 +53,7 @@ public sealed class EffectTemplates
     public SceneObject MergeBurst { get; }
     public SceneObject FireworkShell { get; }
 
-    private static SceneObject Burst(string name, Mesh spark, IReadOnlyList<Material> palette, int sparks, float life, float reach,
+    private static SceneObject Burst(string name, Mesh[] shapes, IReadOnlyList<Material> palette, int sparks, float life, float reach,
         float size, float fall, float lift, bool oneColour)
     {
         var root = SceneObject.CreateTemplate(name);
@@ -68,7 +69,7 @@ public sealed class EffectTemplates
         {
             var s = SceneObject.Create("Spark", root.Transform);
             var r = s.AddComponent<MeshRenderer>();
-            r.mesh = spark;
+            r.mesh = shapes[i % shapes.Length];
             r.material = palette[i % palette.Count];
             burst.sparks.Add(s.Transform);
             burst.sparkRenderers.Add(r);
