@@ -1,3 +1,4 @@
+using R3;
 using ToyTrio.Platform;
 using ToyTrio.Platform.Audio;
 
@@ -6,9 +7,10 @@ namespace ToyTrio.Framework.Presentation;
 /// <summary>
 /// One pooled voice of the audio manager: plays a command on the sound source of its own object,
 /// with the command's delay, fade-in, loops and fade-out. Working while the source plays or a
-/// routine is held; idle otherwise.
+/// routine is held; idle otherwise. Its routines are kept and armed again for each play and fade,
+/// and stepped by one frame subscription made with the player, so a start makes no garbage.
 /// </summary>
-public sealed class AudioPlayer : Component
+public sealed partial class AudioPlayer : Component
 {
     /// <summary>Shortest time a sound that does not loop keeps its player.</summary>
     public const float MinPlayDuration = 0.08f;
@@ -20,8 +22,18 @@ public sealed class AudioPlayer : Component
     private float _playTime;
     private IDisposable? _playProcess;
     private IDisposable? _fadeOutProcess;
-    // The live routines of this player, ended when it is destroyed.
-    private readonly List<IDisposable> _destroyDispose = new();
+    // The armed routines of this player, ended by a stop and when it is destroyed.
+    private readonly List<IDisposable> _destroyDispose = new(4);
+    private readonly PlayRoutine _play;
+    // Usually one; a fade over a fade arms a further one, kept for the next time.
+    private readonly List<FadeOutRoutine> _fades = new(2);
+    private IDisposable? _frameStep;
+
+    public AudioPlayer()
+    {
+        _play = new PlayRoutine(this);
+        _fades.Add(new FadeOutRoutine(this));
+    }
 
     public AudioSource? Source => _source;
     public AudioCommand? Command => _command;
@@ -33,9 +45,15 @@ public sealed class AudioPlayer : Component
     {
         _source = GetComponent<AudioSource>();
         ResetSource();
+        _frameStep = Observable.EveryUpdate().Subscribe(this, static (_, p) => p.StepRoutines());
     }
 
-    protected override void OnDestroy() => DropRoutines();
+    protected override void OnDestroy()
+    {
+        DropRoutines();
+        _frameStep?.Dispose();
+        _frameStep = null;
+    }
 
     /// <summary>Plays a command with a clip picked for this play.</summary>
     public void Play(AudioCommand? cmd)
@@ -60,10 +78,9 @@ public sealed class AudioPlayer : Component
         _source.outputAudioMixerGroup = cmd!.basicCfg.mixerGroup;
         _clipType = cmd.basicCfg.clipType;
         _source.clip = clip;
-        var routine = new FrameRoutine(IE_Play(cmd, clip!));
-        _playProcess = routine;
-        _destroyDispose.Add(routine);
-        routine.Run();
+        _playProcess = _play;
+        _destroyDispose.Add(_play);
+        _play.Start(cmd, clip!);
     }
 
     /// <summary>Stops at once, or fades out over <paramref name="fadeOutDuration"/> seconds; an idle player is left alone.</summary>
@@ -72,11 +89,11 @@ public sealed class AudioPlayer : Component
         if (!IsWorking() || _source is null) return;
         if (fadeOutDuration > 0f)
         {
-            var fade = new FrameRoutine(IE_FadeOut(fadeOutDuration));
             // A fade over a fade: the earlier one keeps running and the first to end stops the player.
+            var fade = FreeFade();
             _fadeOutProcess = fade;
             _destroyDispose.Add(fade);
-            fade.Run();
+            fade.Start(fadeOutDuration);
             return;
         }
         _source.Stop();
@@ -120,65 +137,6 @@ public sealed class AudioPlayer : Component
         return MathF.Max(clipLength / rate, MinPlayDuration);
     }
 
-    private IEnumerable<float> IE_Play(AudioCommand cmd, AudioClip clip)
-    {
-        var tick = new TickHelper();
-        var basic = cmd.basicCfg;
-        var start = cmd.startCfg;
-        if (start.delay > 0f)
-        {
-            // Counted from the next frame: this frame's time passed before the request.
-            tick.Reset(start.delay);
-            yield return 0f;
-            while (tick.Tick()) yield return 0f;
-        }
-
-        var source = _source!;
-        source.pitch = basic.pitch;
-        source.Play();
-
-        if (start.fadeInDuration > 0f)
-        {
-            source.volume = 0f;
-            tick.Reset(start.fadeInDuration);
-            yield return 0f;
-            while (tick.Tick())
-            {
-                source.volume = tick.GetWaitedTimeInPercent() * basic.volume;
-                yield return 0f;
-            }
-        }
-        source.volume = basic.volume;
-
-        var loop = cmd.loopCfg;
-        if (loop.active)
-        {
-            source.loop = true;
-            // An endless loop: the routine ends, its handle stays, and the player works until stopped.
-            if (loop.limitLoopCount <= 0) yield break;
-        }
-
-        tick.Reset(PlayDuration(clip.Length, basic.pitch, loop.active, loop.limitLoopCount));
-        yield return 0f;
-        while (tick.Tick()) yield return 0f;
-        Stop(0f);
-    }
-
-    private IEnumerable<float> IE_FadeOut(float duration)
-    {
-        var tick = new TickHelper();
-        tick.Reset(duration);
-        yield return 0f;
-        var source = _source!;
-        var startVolume = source.volume;
-        while (tick.Tick())
-        {
-            source.volume = tick.GetRemainTimeInPercent() * startVolume;
-            yield return 0f;
-        }
-        Stop(0f);
-    }
-
     /// <summary>Ends every routine of the player, earlier fades over a fade included.</summary>
     private void DropRoutines()
     {
@@ -190,6 +148,24 @@ public sealed class AudioPlayer : Component
             _destroyDispose.RemoveAt(i);
             routine.Dispose();
         }
+    }
+
+    // Every fade is dropped together with the others, so free ones are found in the order they were armed.
+    private FadeOutRoutine FreeFade()
+    {
+        foreach (var fade in _fades)
+            if (!fade.IsArmed) return fade;
+        var added = new FadeOutRoutine(this);
+        _fades.Add(added);
+        return added;
+    }
+
+    // The play routine first, then the fades in the order they began, as the routines were started.
+    private void StepRoutines()
+    {
+        var frame = GameTime.FrameCount;
+        _play.Step(frame);
+        for (int i = 0; i < _fades.Count; i++) _fades[i].Step(frame);
     }
 
     private void ResetSource()
