@@ -33,7 +33,12 @@ public static class LevelBenchmarks
             results.AddRange(ByKind($"{toys} toys", playing));
             results.Add(Report($"headless, {toys} toys, firework", firework.Times) + Allocated(firework));
         }
-        if (!args.Contains("--no-window")) results.Add(Report("drawn in the window, 150 toys", Drawn(150)));
+        if (!args.Contains("--no-window"))
+        {
+            var (settled, playing) = Drawn(150);
+            results.Add(Report("drawn, 150 toys, settled", settled));
+            results.Add(Report("drawn, 150 toys, playing", playing));
+        }
         Console.WriteLine();
         foreach (var line in results) Console.WriteLine(line);
         return 0;
@@ -183,12 +188,18 @@ public static class LevelBenchmarks
         }
     }
 
-    private static double[] Drawn(int toys)
+    /// <summary>
+    /// Frame times in the window: the settled pile, then play with a tap every 0.4 s through the host's
+    /// pointer (the mouse is not read), so combos, stars and bursts are drawn.
+    /// </summary>
+    private static (double[] Settled, double[] Playing) Drawn(int toys)
     {
         var (host, folder, content) = StartLevel(toys);
         try
         {
-            var stamps = new List<long>();
+            var settled = new List<long>();
+            var playing = new List<long>();
+            var player = new BenchPlayer(host, content.Assets);
             var measuring = false;
             var settledAt = -1L;
             var world = PhysicsWorld.Of(host);
@@ -202,18 +213,32 @@ public static class LevelBenchmarks
                     measuring = true;
                     settledAt = host.FrameCount;
                 }
-                if (measuring) stamps.Add(Stopwatch.GetTimestamp());
-                if (stamps.Count > MeasuredFrames) host.Quit();
+                if (!measuring) return;
+                var now = Stopwatch.GetTimestamp();
+                if (settled.Count <= MeasuredFrames) settled.Add(now);
+                else
+                {
+                    // The tap for the next frame goes in now, as a player's would before it.
+                    player.Frame(playing.Count);
+                    playing.Add(now);
+                }
+                if (playing.Count > MeasuredFrames) host.Quit();
             };
-            var window = new DesktopWindow(new RunOptions { Frames = 60 * 60 });
+            var window = new DesktopWindow(new RunOptions { Frames = 60 * 90, ReadMouse = false });
             var code = window.Run(host);
-            if (code != 0 || stamps.Count < 2) throw new InvalidOperationException("The window did not run (is a display available?).");
-            Console.WriteLine($"Window: pile settled at frame {settledAt}, {stamps.Count - 1} frames measured.");
-            var times = new double[stamps.Count - 1];
-            for (int i = 1; i < stamps.Count; i++) times[i - 1] = (stamps[i] - stamps[i - 1]) * 1000.0 / Stopwatch.Frequency;
-            return times;
+            if (code != 0 || playing.Count < 2) throw new InvalidOperationException("The window did not run (is a display available?).");
+            Console.WriteLine($"Window: pile settled at frame {settledAt}, {settled.Count - 1} + {playing.Count - 1} frames measured, " +
+                $"{player.Taps} taps, {content.Assets.UserStarCollectedVar.Value} stars landed.");
+            return (Intervals(settled), Intervals(playing));
         }
         finally { Clean(host, folder); }
+    }
+
+    private static double[] Intervals(List<long> stamps)
+    {
+        var times = new double[stamps.Count - 1];
+        for (int i = 1; i < stamps.Count; i++) times[i - 1] = (stamps[i] - stamps[i - 1]) * 1000.0 / Stopwatch.Frequency;
+        return times;
     }
 
     private static void Check(GameContent content, int toys)

@@ -58,7 +58,7 @@ public sealed class DesktopWindow
             {
                 ApplyTiming(host);
                 FollowMinimize(host);
-                FeedPointer(host);
+                if (_options.ReadMouse) FeedPointer(host);
                 host.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 host.Step(ClampFrameTime(Raylib.GetFrameTime()));
 

@@ -14,6 +14,11 @@ public sealed class RunOptions
     public string? ScreenshotPath { get; init; }
     public int Width { get; init; } = 540;
     public int Height { get; init; } = 960;
+    /// <summary>
+    /// Whether the mouse drives the pointer. Off only for measurements that play through the host's
+    /// pointer themselves; there is no command-line option for it.
+    /// </summary>
+    public bool ReadMouse { get; init; } = true;
 
     public static bool TryParse(string[] args, out RunOptions options, out string error)
     {
