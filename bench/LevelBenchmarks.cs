@@ -199,6 +199,8 @@ public static class LevelBenchmarks
         {
             var settled = new List<long>();
             var playing = new List<long>();
+            var settledBytes = new List<long>();
+            var lastAllocated = 0L;
             var player = new BenchPlayer(host, content.Assets);
             var measuring = false;
             var settledAt = -1L;
@@ -215,6 +217,9 @@ public static class LevelBenchmarks
                 }
                 if (!measuring) return;
                 var now = Stopwatch.GetTimestamp();
+                var allocated = GC.GetAllocatedBytesForCurrentThread();
+                if (settled.Count > 0 && settled.Count <= MeasuredFrames) settledBytes.Add(allocated - lastAllocated);
+                lastAllocated = allocated;
                 if (settled.Count <= MeasuredFrames) settled.Add(now);
                 else
                 {
@@ -228,7 +233,8 @@ public static class LevelBenchmarks
             var code = window.Run(host);
             if (code != 0 || playing.Count < 2) throw new InvalidOperationException("The window did not run (is a display available?).");
             Console.WriteLine($"Window: pile settled at frame {settledAt}, {settled.Count - 1} + {playing.Count - 1} frames measured, " +
-                $"{player.Taps} taps, {content.Assets.UserStarCollectedVar.Value} stars landed.");
+                $"{player.Taps} taps, {content.Assets.UserStarCollectedVar.Value} stars landed; settled frames (drawing included) allocated " +
+                $"{settledBytes.Average():0} B/frame, in {settledBytes.Count(b => b > 0)} of {settledBytes.Count} frames.");
             return (Intervals(settled), Intervals(playing));
         }
         finally { Clean(host, folder); }
