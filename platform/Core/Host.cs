@@ -299,7 +299,7 @@ public sealed partial class Host : IDisposable
 
     // ---- waits ----
     internal Task Delay(double seconds, CancellationToken ct) => _waits.Delay(seconds, FrameCount, ct);
-    internal Task NextFrame(CancellationToken ct) => _waits.NextFrame(FrameCount, ct);
+    internal FrameWait NextFrame(CancellationToken ct) => _waits.NextFramePooled(FrameCount, ct);
     internal Task YieldEarly(CancellationToken ct) => _waits.Early(FrameCount, ct);
     internal int PendingWaits => _waits.PendingCount;
 

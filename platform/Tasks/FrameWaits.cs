@@ -16,15 +16,31 @@ internal sealed class FrameWaits
 
     private List<Wait> _delays = new();
     private List<Wait> _delaysSpare = new();
-    private List<Wait> _nextFrame = new();
-    private List<Wait> _nextFrameSpare = new();
     private List<Wait> _early = new();
     private List<Wait> _earlySpare = new();
 
-    public int PendingCount => _delays.Count + _nextFrame.Count + _early.Count;
+    private List<PooledFrameWait> _frameWaits = new();
+    private List<PooledFrameWait> _frameWaitsSpare = new();
+    private readonly Stack<PooledFrameWait> _framePool = new();
+
+    public int PendingCount => _delays.Count + _early.Count + _frameWaits.Count;
 
     public Task Delay(double seconds, long frame, CancellationToken ct) => Add(_delays, frame, seconds, ct);
-    public Task NextFrame(long frame, CancellationToken ct) => Add(_nextFrame, frame, 0, ct);
+
+    /// <summary>The next frame's wait from pooled parts: routines that step a frame at a time make no garbage.</summary>
+    public FrameWait NextFramePooled(long frame, CancellationToken ct)
+    {
+        if (ct.IsCancellationRequested) return new FrameWait(ct);
+        var w = _framePool.Count > 0 ? _framePool.Pop() : new PooledFrameWait(_framePool);
+        w.Arm(frame, ct);
+        // A wait cancelled and taken again in the same frame is still listed once.
+        if (!w.Listed)
+        {
+            w.Listed = true;
+            _frameWaits.Add(w);
+        }
+        return new FrameWait(w);
+    }
     public Task Early(long frame, CancellationToken ct) => Add(_early, frame, 0, ct);
 
     private static Task Add(List<Wait> list, long frame, double duration, CancellationToken ct)
@@ -43,8 +59,28 @@ internal sealed class FrameWaits
     /// <summary>The frame update: next-frame waits from earlier frames, and delays whose time has come.</summary>
     public void RunUpdate(long frame, double dt)
     {
-        Run(ref _nextFrame, ref _nextFrameSpare, frame, null);
+        RunPooled(frame);
         Run(ref _delays, ref _delaysSpare, frame, dt);
+    }
+
+    private void RunPooled(long frame)
+    {
+        if (_frameWaits.Count == 0) return;
+        var current = _frameWaits;
+        _frameWaits = _frameWaitsSpare;
+        _frameWaits.Clear();
+        _frameWaitsSpare = current;
+        foreach (var w in current)
+        {
+            if (!w.IsPending) { w.Listed = false; continue; }
+            if (w.Frame < frame)
+            {
+                w.Listed = false;
+                w.Complete();
+            }
+            else _frameWaits.Add(w);
+        }
+        current.Clear();
     }
 
     /// <summary>A wait asked for before this frame is due; a delay (given the frame's time) once its time has passed.</summary>
@@ -81,7 +117,10 @@ internal sealed class FrameWaits
 
     public void CancelAll()
     {
-        foreach (var l in new[] { _delays, _nextFrame, _early })
+        var frameWaits = _frameWaits.ToArray();
+        _frameWaits.Clear();
+        foreach (var w in frameWaits) { w.Listed = false; w.CancelNow(); }
+        foreach (var l in new[] { _delays, _early })
         {
             foreach (var w in l.ToArray()) { w.Registration.Dispose(); w.Source.TrySetCanceled(); }
             l.Clear();

@@ -11,8 +11,8 @@ public static class Frames
     /// <summary>A delay given in whole milliseconds of scaled time.</summary>
     public static Task DelayMs(int milliseconds, CancellationToken ct = default) => Host.Require().Delay(milliseconds / 1000.0, ct);
 
-    /// <summary>Completes in the next frame's update.</summary>
-    public static Task NextFrame(CancellationToken ct = default) => Host.Require().NextFrame(ct);
+    /// <summary>Completes in the next frame's update. Await it at once; it makes no garbage.</summary>
+    public static FrameWait NextFrame(CancellationToken ct = default) => Host.Require().NextFrame(ct);
 
     /// <summary>Completes at the next frame's early yield point, before the frame update.</summary>
     public static Task YieldEarly(CancellationToken ct = default) => Host.Require().YieldEarly(ct);

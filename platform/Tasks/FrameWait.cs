@@ -1,0 +1,128 @@
+using System.Runtime.CompilerServices;
+
+namespace ToyTrio.Platform;
+
+/// <summary>
+/// The wait for the next frame: awaitable like a task, but made from pooled parts, so a routine that waits
+/// a frame at a time makes no garbage. Await it once, at once; it is not a task to keep.
+/// </summary>
+public readonly struct FrameWait
+{
+    private readonly PooledFrameWait? _wait;
+    private readonly int _version;
+    private readonly CancellationToken _cancelled;
+
+    internal FrameWait(PooledFrameWait wait)
+    {
+        _wait = wait;
+        _version = wait.Version;
+        _cancelled = default;
+    }
+
+    /// <summary>A wait whose token was already cancelled: it ends at once with the cancellation.</summary>
+    internal FrameWait(CancellationToken cancelled)
+    {
+        _wait = null;
+        _version = 0;
+        _cancelled = cancelled;
+    }
+
+    public Awaiter GetAwaiter() => new(this);
+
+    public readonly struct Awaiter : ICriticalNotifyCompletion
+    {
+        private readonly FrameWait _w;
+
+        internal Awaiter(FrameWait w) => _w = w;
+
+        public bool IsCompleted => _w._wait is null || _w._wait.IsDone(_w._version);
+
+        public void GetResult()
+        {
+            if (_w._wait is null) throw new OperationCanceledException(_w._cancelled);
+            _w._wait.GetResult(_w._version);
+        }
+
+        public void OnCompleted(Action continuation) => UnsafeOnCompleted(continuation);
+
+        public void UnsafeOnCompleted(Action continuation)
+        {
+            if (_w._wait is null) { continuation(); return; }
+            _w._wait.SetContinuation(_w._version, continuation);
+        }
+    }
+}
+
+/// <summary>One pending next-frame wait; back in its pool once its result has been read.</summary>
+internal sealed class PooledFrameWait
+{
+    private readonly Stack<PooledFrameWait> _pool;
+    private Action? _continuation;
+    private CancellationTokenRegistration _registration;
+    private CancellationToken _token;
+    private bool _done;
+    private bool _cancelled;
+
+    private static readonly Action<object?> s_cancel = static s => ((PooledFrameWait)s!).Cancel();
+
+    public PooledFrameWait(Stack<PooledFrameWait> pool) => _pool = pool;
+
+    public int Version { get; private set; }
+    /// <summary>In the pending list (a cancelled wait stays there until the next frame's pass).</summary>
+    public bool Listed { get; set; }
+    public long Frame { get; private set; }
+
+    public void Arm(long frame, CancellationToken ct)
+    {
+        Frame = frame;
+        _done = false;
+        _cancelled = false;
+        _continuation = null;
+        _token = ct;
+        if (ct.CanBeCanceled) _registration = ct.UnsafeRegister(s_cancel, this);
+    }
+
+    public bool IsDone(int version) => version != Version || _done;
+
+    public void SetContinuation(int version, Action continuation)
+    {
+        if (version != Version) throw new InvalidOperationException("A frame wait was awaited after it ended.");
+        if (_done) { continuation(); return; }
+        _continuation = continuation;
+    }
+
+    /// <summary>The frame has come: the routine goes on, here, inside the frame loop.</summary>
+    public void Complete() => Finish(cancelled: false);
+
+    private void Cancel() => Finish(cancelled: true);
+
+    /// <summary>The host shuts down: the routine ends with a cancellation.</summary>
+    public void CancelNow() => Finish(cancelled: true);
+
+    private void Finish(bool cancelled)
+    {
+        if (_done) return;
+        _done = true;
+        _cancelled = cancelled;
+        _registration.Dispose();
+        _registration = default;
+        var next = _continuation;
+        _continuation = null;
+        next?.Invoke();
+    }
+
+    public void GetResult(int version)
+    {
+        if (version != Version) throw new InvalidOperationException("A frame wait was read after it ended.");
+        if (!_done) throw new InvalidOperationException("A frame wait was read before its frame came.");
+        var cancelled = _cancelled;
+        var token = _token;
+        // Read once: the parts go back for the next wait.
+        Version++;
+        _token = default;
+        _pool.Push(this);
+        if (cancelled) throw new OperationCanceledException(token);
+    }
+
+    public bool IsPending => !_done;
+}
