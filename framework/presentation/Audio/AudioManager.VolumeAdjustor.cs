@@ -27,6 +27,13 @@ public sealed partial class AudioManager
             || string.IsNullOrEmpty(bgmVolumeParameterName)
             || string.IsNullOrEmpty(sfxVolumeParameterName);
 
+        /// <summary>Whether the mixer reports all three parameters (a misspelt name reads as nothing).</summary>
+        public bool CanReadChannels() =>
+            mixer is not null
+            && mixer.GetFloat(masterVolumeParameterName, out _)
+            && mixer.GetFloat(bgmVolumeParameterName, out _)
+            && mixer.GetFloat(sfxVolumeParameterName, out _);
+
         public void ActiveVolumeAll(bool active) => SetChannel(masterVolumeParameterName, active);
         public void ActiveVolumeBGM(bool active) => SetChannel(bgmVolumeParameterName, active);
         public void ActiveVolumeSFX(bool active) => SetChannel(sfxVolumeParameterName, active);

@@ -177,11 +177,12 @@ public sealed partial class AudioManager : SceneSingleton<AudioManager>
 
     /// <summary>
     /// Stores the music and effects flags (1 = muted); the master channel is never stored. Without a
-    /// complete mixer setting there is no state to read, so the stored flags are kept.
+    /// complete mixer setting, or with a parameter name the mixer does not know, there is no state to
+    /// read, so the stored flags are kept.
     /// </summary>
     public void SaveMuteSettingToDisk()
     {
-        if (volumeAdjustor.IsFaildedConfig() || Host.Current is not { } host) return;
+        if (volumeAdjustor.IsFaildedConfig() || !volumeAdjustor.CanReadChannels() || Host.Current is not { } host) return;
         host.Preferences.SetInt(MUTE_BGM_KEY, IsMutingBGM ? 1 : 0);
         host.Preferences.SetInt(MUTE_SFX_KEY, IsMutingSFX ? 1 : 0);
     }

@@ -48,6 +48,8 @@ public sealed partial class AudioPlayer
         {
             _running = false;
             Log.Error($"A sound routine of {Owner.Name} failed and stopped: {e}");
+            // An armed routine keeps its player working: free the player for the next sound.
+            Owner.Stop(0f);
         }
 
         public void Dispose()

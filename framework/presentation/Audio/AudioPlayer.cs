@@ -127,12 +127,12 @@ public sealed partial class AudioPlayer : Component
 
     /// <summary>
     /// How long a started sound holds its player: the clip's length at the played pitch (times the
-    /// loop count when looping), at least <see cref="MinPlayDuration"/> without looping. A pitch of 0
-    /// or less never ends the clip, so it counts as the length at pitch 1.
+    /// loop count when looping), at least <see cref="MinPlayDuration"/> without looping. A negative
+    /// pitch plays backwards at its size; a pitch of 0 never ends the clip, so it counts as pitch 1.
     /// </summary>
     public static float PlayDuration(float clipLength, float pitch, bool loop, int loopCount)
     {
-        var rate = pitch > 0f ? pitch : 1f;
+        var rate = pitch != 0f && float.IsFinite(pitch) ? MathF.Abs(pitch) : 1f;
         if (loop) return clipLength * loopCount / rate;
         return MathF.Max(clipLength / rate, MinPlayDuration);
     }

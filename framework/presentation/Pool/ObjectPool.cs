@@ -74,8 +74,8 @@ public sealed class ObjectPool : SceneSingleton<ObjectPool>
         if (!keyTemplate.Exists() || !cloneObject.Exists()) return;
         if (ReferenceEquals(keyTemplate, cloneObject) || !IsTemplate(keyTemplate!)) return;
         if (!_pool.TryGetValue(keyTemplate!, out var stack)) return;
-        if (!_stored.Add(cloneObject!)) return;
-        stack.Push(cloneObject!);
+        // Stored once: a clone switched on by other code and given back again is only switched off.
+        if (_stored.Add(cloneObject!)) stack.Push(cloneObject!);
         if (cloneObject!.ActiveSelf) cloneObject.SetActive(false);
     }
 

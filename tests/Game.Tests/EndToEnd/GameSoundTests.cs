@@ -25,6 +25,10 @@ public class GameSoundTests
         var music = AudioManager.Instance.Players.Single(p => p.IsPlayingCommand(audio.BackgroundMusic));
         Assert.True(music.Source!.loop);
         Assert.Same(audio.Music, music.Source.outputAudioMixerGroup);
+        // The manager's three parameter names are ones the mixer knows, so its mute state can be read and kept.
+        var v = AudioManager.Instance.volumeAdjustor;
+        Assert.Same(audio.Mixer, v.mixer);
+        Assert.True(v.CanReadChannels());
 
         while (run.Pile.Count > 0) Assert.True(Player.TapForTriples(run));
         run.StepUntil(() => run.Count(run.Assets.GameWinEvent) == 1, 5, "won");

@@ -138,10 +138,12 @@ public class PreGameBoosterTests : IDisposable
         Assert.Equal(new Vector3(-7, 3, -1), magnet.Transform.Position);
 
         var leftAt = new Dictionary<ToyView, double>();
+        var last = new Dictionary<ToyView, Vector3>();
         var origin = toys.ToDictionary(t => t, t => t.Transform.Position);
         while (!task.IsCompleted)
         {
             _kit.Step();
+            foreach (var t in expected) if (t.Exists()) last[t] = t.Transform.Position;
             foreach (var t in toys)
                 if (t.Exists() && !leftAt.ContainsKey(t) && t.Transform.Position != origin[t])
                 {
@@ -157,6 +159,9 @@ public class PreGameBoosterTests : IDisposable
         for (int i = 1; i < times.Count; i++) Assert.Equal(0.1, times[i] - times[i - 1], 0.03);
         Assert.Equal(3.2, _kit.Host.TimeSinceStart - start, 0.06);
 
+        // The toys rode off with the magnet: each was last seen near the spot it flies out to (the ease
+        // leaves the last frame a hair short of it).
+        Assert.All(expected, t => Assert.InRange(Vector3.Distance(last[t], new Vector3(7, 3, -1)), 0f, 0.52f));
         _kit.Step();
         Assert.Empty(Named("Magnet"));
         Assert.All(expected, t => Assert.False(t.Exists()));
@@ -164,6 +169,16 @@ public class PreGameBoosterTests : IDisposable
         Assert.All(_pile.Value, t => Assert.True(t!.mainRigid.Exists() && t.mainCollider.Exists()));
         Assert.All(_pile.ActiveToyMap, kind => Assert.Equal(0, kind.Value.Count % 3));
         Assert.False(_magnetChosen.Value);
+    }
+
+    [Fact]
+    public void APileOfFewerKindsThanTheTriplesAskedForGivesOneTripleOfEachKind()
+    {
+        var toys = Pile(6, 2);
+        var taken = _magnet.GetListOfToyToDestroy();
+        Assert.Equal(6, taken.Count);
+        Assert.All(_kinds.Take(2), k => Assert.Equal(3, taken.Count(t => t.rootTemplate == k)));
+        Assert.Equal(toys.Where(t => t.rootTemplate == _kinds[0]).Take(3), taken.Take(3));
     }
 
     [Fact]

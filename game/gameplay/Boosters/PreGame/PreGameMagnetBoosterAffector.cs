@@ -57,7 +57,8 @@ public sealed class PreGameMagnetBoosterAffector : Component
 
     /// <summary>
     /// Every toy when the pile holds no more than the triples asked for; else the first three toys of each
-    /// kind, kinds in the pile's order, until that many triples are taken.
+    /// kind, kinds in the pile's order, until that many triples are taken. A pile of fewer kinds than
+    /// triples asked for gives one triple of each kind: taking more of one kind would leave it unmatched.
     /// </summary>
     public List<ToyView> GetListOfToyToDestroy()
     {

@@ -169,8 +169,9 @@ public class AudioAllocationTests
     {
         using var rig = new AudioRig();
         var sounds = new Sounds();
-        // Warm: the first runs fill the lists that the players and the audio system keep.
-        for (int i = 0; i < 3; i++) StartOnce(rig, sounds, kind);
+        // Warm: the first runs fill the lists that the players and the audio system keep, and run every
+        // path once (a random pick needs a few rounds to have met each clip).
+        for (int i = 0; i < 20; i++) StartOnce(rig, sounds, kind);
 
         const int Starts = 40;
         var taken = 0;

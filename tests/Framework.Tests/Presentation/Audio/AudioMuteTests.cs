@@ -146,6 +146,20 @@ public class AudioMuteTests
     }
 
     [Fact]
+    public void A_parameter_name_the_mixer_does_not_know_keeps_the_stored_flags()
+    {
+        using var rig = new AudioRig(v => v.bgmVolumeParameterName = "MusicVolumeTypo", stored: Stored(1, 1));
+
+        // The known channel still takes its stored state; the unknown one cannot be read, so nothing is saved.
+        Assert.True(rig.Manager.IsMutingSFX);
+        rig.Manager.ActiveVolumeSFX(true);
+        rig.Restart();
+
+        Assert.Equal(1, rig.StoredInt(AudioManager.MUTE_BGM_KEY));
+        Assert.Equal(1, rig.StoredInt(AudioManager.MUTE_SFX_KEY));
+    }
+
+    [Fact]
     public void A_manager_made_on_demand_has_no_mixer_and_stays_quiet_about_mutes()
     {
         var folder = Path.Combine(Path.GetTempPath(), "toytrio-audio-" + Guid.NewGuid().ToString("N"));

@@ -154,4 +154,25 @@ public class AudioStopTests
 
         Assert.False(player.IsWorking());
     }
+
+    [Fact]
+    public void A_sound_routine_that_fails_is_logged_and_frees_its_player()
+    {
+        using var log = new Support.LogCapture();
+        using var rig = new AudioRig();
+        var cmd = AudioRig.Command(AudioRig.Clip(2f), configure: c => c.startCfg.fadeInDuration = 1f);
+        cmd.Execute();
+        var player = rig.Manager.Players[0];
+        rig.Step(4);
+        // Broken mid-fade: the next step of the fade reads the setting that is gone.
+        cmd.basicCfg = null!;
+        rig.Step(2);
+
+        Assert.False(player.IsWorking());
+        Assert.False(player.Source!.IsPlaying);
+        Assert.Contains(log.Lines, l => l.Level == ToyTrio.Platform.LogLevel.Error && l.Text.Contains("failed", StringComparison.Ordinal));
+        var next = AudioRig.Command(AudioRig.Clip(1f), "next");
+        next.Execute();
+        Assert.Same(player, rig.Manager.Players.Single(p => p.IsPlayingCommand(next)));
+    }
 }

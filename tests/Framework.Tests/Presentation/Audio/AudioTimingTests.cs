@@ -167,6 +167,7 @@ public class AudioTimingTests
     [InlineData(0.5f, 2f, true, 4, 64)]
     [InlineData(1f, 0f, false, 0, 64)]
     [InlineData(1f, -1f, false, 0, 64)]
+    [InlineData(1f, -2f, false, 0, 32)]   // backwards at twice the speed
     public void The_play_lasts_the_clip_at_its_pitch(float length, float pitch, bool loop, int loops, int expectedFrames)
     {
         using var rig = new AudioRig();

@@ -81,6 +81,21 @@ public class ObjectPoolReturnTests : IDisposable
     }
 
     [Fact]
+    public void AStoredCloneSwitchedOnByOtherCodeAndGivenBackIsSwitchedOffAndStoredOnce()
+    {
+        var a = Spawn();
+        a.SetActive(false);
+        a.SetActive(true);
+        ObjectPool.RecyleObject(_spark, a);
+
+        Assert.False(a.ActiveSelf);
+        Assert.Equal(3, _s.Stored(_spark));
+        // Handed out again, it is switched on anew, so its effect restarts.
+        Assert.Same(a, Spawn());
+        Assert.True(a.ActiveSelf);
+    }
+
+    [Fact]
     public void DestroyedClonesAreSkippedAndARunOutOfLiveClonesGrows()
     {
         var doomed = Spawn();
