@@ -298,9 +298,9 @@ public sealed partial class Host : IDisposable
     }
 
     // ---- waits ----
-    internal Task Delay(double seconds, CancellationToken ct) => _waits.Delay(seconds, FrameCount, ct);
-    internal FrameWait NextFrame(CancellationToken ct) => _waits.NextFramePooled(FrameCount, ct);
-    internal Task YieldEarly(CancellationToken ct) => _waits.Early(FrameCount, ct);
+    internal FrameWait Delay(double seconds, CancellationToken ct) => _waits.Delay(seconds, FrameCount, ct);
+    internal FrameWait NextFrame(CancellationToken ct) => _waits.NextFrame(FrameCount, ct);
+    internal FrameWait YieldEarly(CancellationToken ct) => _waits.Early(FrameCount, ct);
     internal int PendingWaits => _waits.PendingCount;
 
     /// <summary>Queues work onto the main thread; safe from any thread.</summary>

@@ -3,8 +3,9 @@ using System.Runtime.CompilerServices;
 namespace ToyTrio.Platform;
 
 /// <summary>
-/// The wait for the next frame: awaitable like a task, but made from pooled parts, so a routine that waits
-/// a frame at a time makes no garbage. Await it once, at once; it is not a task to keep.
+/// A wait of the frame loop (a delay, the next frame, the early yield point): awaitable like a task, but
+/// made from pooled parts, so routines that wait make no garbage. Await it once, at once; it is not a
+/// task to keep.
 /// </summary>
 public readonly struct FrameWait
 {
@@ -53,7 +54,7 @@ public readonly struct FrameWait
     }
 }
 
-/// <summary>One pending next-frame wait; back in its pool once its result has been read.</summary>
+/// <summary>One pending wait; back in its pool once its result has been read.</summary>
 internal sealed class PooledFrameWait
 {
     private readonly Stack<PooledFrameWait> _pool;
@@ -68,13 +69,18 @@ internal sealed class PooledFrameWait
     public PooledFrameWait(Stack<PooledFrameWait> pool) => _pool = pool;
 
     public int Version { get; private set; }
+    /// <summary>For a delay: the scaled seconds to wait, and those counted so far.</summary>
+    public double Duration { get; private set; }
+    public double Elapsed { get; set; }
     /// <summary>In the pending list (a cancelled wait stays there until the next frame's pass).</summary>
     public bool Listed { get; set; }
     public long Frame { get; private set; }
 
-    public void Arm(long frame, CancellationToken ct)
+    public void Arm(long frame, double duration, CancellationToken ct)
     {
         Frame = frame;
+        Duration = duration;
+        Elapsed = 0;
         _done = false;
         _cancelled = false;
         _continuation = null;

@@ -3,19 +3,21 @@ namespace ToyTrio.Platform;
 /// <summary>Waits of the frame loop, for routines on the main thread. Continuations run inside the frame loop.</summary>
 public static class Frames
 {
-    /// <summary>Completes at the first frame update where the scaled time since this call reaches the delay.</summary>
-    public static Task Delay(float seconds, CancellationToken ct = default) => Host.Require().Delay(seconds, ct);
+    // Each wait below is awaited at once and made from pooled parts: routines that wait make no garbage.
 
-    public static Task Delay(TimeSpan span, CancellationToken ct = default) => Host.Require().Delay(span.TotalSeconds, ct);
+    /// <summary>Completes at the first frame update where the scaled time since this call reaches the delay.</summary>
+    public static FrameWait Delay(float seconds, CancellationToken ct = default) => Host.Require().Delay(seconds, ct);
+
+    public static FrameWait Delay(TimeSpan span, CancellationToken ct = default) => Host.Require().Delay(span.TotalSeconds, ct);
 
     /// <summary>A delay given in whole milliseconds of scaled time.</summary>
-    public static Task DelayMs(int milliseconds, CancellationToken ct = default) => Host.Require().Delay(milliseconds / 1000.0, ct);
+    public static FrameWait DelayMs(int milliseconds, CancellationToken ct = default) => Host.Require().Delay(milliseconds / 1000.0, ct);
 
-    /// <summary>Completes in the next frame's update. Await it at once; it makes no garbage.</summary>
+    /// <summary>Completes in the next frame's update.</summary>
     public static FrameWait NextFrame(CancellationToken ct = default) => Host.Require().NextFrame(ct);
 
     /// <summary>Completes at the next frame's early yield point, before the frame update.</summary>
-    public static Task YieldEarly(CancellationToken ct = default) => Host.Require().YieldEarly(ct);
+    public static FrameWait YieldEarly(CancellationToken ct = default) => Host.Require().YieldEarly(ct);
 
     /// <summary>Waits a number of frames.</summary>
     public static async Task WaitFrames(int count, CancellationToken ct = default)

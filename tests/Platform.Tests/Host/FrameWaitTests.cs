@@ -29,6 +29,30 @@ public class FrameWaitTests : IDisposable
     }
 
     [Fact]
+    public void RoutinesThatWaitDelaysAndTheEarlyPointMakeNoGarbageOnceWarm()
+    {
+        _f.Frame();
+        int delays = 0, early = 0;
+        async Task Delays()
+        {
+            while (true) { await Frames.Delay(0.05f); delays++; }
+        }
+        async Task Early()
+        {
+            while (true) { await Frames.YieldEarly(); early++; }
+        }
+        Delays().Forget();
+        Early().Forget();
+        for (int i = 0; i < 30; i++) _f.Frame();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 300; i++) _f.Frame();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(330, early);
+        Assert.InRange(delays, 100, 110);
+    }
+
+    [Fact]
     public void ACancelledWaitEndsItsRoutineAtOnceAndAWaitTakenAgainInThatFrameResumesOnceInTheNext()
     {
         _f.Frame();
