@@ -109,6 +109,9 @@ public class PreGameBoosterTests : IDisposable
         Assert.True(icon.Transform.Position.Y > 1);
         _kit.Host.Advance(0.4);
         Assert.True(icon.Exists());
+        // Nearly there: close to the header clock and shrunk toward the arrival scale (0 here).
+        Assert.True(Vector3.Distance(icon.Transform.Position, new Vector3(2, 9, 0)) < 0.1f);
+        Assert.True(icon.Transform.LocalScale.X < 0.15f);
         Assert.Empty(texts);
         _kit.StepUntil(() => texts.Count > 0, 0.2);
         Assert.False(icon.Exists());
@@ -122,6 +125,18 @@ public class PreGameBoosterTests : IDisposable
         Assert.Equal(start + 4, texts[^1].Time, 0.05);
         Assert.Equal(90, _levelTime.Value);
         Assert.False(_extraTimeChosen.Value);
+    }
+
+    [Fact]
+    public void ExtraTimeOnALevelTimeOfZeroStillCountsUpToTheSecondsAdded()
+    {
+        _levelTime.Value = 0;
+        _extraTimeChosen.Value = true;
+        var task = _extraTime.ProcessAffecting();
+        _kit.StepUntil(() => task.IsCompleted, 5);
+        Assert.Equal(30, _levelTime.Value);
+        Assert.Equal(30, _remain.Value);
+        Assert.Equal("0:30", _text.Value);
     }
 
     [Fact]
