@@ -197,9 +197,10 @@ public static class LevelBenchmarks
         var (host, folder, content) = StartLevel(toys);
         try
         {
-            var settled = new List<long>();
-            var playing = new List<long>();
-            var settledBytes = new List<long>();
+            // Room for every frame up front: a list growing inside the frame handler would count as the frame's garbage.
+            var settled = new List<long>(MeasuredFrames + 2);
+            var playing = new List<long>(MeasuredFrames + 2);
+            var settledBytes = new List<long>(MeasuredFrames + 2);
             var lastAllocated = 0L;
             var player = new BenchPlayer(host, content.Assets);
             var measuring = false;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Raylib_cs;
 using Color = Raylib_cs.Color;
 using ToyTrio.Platform;
@@ -11,13 +12,20 @@ public sealed class UiDrawPass : IDrawPass, IDisposable
 {
     private readonly SpriteTextures _textures = new();
     private readonly List<UiVertex> _triangles = new();
+    private readonly List<UiDrawItem> _items = new();
+    // Per text, dropped with the text itself.
+    private readonly ConditionalWeakTable<UiText, TextBlock> _blocks = new();
+    private readonly Func<string, float, float> _measure;
     private UiFont? _font;
+
+    public UiDrawPass() => _measure = (s, size) => _font!.Measure(s, size).X;
 
     public int Order => 100;
 
     public void Draw(Host host)
     {
-        var items = UiLayout.Collect(host);
+        var items = _items;
+        UiLayout.Collect(host, items);
         if (items.Count == 0) return;
         float screenHeight = Raylib.GetScreenHeight();
         Rlgl.DrawRenderBatchActive();
@@ -36,6 +44,8 @@ public sealed class UiDrawPass : IDrawPass, IDisposable
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
+        // The list keeps its room, not the graphics.
+        items.Clear();
     }
 
     private void DrawImage(UiImage image, UiFrame frame, UiColor color, float screenHeight)
@@ -77,22 +87,27 @@ public sealed class UiDrawPass : IDrawPass, IDisposable
         var rect = frame.Rect;
         // Layout happens in the element's own pixels; the frame's scale and turn apply when drawing.
         var size = text.FontSize * frame.Scale;
-        var lines = TextLayout.Lines(text.Text, rect.Width, s => font.Measure(s, size).X, text.Wrap);
+        if (!_blocks.TryGetValue(text, out var block))
+        {
+            block = new TextBlock();
+            _blocks.Add(text, block);
+        }
+        block.Update(text.Text, size, rect.Width, text.Wrap, _measure);
+        var lineCount = block.LineCount;
         var lineHeight = size * text.LineSpacing;
-        var blockHeight = lineHeight * (lines.Count - 1) + size;
+        var blockHeight = lineHeight * (lineCount - 1) + size;
         var top = rect.Y + blockHeight + (rect.Height - blockHeight) * text.VerticalAlign;
         var axis = frame.AxisScale;
         var angle = frame.AngleDegrees;
         var (r, g, b, a) = color.ToBytes();
         var tint = new Color(r, g, b, a);
-        for (int i = 0; i < lines.Count; i++)
+        for (int i = 0; i < lineCount; i++)
         {
-            if (lines[i].Length == 0) continue;
-            var width = font.Measure(lines[i], size).X;
+            if (block.Line(i).Length == 0) continue;
+            var width = block.Width(i);
             var local = new Vector2(rect.X + (rect.Width - width) * text.HorizontalAlign, top - i * lineHeight);
             var p = frame.ToScreen(local);
-            Raylib.DrawTextPro(font.Font, lines[i], new Vector2(p.X, screenHeight - p.Y), Vector2.Zero, -angle,
-                size * axis, font.Spacing(size) * axis, tint);
+            font.Draw(block.Utf8(i), new Vector2(p.X, screenHeight - p.Y), -angle, size * axis, font.Spacing(size) * axis, tint);
         }
     }
 
@@ -101,5 +116,7 @@ public sealed class UiDrawPass : IDrawPass, IDisposable
         _textures.Dispose();
         _font?.Dispose();
         _font = null;
+        // Measured with the font just let go.
+        _blocks.Clear();
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Color = Raylib_cs.Color;
 using ToyTrio.Platform;
 
 namespace ToyTrio.Desktop;
@@ -49,6 +50,12 @@ internal sealed class UiFont : IDisposable
     public float Spacing(float size) => _owned ? 0f : size / 10f;
 
     public Vector2 Measure(string text, float size) => Raylib.MeasureTextEx(Font, text, size, Spacing(size));
+
+    /// <summary>Draws text already encoded as raylib takes it (UTF-8 ending in a zero), so no string is marshalled.</summary>
+    public unsafe void Draw(ReadOnlySpan<byte> utf8, Vector2 position, float rotation, float size, float spacing, Color tint)
+    {
+        fixed (byte* p = utf8) Raylib.DrawTextPro(Font, (sbyte*)p, position, Vector2.Zero, rotation, size, spacing, tint);
+    }
 
     public void Dispose()
     {

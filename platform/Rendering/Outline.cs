@@ -9,8 +9,21 @@ public sealed class Outline : Component
     public OutlineMode mode = OutlineMode.VisibleOnly;
 
     /// <summary>The renderers the rim goes around (enabled ones, this object and below).</summary>
-    public List<MeshRenderer> CollectRenderers() => SceneObject.GetComponentsInChildren<MeshRenderer>()
-        .Where(r => r.IsActiveAndEnabled && r.mesh is not null).ToList();
+    public List<MeshRenderer> CollectRenderers()
+    {
+        var list = new List<MeshRenderer>();
+        CollectRenderers(list);
+        return list;
+    }
+
+    /// <summary>The same into <paramref name="results"/> (cleared first): the window draws rims every frame.</summary>
+    public void CollectRenderers(List<MeshRenderer> results)
+    {
+        SceneObject.GetComponentsInChildren(results);
+        results.RemoveAll(NotDrawn);
+    }
+
+    private static readonly Predicate<MeshRenderer> NotDrawn = static r => !r.IsActiveAndEnabled || r.mesh is null;
 
     protected internal override void OnEnable() => RenderWorld.Of(Host.Require()).Add(this);
     protected internal override void OnDisable() => Host.Current?.FindService<RenderWorld>()?.Remove(this);

@@ -6,6 +6,9 @@ public sealed class UiCanvasRegistry
     private readonly List<UiCanvas> _enabled = new();
     private long _nextSequence;
 
+    /// <summary>Room for the roots of one layout pass, kept so that a pass makes no list.</summary>
+    internal readonly List<UiCanvas> Scratch = new();
+
     public static UiCanvasRegistry For(Host host) => host.GetService(static _ => new UiCanvasRegistry());
 
     internal void Add(UiCanvas canvas)
@@ -21,9 +24,19 @@ public sealed class UiCanvasRegistry
     public List<UiCanvas> RootsInDrawOrder()
     {
         var roots = new List<UiCanvas>();
-        foreach (var c in _enabled)
-            if (c.IsActiveAndEnabled && !c.IsDestroyed && c.IsRoot) roots.Add(c);
-        roots.Sort(static (a, b) => a.SortOrder != b.SortOrder ? a.SortOrder.CompareTo(b.SortOrder) : a.Sequence.CompareTo(b.Sequence));
+        RootsInDrawOrder(roots);
         return roots;
     }
+
+    /// <summary>The same into <paramref name="roots"/> (cleared first), for callers that draw every frame.</summary>
+    public void RootsInDrawOrder(List<UiCanvas> roots)
+    {
+        roots.Clear();
+        foreach (var c in _enabled)
+            if (c.IsActiveAndEnabled && !c.IsDestroyed && c.IsRoot) roots.Add(c);
+        roots.Sort(DrawOrder);
+    }
+
+    private static readonly Comparison<UiCanvas> DrawOrder = static (a, b) =>
+        a.SortOrder != b.SortOrder ? a.SortOrder.CompareTo(b.SortOrder) : a.Sequence.CompareTo(b.Sequence);
 }

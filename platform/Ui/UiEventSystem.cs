@@ -12,6 +12,7 @@ namespace ToyTrio.Platform.Ui;
 public sealed class UiEventSystem : IHostObject
 {
     private readonly Host _host;
+    private readonly List<UiDrawItem> _hitItems = new();
     private Press? _press;
     private bool _enabled = true;
 
@@ -64,7 +65,14 @@ public sealed class UiEventSystem : IHostObject
     public bool IsPressing => _press is not null;
 
     /// <summary>The topmost graphic that the pointer would land on at a screen point, or none.</summary>
-    public UiGraphic? HitTest(Vector2 screenPoint) => HitTest(UiLayout.Collect(_host), screenPoint);
+    public UiGraphic? HitTest(Vector2 screenPoint)
+    {
+        // One list for every test: a drag tests each frame.
+        UiLayout.Collect(_host, _hitItems);
+        var hit = HitTest(_hitItems, screenPoint);
+        _hitItems.Clear();
+        return hit;
+    }
 
     private static UiGraphic? HitTest(List<UiDrawItem> items, Vector2 p)
     {
@@ -104,7 +112,7 @@ public sealed class UiEventSystem : IHostObject
             press.ClickTarget = FindHandler<IPointerClickHandler>(hit.SceneObject);
         }
         _press = press;
-        if (press.DownTarget is IPointerDownHandler down) Send(() => down.OnPointerDown(press.Data), press.DownTarget);
+        if (press.DownTarget is IPointerDownHandler down) Send(down, press.Data, static (h, e) => h.OnPointerDown(e), press.DownTarget);
     }
 
     private void Move(Press press, Vector2 pos)
@@ -123,7 +131,7 @@ public sealed class UiEventSystem : IHostObject
         if (d.Dragging && press.DragTarget is IDragHandler drag)
         {
             d.Hovered = HitTest(pos);
-            Send(() => drag.OnDrag(d), press.DragTarget);
+            Send(drag, d, static (h, e) => h.OnDrag(e), press.DragTarget);
         }
     }
 
@@ -133,12 +141,12 @@ public sealed class UiEventSystem : IHostObject
         var d = press.Data;
         d.Position = pos;
         d.Hovered = HitTest(pos);
-        if (press.UpTarget is IPointerUpHandler up) Send(() => up.OnPointerUp(d), press.UpTarget);
+        if (press.UpTarget is IPointerUpHandler up) Send(up, d, static (h, e) => h.OnPointerUp(e), press.UpTarget);
         if (press.ClickTarget is IPointerClickHandler click && d.Hovered is { } over
             && ReferenceEquals(FindHandler<IPointerClickHandler>(over.SceneObject), press.ClickTarget))
-            Send(() => click.OnPointerClick(d), press.ClickTarget);
+            Send(click, d, static (h, e) => h.OnPointerClick(e), press.ClickTarget);
         if (d.Dragging && press.DragTarget is not null && press.DragTarget is IEndDragHandler endDrag)
-            Send(() => endDrag.OnEndDrag(d), press.DragTarget);
+            Send(endDrag, d, static (h, e) => h.OnEndDrag(e), press.DragTarget);
         d.Dragging = false;
     }
 
@@ -151,11 +159,12 @@ public sealed class UiEventSystem : IHostObject
         return null;
     }
 
-    private void Send(Action call, Component target)
+    // The call is a static lambda with the handler passed in, so sending an event makes no closure.
+    private void Send<THandler>(THandler handler, PointerEventData data, Action<THandler, PointerEventData> call, Component target)
     {
         // A target switched off or destroyed since the press hears nothing more.
         if (!target.IsActiveAndEnabled || !_enabled) return;
-        try { call(); }
+        try { call(handler, data); }
         catch (Exception e) { Log.Error($"{target}: unhandled exception in a pointer event: {e}"); }
     }
 }

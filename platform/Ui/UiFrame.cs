@@ -28,9 +28,16 @@ public readonly record struct UiFrame(Matrix3x2 LocalToScreen, ScreenRect Rect, 
 
     public ScreenRect Bounds()
     {
-        var c = Corners();
-        float minX = c.Min(p => p.X), maxX = c.Max(p => p.X), minY = c.Min(p => p.Y), maxY = c.Max(p => p.Y);
-        return new ScreenRect(minX, minY, maxX - minX, maxY - minY);
+        // Corner by corner, without an array: placing an element reads this.
+        var min = Corner(0);
+        var max = min;
+        for (int i = 1; i < 4; i++)
+        {
+            var c = Corner(i);
+            min = Vector2.Min(min, c);
+            max = Vector2.Max(max, c);
+        }
+        return new ScreenRect(min.X, min.Y, max.X - min.X, max.Y - min.Y);
     }
 
     public bool Contains(Vector2 screenPoint)

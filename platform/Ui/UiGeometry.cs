@@ -34,10 +34,11 @@ public static class UiGeometry
         // A rectangle smaller than its borders shrinks the borders in proportion.
         if (left + right > r.Width) { var k = r.Width / (left + right); left *= k; right *= k; }
         if (bottom + top > r.Height) { var k = r.Height / (bottom + top); bottom *= k; top *= k; }
-        float[] xs = { r.X, r.X + left, r.XMax - right, r.XMax };
-        float[] us = { 0, b.Left / s.Width, 1 - b.Right / s.Width, 1 };
-        float[] ys = { r.Y, r.Y + bottom, r.YMax - top, r.YMax };
-        float[] vs = { 1, 1 - b.Bottom / s.Height, b.Top / s.Height, 0 };
+        // On the stack: a sliced panel is built every frame it is drawn.
+        Span<float> xs = stackalloc float[] { r.X, r.X + left, r.XMax - right, r.XMax };
+        Span<float> us = stackalloc float[] { 0, b.Left / s.Width, 1 - b.Right / s.Width, 1 };
+        Span<float> ys = stackalloc float[] { r.Y, r.Y + bottom, r.YMax - top, r.YMax };
+        Span<float> vs = stackalloc float[] { 1, 1 - b.Bottom / s.Height, b.Top / s.Height, 0 };
         for (int j = 0; j < 3; j++)
             for (int i = 0; i < 3; i++)
             {
@@ -76,20 +77,25 @@ public static class UiGeometry
         // Start angle of each origin, counter-clockwise from the right: bottom, right, top, left.
         float start = (((image.FillOrigin % 4) + 4) % 4) switch { 0 => -90f, 1 => 0f, 2 => 90f, _ => 180f } * MathF.PI / 180f;
         float sweep = f * MathF.Tau * (image.FillClockwise ? -1f : 1f);
-        var angles = new List<float> { 0f, sweep };
+        // The two ends and at most every corner in each of the turns tried: room for all, on the stack.
+        Span<float> angles = stackalloc float[2 + 4 * 5];
+        angles[0] = 0f;
+        angles[1] = sweep;
+        var count = 2;
         // Corners inside the sweep become vertices, so every triangle lies along one straight edge.
-        float[] corners = { MathF.Atan2(hh, hw), MathF.Atan2(hh, -hw), MathF.Atan2(-hh, -hw), MathF.Atan2(-hh, hw) };
+        Span<float> corners = stackalloc float[] { MathF.Atan2(hh, hw), MathF.Atan2(hh, -hw), MathF.Atan2(-hh, -hw), MathF.Atan2(-hh, hw) };
         foreach (var c in corners)
         {
             var rel = c - start;
             for (int k = -2; k <= 2; k++)
             {
                 var a = rel + k * MathF.Tau;
-                if (sweep > 0 ? a > 0 && a < sweep : a < 0 && a > sweep) angles.Add(a);
+                if (sweep > 0 ? a > 0 && a < sweep : a < 0 && a > sweep) angles[count++] = a;
             }
         }
+        angles = angles[..count];
         angles.Sort();
-        for (int i = 0; i + 1 < angles.Count; i++)
+        for (int i = 0; i + 1 < angles.Length; i++)
         {
             var p0 = Edge(center, hw, hh, start + angles[i]);
             var p1 = Edge(center, hw, hh, start + angles[i + 1]);

@@ -58,9 +58,26 @@ public static class UiLayout
     public static List<UiDrawItem> Collect(Host host)
     {
         var items = new List<UiDrawItem>();
-        foreach (var canvas in UiCanvasRegistry.For(host).RootsInDrawOrder())
-            Visit(canvas.SceneObject, RootFrame(canvas, host), canvas, new GroupState(1f, true, true), items, isRoot: true);
+        Collect(host, items);
         return items;
+    }
+
+    /// <summary>
+    /// The same into <paramref name="items"/> (cleared first): once the list has grown to the UI's size,
+    /// collecting makes no garbage, so the window and the pointer can do it every frame.
+    /// </summary>
+    public static void Collect(Host host, List<UiDrawItem> items)
+    {
+        items.Clear();
+        var registry = UiCanvasRegistry.For(host);
+        var roots = registry.Scratch;
+        registry.RootsInDrawOrder(roots);
+        for (int i = 0; i < roots.Count; i++)
+        {
+            var canvas = roots[i];
+            Visit(canvas.SceneObject, RootFrame(canvas, host), canvas, new GroupState(1f, true, true), items, isRoot: true);
+        }
+        roots.Clear();
     }
 
     private readonly record struct GroupState(float Alpha, bool Interactable, bool BlocksRaycasts);
@@ -71,14 +88,16 @@ public static class UiLayout
         {
             if (obj.GetComponent<UiCanvas>() is { } nested && !nested.IsActiveAndEnabled) return;
         }
-        foreach (var c in obj.Components)
+        // Indexed: a foreach over the read-only list would box its enumerator for every element.
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
         {
-            if (c is CanvasGroup g && g.IsActiveAndEnabled)
+            if (components[i] is CanvasGroup g && g.IsActiveAndEnabled)
                 state = new GroupState(state.Alpha * Math.Clamp(g.Alpha, 0f, 1f), state.Interactable && g.Interactable, state.BlocksRaycasts && g.BlocksRaycasts);
         }
-        foreach (var c in obj.Components)
+        for (int i = 0; i < components.Count; i++)
         {
-            if (c is UiGraphic gr && gr.IsActiveAndEnabled)
+            if (components[i] is UiGraphic gr && gr.IsActiveAndEnabled)
                 items.Add(new UiDrawItem(gr, frame, root, state.Alpha, state.Interactable, state.BlocksRaycasts));
         }
         var children = obj.Transform.Children;
@@ -91,8 +110,11 @@ public static class UiLayout
     }
 }
 
-/// <summary>One graphic to draw: where it sits, and the opacity and input switches of the groups above it.</summary>
-public sealed record UiDrawItem(UiGraphic Graphic, UiFrame Frame, UiCanvas Canvas, float Alpha, bool Interactable, bool BlocksRaycasts)
+/// <summary>
+/// One graphic to draw: where it sits, and the opacity and input switches of the groups above it. A value,
+/// so that a frame's list holds its items without making one object each.
+/// </summary>
+public readonly record struct UiDrawItem(UiGraphic Graphic, UiFrame Frame, UiCanvas Canvas, float Alpha, bool Interactable, bool BlocksRaycasts)
 {
     /// <summary>The colour to draw with: the graphic's tinted colour times the groups' opacity.</summary>
     public UiColor DrawColor

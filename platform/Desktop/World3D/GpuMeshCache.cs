@@ -17,6 +17,8 @@ internal sealed class GpuMeshCache : IDisposable
     }
 
     private readonly Dictionary<PMesh, Entry> _entries = new(ReferenceEqualityComparer.Instance);
+    // Kept between sweeps, so a sweep makes no list.
+    private readonly List<PMesh> _stale = new();
     private long _frame;
 
     public int Count => _entries.Count;
@@ -48,12 +50,14 @@ internal sealed class GpuMeshCache : IDisposable
     {
         _frame++;
         if (_frame % 120 != 0) return;
-        foreach (var (mesh, e) in _entries.ToList())
+        foreach (var (mesh, e) in _entries)
+            if (_frame - e.LastUsed >= FramesKeptUnused) _stale.Add(mesh);
+        foreach (var mesh in _stale)
         {
-            if (_frame - e.LastUsed < FramesKeptUnused) continue;
-            Raylib.UnloadMesh(e.Gpu);
+            Raylib.UnloadMesh(_entries[mesh].Gpu);
             _entries.Remove(mesh);
         }
+        _stale.Clear();
     }
 
     private static unsafe RMesh Upload(PMesh mesh)

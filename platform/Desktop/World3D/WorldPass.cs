@@ -21,6 +21,7 @@ public sealed class WorldPass : IDrawPass, IDisposable
     private RMaterial _litMaterial, _outlineMaterial;
     private readonly GpuMeshCache _meshes = new();
     private readonly WorldTextDrawer _texts = new();
+    private readonly List<MeshRenderer> _outlined = new();
 
     public int Order => 0;
 
@@ -43,8 +44,11 @@ public sealed class WorldPass : IDrawPass, IDisposable
         _shaders!.SetScene(Color3.From(world.AmbientColor), camera.Transform.Forward, world.Lights);
         Rlgl.SetCullFace(CullFront);
         var mask = camera.cullingMask;
-        foreach (var r in world.Renderers)
+        // Indexed loops: a foreach over the world's read-only lists would box an enumerator each frame.
+        var renderers = world.Renderers;
+        for (int i = 0; i < renderers.Count; i++)
         {
+            var r = renderers[i];
             if (r.mesh is null || !Visible(r.SceneObject, mask)) continue;
             if (_meshes.Get(r.mesh) is not { } gpu) continue;
             _shaders.SetSurface(r.material ?? Fallback);
@@ -72,16 +76,20 @@ public sealed class WorldPass : IDrawPass, IDisposable
         if (world.Outlines.Count == 0) return;
         Rlgl.SetCullFace(CullBack);
         var viewProjection = camera.viewProjectionMatrix;
-        foreach (var outline in world.Outlines)
+        var outlines = world.Outlines;
+        for (int i = 0; i < outlines.Count; i++)
         {
+            var outline = outlines[i];
             if (outline.width <= 0f || outline.color.A <= 0f) continue;
             _shaders!.SetOutline(viewProjection, outline.width * camera.WorldUnitsPerPixel, outline.color);
-            foreach (var r in outline.CollectRenderers())
+            outline.CollectRenderers(_outlined);
+            foreach (var r in _outlined)
             {
                 if (!Visible(r.SceneObject, mask) || _meshes.Get(r.mesh!) is not { } gpu) continue;
                 Raylib.DrawMesh(gpu, _outlineMaterial, Matrix4x4.Transpose(r.Transform.LocalToWorld));
             }
         }
+        _outlined.Clear();
     }
 
     private static bool Visible(SceneObject o, int mask) => (uint)o.Layer < 32u && ((mask >> o.Layer) & 1) != 0;

@@ -128,12 +128,13 @@ internal sealed class WorldShaders : IDisposable
     {
         Raylib.SetShaderValue(Lit, _ambient, ambient.Value, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Lit, _viewDir, viewDirection, ShaderUniformDataType.Vec3);
-        var dirs = new Vector3[2];
-        var colors = new Vector3[2];
+        Span<Vector3> dirs = stackalloc Vector3[2];
+        Span<Vector3> colors = stackalloc Vector3[2];
         var count = 0;
-        foreach (var l in lights)
+        // Indexed: a foreach over the read-only list would box its enumerator each frame.
+        for (int i = 0; i < lights.Count && count < 2; i++)
         {
-            if (count == 2) break;
+            var l = lights[i];
             dirs[count] = l.Direction;
             colors[count] = new Vector3(l.color.R, l.color.G, l.color.B) * l.intensity;
             count++;
@@ -145,8 +146,8 @@ internal sealed class WorldShaders : IDisposable
             count = 1;
         }
         Raylib.SetShaderValue(Lit, _lightCount, count, ShaderUniformDataType.Int);
-        Raylib.SetShaderValueV<Vector3>(Lit, _lightDir, dirs, ShaderUniformDataType.Vec3, 2);
-        Raylib.SetShaderValueV<Vector3>(Lit, _lightColor, colors, ShaderUniformDataType.Vec3, 2);
+        Raylib.SetShaderValueV(Lit, _lightDir, dirs, ShaderUniformDataType.Vec3, 2);
+        Raylib.SetShaderValueV(Lit, _lightColor, colors, ShaderUniformDataType.Vec3, 2);
     }
 
     private (PColor Color, PColor Emission, float Shininess)? _surface;

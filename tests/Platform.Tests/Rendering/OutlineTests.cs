@@ -1,0 +1,61 @@
+using System.Numerics;
+using ToyTrio.Platform.Rendering;
+
+namespace ToyTrio.Platform.Tests.Rendering;
+
+public class OutlineTests : IDisposable
+{
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "toytrio-outline-" + Guid.NewGuid().ToString("N"));
+    private readonly Host _host;
+    private Outline _outline = null!;
+    private MeshRenderer _body = null!, _wheel = null!, _hidden = null!, _empty = null!;
+
+    public OutlineTests()
+    {
+        _host = new Host(new HostOptions { DataFolder = _dir });
+        var mesh = MeshBuilder.Cube(Vector3.One);
+        _host.RegisterScene("toy", s =>
+        {
+            var toy = s.Create("toy");
+            _outline = toy.AddComponent<Outline>();
+            _body = toy.AddComponent<MeshRenderer>();
+            _body.mesh = mesh;
+            _wheel = s.Create("wheel", toy.Transform).AddComponent<MeshRenderer>();
+            _wheel.mesh = mesh;
+            _hidden = s.Create("hidden", toy.Transform).AddComponent<MeshRenderer>();
+            _hidden.mesh = mesh;
+            _empty = s.Create("empty", _wheel.Transform).AddComponent<MeshRenderer>();
+        });
+        _host.LoadSceneNow("toy");
+        _host.Step(1 / 60f);
+        _hidden.Enabled = false;
+    }
+
+    public void Dispose()
+    {
+        _host.Dispose();
+        try { Directory.Delete(_dir, true); } catch (IOException) { }
+    }
+
+    [Fact]
+    public void TheRimGoesAroundTheDrawnRenderersOnly()
+    {
+        Assert.Equal(new[] { _body, _wheel }, _outline.CollectRenderers());
+        _empty.mesh = _body.mesh;
+        Assert.Equal(new[] { _body, _wheel, _empty }, _outline.CollectRenderers());
+    }
+
+    [Fact]
+    public void CollectingIntoAKeptListMakesNoGarbageAndClearsItFirst()
+    {
+        var list = new List<MeshRenderer> { _hidden };
+        _outline.CollectRenderers(list);
+        Assert.Equal(new[] { _body, _wheel }, list);
+        _outline.CollectRenderers(list);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++) _outline.CollectRenderers(list);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(new[] { _body, _wheel }, list);
+    }
+}
