@@ -206,6 +206,11 @@ public static class LevelBenchmarks
             var measuring = false;
             var settledAt = -1L;
             var world = PhysicsWorld.Of(host);
+            // The game's step alone (from the first phase of a frame to its end), to tell it from drawing.
+            var stepStart = 0L;
+            var stepSettled = new List<double>(MeasuredFrames + 2);
+            var stepPlaying = new List<double>(MeasuredFrames + 2);
+            host.InputPhase.Insert(0, _ => stepStart = Stopwatch.GetTimestamp());
             host.FrameEnded += () =>
             {
                 // The game asks for 60 frames a second; the measurement wants what a frame costs.
@@ -218,6 +223,8 @@ public static class LevelBenchmarks
                 }
                 if (!measuring) return;
                 var now = Stopwatch.GetTimestamp();
+                var step = (now - stepStart) * 1000.0 / Stopwatch.Frequency;
+                if (settled.Count <= MeasuredFrames) stepSettled.Add(step); else stepPlaying.Add(step);
                 var allocated = GC.GetAllocatedBytesForCurrentThread();
                 if (settled.Count > 0 && settled.Count <= MeasuredFrames) settledBytes.Add(allocated - lastAllocated);
                 lastAllocated = allocated;
@@ -235,10 +242,18 @@ public static class LevelBenchmarks
             if (code != 0 || playing.Count < 2) throw new InvalidOperationException("The window did not run (is a display available?).");
             Console.WriteLine($"Window: pile settled at frame {settledAt}, {settled.Count - 1} + {playing.Count - 1} frames measured, " +
                 $"{player.Taps} taps, {content.Assets.UserStarCollectedVar.Value} stars landed; settled frames (drawing included) allocated " +
-                $"{settledBytes.Average():0} B/frame, in {settledBytes.Count(b => b > 0)} of {settledBytes.Count} frames.");
+                $"{settledBytes.Average():0} B/frame, in {settledBytes.Count(b => b > 0)} of {settledBytes.Count} frames; " +
+                $"the game's step alone: median {Median(stepSettled):0.00} ms settled, {Median(stepPlaying):0.00} ms playing.");
             return (Intervals(settled), Intervals(playing));
         }
         finally { Clean(host, folder); }
+    }
+
+    private static double Median(List<double> values)
+    {
+        if (values.Count == 0) return double.NaN;
+        var sorted = values.Order().ToArray();
+        return sorted[sorted.Length / 2];
     }
 
     private static double[] Intervals(List<long> stamps)

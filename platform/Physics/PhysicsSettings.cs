@@ -8,7 +8,7 @@ public sealed class PhysicsSettings
     /// <summary>Points along +z: away from the camera, onto the floor behind the pile.</summary>
     public Vector3 Gravity { get; set; } = new(0f, 0f, 9.81f);
 
-    /// <summary>Longest simulation step; a longer frame is cut into equal sub-steps.</summary>
+    /// <summary>Longest simulation step; a frame longer than a quarter over it is cut into equal sub-steps.</summary>
     public float MaxStep { get; set; } = 1f / 60f;
 
     /// <summary>Frames longer than this many sub-steps are slowed down instead (after a hitch).</summary>

@@ -5,6 +5,12 @@ namespace ToyTrio.Platform.Physics;
 
 public sealed partial class PhysicsWorld
 {
+    /// <summary>How far past <see cref="PhysicsSettings.MaxStep"/> one step may go before the frame is cut in two.</summary>
+    internal const float StepTolerance = 1.25f;
+
+    /// <summary>The number of simulation steps the last frame was cut into.</summary>
+    internal int LastSubSteps { get; private set; }
+
     /// <summary>One frame: push game-written transforms, make the moves asked for, simulate, write poses back, tell contacts.</summary>
     internal void Step(float dt)
     {
@@ -14,8 +20,12 @@ public sealed partial class PhysicsWorld
 
         var maxStep = MathF.Max(1e-4f, Settings.MaxStep);
         var maxSteps = Math.Max(1, Settings.MaxStepsPerFrame);
-        var n = Math.Clamp((int)MathF.Ceiling(dt / maxStep - 1e-3f), 1, maxSteps);
-        var h = MathF.Min(dt, n * maxStep) / n;
+        // A frame a little late is one step, not two: at the frame rate the game asks for, a frame that
+        // takes just over its time would otherwise double the simulation's cost and make the next late too.
+        var longest = maxStep * StepTolerance;
+        var n = Math.Clamp((int)MathF.Ceiling(dt / longest - 1e-3f), 1, maxSteps);
+        var h = MathF.Min(dt, n * longest) / n;
+        LastSubSteps = n;
 
         StartMoves(h * n);
         for (int i = 0; i < n; i++) Engine.Step(h, false);

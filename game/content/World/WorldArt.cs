@@ -34,18 +34,39 @@ public sealed class WorldArt
     public Mesh Star { get; } = StarMesh.Build();
     public Material StarMaterial { get; } = new(Color.FromHex("#FFCC1F"), 0.9f) { name = "Star", emission = Color.FromHex("#FFB000") * 0.35f };
 
+    // Flat discs facing the camera: seen straight on, a disc's rim and underside never show, so each dot
+    // is its face alone, which keeps the floor cheap to draw.
     private static Mesh Dots()
     {
-        var dot = MeshBuilder.Cylinder(0.5f, 0.04f, 10);
-        var turn = Matrix4x4.CreateRotationX(MathF.PI / 2f);
-        var parts = new List<(Mesh, Matrix4x4)>();
+        const int Segments = 12;
+        const float Radius = 0.175f;
+        const float Z = -0.05f;
+        var vertices = new List<Vector3>();
+        var normals = new List<Vector3>();
+        var indices = new List<int>();
         for (int row = -9; row <= 9; row++)
             for (int col = -12; col <= 12; col++)
             {
-                var x = col * 1.6f + (row % 2 == 0 ? 0f : 0.8f);
-                parts.Add((dot, Matrix4x4.CreateScale(0.35f) * turn * Matrix4x4.CreateTranslation(x, row * 1.4f, -0.03f)));
+                var centre = new Vector3(col * 1.6f + (row % 2 == 0 ? 0f : 0.8f), row * 1.4f, Z);
+                var first = vertices.Count;
+                vertices.Add(centre);
+                for (int i = 0; i < Segments; i++)
+                {
+                    var a = i * MathF.Tau / Segments;
+                    vertices.Add(centre + new Vector3(MathF.Cos(a) * Radius, MathF.Sin(a) * Radius, 0f));
+                }
+                for (int i = 0; i < Segments; i++)
+                {
+                    indices.Add(first);
+                    indices.Add(first + 1 + (i + 1) % Segments);
+                    indices.Add(first + 1 + i);
+                }
             }
-        return MeshBuilder.Merge(parts);
+        // Toward the camera, which looks along +z.
+        for (int i = 0; i < vertices.Count; i++) normals.Add(-Vector3.UnitZ);
+        var mesh = new Mesh("Floor dots");
+        mesh.Set(vertices, normals, indices);
+        return mesh;
     }
 
     /// <summary>The pre-game boosters' flying icons: a clock face and a magnet.</summary>
