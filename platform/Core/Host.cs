@@ -30,7 +30,7 @@ public sealed partial class Host : IDisposable
 
     private readonly Dictionary<string, Action<Scene>> _sceneBuilders = new();
     private readonly FrameSynchronizationContext _context = new();
-    private readonly FrameWaits _waits = new();
+    private readonly FrameWaits _waits;
     private readonly List<Component> _pendingStart = new();
     private readonly List<Component> _updaters = new();
     private readonly List<object> _destroyQueue = new();
@@ -43,6 +43,7 @@ public sealed partial class Host : IDisposable
 
     public Host(HostOptions? options = null)
     {
+        _waits = new FrameWaits(_context);
         options ??= new HostOptions();
         s_current = this;
         SynchronizationContext.SetSynchronizationContext(_context);

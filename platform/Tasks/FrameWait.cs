@@ -65,8 +65,16 @@ internal sealed class PooledFrameWait
     private bool _cancelled;
 
     private static readonly Action<object?> s_cancel = static s => ((PooledFrameWait)s!).Cancel();
+    private static readonly SendOrPostCallback s_cancelOnLoop = static s => ((PooledFrameWait)s!).CancelOnLoop();
+    // The wait a cancel from another thread was meant for: by the time it arrives, that wait may be over.
+    private int _cancelFor = -1;
+    private readonly FrameSynchronizationContext _frameLoop;
 
-    public PooledFrameWait(Stack<PooledFrameWait> pool) => _pool = pool;
+    public PooledFrameWait(Stack<PooledFrameWait> pool, FrameSynchronizationContext frameLoop)
+    {
+        _pool = pool;
+        _frameLoop = frameLoop;
+    }
 
     public int Version { get; private set; }
     /// <summary>For a delay: the scaled seconds to wait, and those counted so far.</summary>
@@ -100,7 +108,21 @@ internal sealed class PooledFrameWait
     /// <summary>The frame has come: the routine goes on, here, inside the frame loop.</summary>
     public void Complete() => Finish(cancelled: false);
 
-    private void Cancel() => Finish(cancelled: true);
+    // A routine goes on where it runs: a token cancelled on another thread hands the end to the frame loop.
+    private void Cancel()
+    {
+        if (Environment.CurrentManagedThreadId == _frameLoop.MainThreadId) Finish(cancelled: true);
+        else
+        {
+            Volatile.Write(ref _cancelFor, Version);
+            _frameLoop.Post(s_cancelOnLoop, this);
+        }
+    }
+
+    private void CancelOnLoop()
+    {
+        if (Volatile.Read(ref _cancelFor) == Version) Finish(cancelled: true);
+    }
 
     /// <summary>The host shuts down: the routine ends with a cancellation.</summary>
     public void CancelNow() => Finish(cancelled: true);

@@ -3,9 +3,17 @@ namespace ToyTrio.Platform;
 /// <summary>Pending waits of the frame loop: delays in scaled time, next frame and the early yield point.</summary>
 internal sealed class FrameWaits
 {
-    private readonly PendingWaits _delays = new();
-    private readonly PendingWaits _nextFrame = new();
-    private readonly PendingWaits _early = new();
+    private readonly PendingWaits _delays;
+    private readonly PendingWaits _nextFrame;
+    private readonly PendingWaits _early;
+
+    /// <param name="frameLoop">Where the routines run: a cancel from another thread is handed over to it.</param>
+    public FrameWaits(FrameSynchronizationContext frameLoop)
+    {
+        _delays = new PendingWaits(frameLoop);
+        _nextFrame = new PendingWaits(frameLoop);
+        _early = new PendingWaits(frameLoop);
+    }
 
     public int PendingCount => _delays.Count + _nextFrame.Count + _early.Count;
 
@@ -38,13 +46,16 @@ internal sealed class FrameWaits
         private List<PooledFrameWait> _list = new();
         private List<PooledFrameWait> _spare = new();
         private readonly Stack<PooledFrameWait> _pool = new();
+        private readonly FrameSynchronizationContext _frameLoop;
+
+        public PendingWaits(FrameSynchronizationContext frameLoop) => _frameLoop = frameLoop;
 
         public int Count => _list.Count;
 
         public FrameWait Add(long frame, double duration, CancellationToken ct)
         {
             if (ct.IsCancellationRequested) return new FrameWait(ct);
-            var w = _pool.Count > 0 ? _pool.Pop() : new PooledFrameWait(_pool);
+            var w = _pool.Count > 0 ? _pool.Pop() : new PooledFrameWait(_pool, _frameLoop);
             w.Arm(frame, duration, ct);
             // A wait cancelled and taken again in the same frame is still listed once.
             if (!w.Listed)

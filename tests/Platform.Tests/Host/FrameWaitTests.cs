@@ -82,6 +82,28 @@ public class FrameWaitTests : IDisposable
     }
 
     [Fact]
+    public void ATokenCancelledOnAnotherThreadEndsTheRoutineOnTheFrameLoop()
+    {
+        _f.Frame();
+        var loopThread = Environment.CurrentManagedThreadId;
+        using var cts = new CancellationTokenSource();
+        int? endedOn = null;
+        async Task Run()
+        {
+            try { await Frames.Delay(10f, cts.Token); }
+            catch (OperationCanceledException) { endedOn = Environment.CurrentManagedThreadId; }
+        }
+        Run().Forget();
+        var other = new Thread(cts.Cancel);
+        other.Start();
+        other.Join();
+        Assert.Null(endedOn);
+        _f.Frame();
+        Assert.Equal(loopThread, endedOn);
+        Assert.Equal(0, _f.Host.PendingWaits);
+    }
+
+    [Fact]
     public void AnAlreadyCancelledTokenEndsTheWaitWithoutAFrame()
     {
         _f.Frame();
