@@ -14,6 +14,9 @@ public sealed class PhysicsSettings
     /// <summary>Frames longer than this many sub-steps are slowed down instead (after a hitch).</summary>
     public int MaxStepsPerFrame { get; set; } = 4;
 
+    /// <summary>From this many bodies awake the step runs on the engine's worker threads too; 0 never.</summary>
+    public int ThreadedFromAwakeBodies { get; set; } = 40;
+
     public int SolverIterations { get; set; } = 6;
     public int RelaxationIterations { get; set; } = 2;
     public int Substeps { get; set; } = 1;

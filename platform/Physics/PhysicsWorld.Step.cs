@@ -28,7 +28,10 @@ public sealed partial class PhysicsWorld
         LastSubSteps = n;
 
         StartMoves(h * n);
-        for (int i = 0; i < n; i++) Engine.Step(h, false);
+        // Many bodies in motion: the engine's workers share the contact search (the solve order stays
+        // fixed, so the result is the same). A pile at rest is cheaper on this thread alone.
+        var threads = Settings.ThreadedFromAwakeBodies > 0 && AwakeBodyCount >= Settings.ThreadedFromAwakeBodies;
+        for (int i = 0; i < n; i++) Engine.Step(h, threads);
         FinishMoves();
         WriteBack();
         _contacts.Update();

@@ -50,6 +50,23 @@ public class PileSettlingTests
         }
     }
 
+    [Fact]
+    public void WorkerThreadsSettleTheSamePileAsOneThread()
+    {
+        string Settle(int threadedFrom)
+        {
+            using var scene = new PhysicsScene();
+            scene.World.Settings.ThreadedFromAwakeBodies = threadedFrom;
+            var bodies = DropPile(scene, 11, 80);
+            scene.Step(60 * 3);
+            return Poses(bodies);
+        }
+        // Never threaded, always threaded, and threaded only while many bodies move.
+        var alone = Settle(0);
+        Assert.Equal(alone, Settle(1));
+        Assert.Equal(alone, Settle(40));
+    }
+
     [Theory]
     [InlineData(1)]
     [InlineData(2)]
