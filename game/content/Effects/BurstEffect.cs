@@ -28,8 +28,6 @@ public sealed class BurstEffect : Component
     private float _age;
     private float _turn;
 
-    public float Age => _age;
-
     protected override void OnEnable()
     {
         _age = 0f;
