@@ -106,25 +106,6 @@ public static class ToyPile
         }
     }
 
-    /// <summary>Per-frame times of a settled pile, in milliseconds: (median, p99, awake bodies at the end).</summary>
-    public static (double median, double p99, int awake) MeasureFrames(int toys, int frames = 600)
-    {
-        var dir = Path.Combine(Path.GetTempPath(), "toytrio-bench-" + Guid.NewGuid().ToString("N"));
-        using var host = Build(dir, toys);
-        Settle(host);
-        var times = new double[frames];
-        var sw = new Stopwatch();
-        for (int i = 0; i < frames; i++)
-        {
-            sw.Restart();
-            host.Step(1f / 60f);
-            times[i] = sw.Elapsed.TotalMilliseconds;
-        }
-        var awake = PhysicsWorld.Of(host).AwakeBodyCount;
-        Array.Sort(times);
-        return (times[frames / 2], times[(int)(frames * 0.99)], awake);
-    }
-
     private static void Wall(Scene scene, string name, Vector3 position, Vector3 size)
     {
         var o = scene.Create(name);

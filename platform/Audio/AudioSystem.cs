@@ -38,26 +38,25 @@ public sealed class AudioSystem
         {
             var source = _playing[i];
             var clip = source.clip;
-            if (!source.IsPlaying || clip is null || source.IsDestroyed)
+            // A clip taken away mid-play ends the play, as does the end of a clip that does not loop.
+            var ended = !source.IsPlaying || clip is null || source.IsDestroyed;
+            if (!ended)
             {
-                // A clip taken away mid-play ends the play; the source must not go on saying it plays.
+                source.Time += dt * MathF.Abs(source.pitch);
+                var length = clip!.Length;
+                if (source.Time >= length)
+                {
+                    if (source.loop && length > 0f) source.Time %= length;
+                    else ended = true;
+                }
+            }
+            if (ended)
+            {
+                // The source must not go on saying it plays.
                 if (source.IsPlaying) source.Finish();
                 _playing.RemoveAt(i);
                 Output?.Stop(source);
                 continue;
-            }
-            source.Time += dt * MathF.Abs(source.pitch);
-            var length = clip.Length;
-            if (source.Time >= length)
-            {
-                if (source.loop && length > 0f) source.Time %= length;
-                else
-                {
-                    source.Finish();
-                    _playing.RemoveAt(i);
-                    Output?.Stop(source);
-                    continue;
-                }
             }
             Output?.Refresh(source, source.EffectiveGain, source.pitch);
         }

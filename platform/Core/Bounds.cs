@@ -24,12 +24,6 @@ public struct Bounds : IEquatable<Bounds>
     public readonly Vector3 Min => Center - Extents;
     public readonly Vector3 Max => Center + Extents;
 
-    public readonly bool Contains(Vector3 p)
-    {
-        var lo = Min; var hi = Max;
-        return p.X >= lo.X && p.X <= hi.X && p.Y >= lo.Y && p.Y <= hi.Y && p.Z >= lo.Z && p.Z <= hi.Z;
-    }
-
     /// <summary>Touching boxes count as intersecting.</summary>
     public readonly bool Intersects(Bounds other)
     {

@@ -15,7 +15,6 @@ public readonly struct Ray
     public Vector3 Origin { get; }
     public Vector3 Direction { get; }
 
-    public Vector3 GetPoint(float distance) => Origin + Direction * distance;
 
     public override string ToString() => $"Ray({Origin} -> {Direction})";
 }

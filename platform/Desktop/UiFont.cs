@@ -12,9 +12,8 @@ internal sealed class UiFont : IDisposable
     private readonly bool _owned;
 
     public Font Font { get; }
-    public string Source { get; }
 
-    private UiFont(Font font, bool owned, string source) { Font = font; _owned = owned; Source = source; }
+    private UiFont(Font font, bool owned) { Font = font; _owned = owned; }
 
     public static UiFont Load()
     {
@@ -28,12 +27,12 @@ internal sealed class UiFont : IDisposable
                 Raylib.GenTextureMipmaps(ref tex);
                 font.Texture = tex;
                 Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-                return new UiFont(font, owned: true, path);
+                return new UiFont(font, owned: true);
             }
             Log.Warning($"The font [{path}] could not be loaded; using the built-in font.");
         }
         else Log.Info("No system TTF font found; using the built-in font.");
-        return new UiFont(Raylib.GetFontDefault(), owned: false, "built-in");
+        return new UiFont(Raylib.GetFontDefault(), owned: false);
     }
 
     private static int[]? s_codepoints;

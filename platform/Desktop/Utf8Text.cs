@@ -15,8 +15,6 @@ internal sealed class Utf8Text
     /// <summary>The bytes and the closing zero.</summary>
     public ReadOnlySpan<byte> ZeroTerminated => _bytes.AsSpan(0, _length + 1);
 
-    public string Text => _text;
-
     public void Set(string text)
     {
         if (ReferenceEquals(text, _text)) return;

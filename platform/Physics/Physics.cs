@@ -25,7 +25,4 @@ public static class Physics
 
     public static bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = AllLayers) =>
         World.Raycast(ray.Origin, ray.Direction, maxDistance, layerMask, out hit);
-
-    /// <summary>Pushes transform changes into the world now instead of at the next step.</summary>
-    public static void SyncTransforms() => World.SyncTransforms();
 }

@@ -38,12 +38,10 @@ public sealed partial class PhysicsWorld : IDisposable
     public PhysicsSettings Settings { get; } = new();
 
     internal World Engine { get; }
-    internal IReadOnlyList<BodyBinding> Bodies => _bodies;
     internal IReadOnlyList<Collider> Triggers => _triggers;
 
     /// <summary>Bodies currently simulated (awake), for diagnostics.</summary>
     public int AwakeBodyCount => Engine.RigidBodies.ActiveCount;
-    public int BodyCount => _bodies.Count;
 
     internal Collider? ColliderOf(RigidBodyShape shape) => _shapeOwners.GetValueOrDefault(shape.ShapeId);
     internal Collider? ColliderOf(ulong shapeId) => _shapeOwners.GetValueOrDefault(shapeId);

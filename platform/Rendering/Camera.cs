@@ -102,8 +102,6 @@ public sealed class Camera : Component
     public Ray ScreenPointToRay(Vector2 screen) =>
         new(ScreenToWorldPoint(new Vector3(screen.X, screen.Y, nearClipPlane)), Transform.Forward);
 
-    public Ray ScreenPointToRay(Vector3 screen) => ScreenPointToRay(new Vector2(screen.X, screen.Y));
-
     /// <summary>World units covered by one pixel of the screen's height.</summary>
     public float WorldUnitsPerPixel => 2f * orthographicSize / MathF.Max(1, pixelHeight);
 

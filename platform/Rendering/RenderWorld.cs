@@ -16,7 +16,6 @@ public sealed class RenderWorld
     /// <summary>Light that reaches every surface, on top of the directional lights.</summary>
     public Color AmbientColor { get; set; } = new(0.42f, 0.42f, 0.48f);
 
-    public IReadOnlyList<Camera> Cameras => _cameras;
     public IReadOnlyList<MeshRenderer> Renderers => _renderers;
     public IReadOnlyList<Outline> Outlines => _outlines;
     public IReadOnlyList<WorldText> Texts => _texts;

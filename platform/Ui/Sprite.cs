@@ -36,13 +36,6 @@ public sealed class Sprite
     /// <summary>Call after changing <see cref="Pixels"/>.</summary>
     public void MarkChanged() => Version++;
 
-    public void SetPixel(int x, int y, UiColor c)
-    {
-        var i = (y * Width + x) * 4;
-        var (r, g, b, a) = c.ToBytes();
-        Pixels[i] = r; Pixels[i + 1] = g; Pixels[i + 2] = b; Pixels[i + 3] = a;
-    }
-
     public UiColor GetPixel(int x, int y)
     {
         var i = (y * Width + x) * 4;

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 
 namespace ToyTrio.Platform.Ui;
@@ -11,22 +10,12 @@ public readonly record struct UiColor(float R, float G, float B, float A = 1f)
     public static readonly UiColor Clear = new(0, 0, 0, 0);
 
     /// <summary>From 0..255 channels.</summary>
-    public static UiColor FromBytes(byte r, byte g, byte b, byte a = 255) => new(r / 255f, g / 255f, b / 255f, a / 255f);
+    public static UiColor FromBytes(byte r, byte g, byte b, byte a = 255) => Color.FromBytes(r, g, b, a);
 
     /// <summary>From "#RRGGBB" or "#RRGGBBAA" (the '#' is optional).</summary>
-    public static UiColor FromHex(string hex)
-    {
-        var s = hex.StartsWith('#') ? hex[1..] : hex;
-        if ((s.Length != 6 && s.Length != 8) || !uint.TryParse(s, NumberStyles.HexNumber, CultureInfo.InvariantCulture, out var v))
-            throw new FormatException($"'{hex}' is not a colour of the form #RRGGBB or #RRGGBBAA.");
-        if (s.Length == 6) v = (v << 8) | 0xFF;
-        return FromBytes((byte)(v >> 24), (byte)(v >> 16), (byte)(v >> 8), (byte)v);
-    }
+    public static UiColor FromHex(string hex) => Color.FromHex(hex);
 
     public UiColor WithAlpha(float a) => this with { A = a };
-
-    public static UiColor Lerp(UiColor a, UiColor b, float t) =>
-        new(a.R + (b.R - a.R) * t, a.G + (b.G - a.G) * t, a.B + (b.B - a.B) * t, a.A + (b.A - a.A) * t);
 
     /// <summary>Channel-wise product (tints and opacities).</summary>
     public static UiColor operator *(UiColor a, UiColor b) => new(a.R * b.R, a.G * b.G, a.B * b.B, a.A * b.A);

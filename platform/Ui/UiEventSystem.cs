@@ -62,7 +62,6 @@ public sealed class UiEventSystem : IHostObject
     /// <summary>Gone with its host.</summary>
     public bool IsDestroyed => _host.IsShutDown;
 
-    public bool IsPressing => _press is not null;
 
     /// <summary>The topmost graphic that the pointer would land on at a screen point, or none.</summary>
     public UiGraphic? HitTest(Vector2 screenPoint)
@@ -120,10 +119,7 @@ public sealed class UiEventSystem : IHostObject
         var d = press.Data;
         var delta = pos - press.LastPosition;
         if (!d.Dragging && Vector2.Distance(pos, d.PressPosition) >= DragThreshold && press.DragTarget is not null)
-        {
             d.Dragging = true;
-            delta = pos - press.LastPosition;
-        }
         else if (delta == Vector2.Zero) return;
         press.LastPosition = pos;
         d.Position = pos;

@@ -10,10 +10,7 @@ public readonly record struct UiFrame(Matrix3x2 LocalToScreen, ScreenRect Rect, 
 {
     public Vector2 ToScreen(Vector2 local) => Vector2.Transform(local, LocalToScreen);
 
-    /// <summary>Bottom-left, top-left, top-right, bottom-right on screen.</summary>
-    public Vector2[] Corners() => new[] { Corner(0), Corner(1), Corner(2), Corner(3) };
-
-    /// <summary>One corner on screen, numbered as in <see cref="Corners"/>, without making an array.</summary>
+    /// <summary>One corner on screen: 0 bottom-left, 1 top-left, 2 top-right, 3 bottom-right.</summary>
     public Vector2 Corner(int index) => index switch
     {
         0 => ToScreen(new Vector2(Rect.X, Rect.Y)),

@@ -47,13 +47,6 @@ public sealed class UiRect : Component
         return this;
     }
 
-    /// <summary>The four corners on screen: bottom-left, top-left, top-right, bottom-right.</summary>
-    public Vector2[] ScreenCorners()
-    {
-        var f = UiLayout.FrameOf(SceneObject);
-        return f is { } frame ? frame.Corners() : new Vector2[4];
-    }
-
     /// <summary>The screen-pixel bounds (x, y from the bottom-left); empty when not under a canvas.</summary>
     public ScreenRect ScreenRect
     {

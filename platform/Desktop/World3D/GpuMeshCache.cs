@@ -21,7 +21,6 @@ internal sealed class GpuMeshCache : IDisposable
     private readonly List<PMesh> _stale = new();
     private long _frame;
 
-    public int Count => _entries.Count;
 
     /// <summary>The uploaded mesh, or none for an empty mesh.</summary>
     public RMesh? Get(PMesh mesh)
