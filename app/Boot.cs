@@ -6,14 +6,10 @@ namespace ToyTrio.App;
 /// <summary>The game's scenes: the first scene with the app-wide components, which routes on to the game scene.</summary>
 public static class Boot
 {
-    public const string FirstScene = SceneNames.First;
-
-    public static GameContent Register(Host host) => GameContent.Register(host);
-
     /// <summary>Loads the first scene, then applies the switches that choose the first level's boosters.</summary>
     public static void Start(Host host, GameContent content, GameOptions options)
     {
-        host.LoadSceneNow(FirstScene);
+        host.LoadSceneNow(SceneNames.First);
         content.ChoosePreGameBoosters(options.ExtraTime, options.Magnet);
     }
 }

@@ -49,9 +49,7 @@ public static class LevelBenchmarks
     {
         var folder = Path.Combine(Path.GetTempPath(), "toytrio-bench-" + Guid.NewGuid().ToString("N"));
         var host = new Host(new HostOptions { DataFolder = folder, RandomSeed = 5 });
-        Validator.Install(host);
-        PresentationConfiguration.Install(host);
-        var content = GameContent.Register(host);
+        var content = GameContent.Install(host);
         var level = content.Assets.Levels.allLevelData[0];
         level.toyTriadCount = toys / 3;
         level.percentSkinToUsed = 100;

@@ -11,5 +11,5 @@ public sealed class KeepAssetsAlive : SceneSingleton<KeepAssetsAlive>
     public Asset?[] needAliveAssetList = Array.Empty<Asset?>();
 
     // Kept across scene loads whatever the stored flag says.
-    protected override void DoOnStart() => SceneObject.KeepAcrossScenes();
+    public override bool IsDontDestroyThisObject => true;
 }

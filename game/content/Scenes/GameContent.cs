@@ -20,6 +20,17 @@ public sealed class GameContent
 
     private EffectTemplates? _effects;
 
+    /// <summary>
+    /// Everything a host needs before the first scene loads, in the order it needs it: the configuration
+    /// checks (the binders' own-object defaults before the check, so it sees them filled), then the content.
+    /// </summary>
+    public static GameContent Install(Host host, PlayerRecords? records = null)
+    {
+        Framework.Validator.Install(host);
+        Framework.Presentation.PresentationConfiguration.Install(host);
+        return Register(host, records);
+    }
+
     /// <summary>Builds the run's content and registers the first and the game scene on the host.</summary>
     public static GameContent Register(Host host, PlayerRecords? records = null)
     {

@@ -38,12 +38,8 @@ public sealed class ToyBoxGroupAdjustPositionFollowScreen : Component
             AdjustCameraOrthorSizeToFitWidth(need);
             // The footer markers follow the widened view only once the interface has laid out again.
             await Frames.DelayMs(300, _cancelToken.Token);
-            AdjustToyBoxPosMarginToFooterUI();
         }
-        else
-        {
-            AdjustToyBoxPosMarginToFooterUI();
-        }
+        AdjustToyBoxPosMarginToFooterUI();
     }
 
     public float GetCameraViewWidth()

@@ -1,4 +1,5 @@
 using System.Globalization;
+using ToyTrio.Game.Records;
 
 namespace ToyTrio.Game.Gameplay;
 
@@ -9,9 +10,6 @@ internal static class ClockText
     {
         int minutes = seconds / 60;
         int rest = seconds % 60;
-        var secondsText = rest < 10
-            ? string.Format(CultureInfo.InvariantCulture, "0{0}", rest)
-            : rest.ToString(CultureInfo.InvariantCulture);
-        return string.Format(CultureInfo.InvariantCulture, "{0}:{1}", minutes, secondsText);
+        return minutes.ToString(CultureInfo.InvariantCulture) + ":" + CountdownFormat.TwoDigits(rest);
     }
 }

@@ -17,7 +17,6 @@ internal sealed class LogCapture : IDisposable
 
     public IEnumerable<string> Texts => Lines.Select(l => l.Text);
 
-    public bool AnyContains(string fragment) => Texts.Any(t => t.Contains(fragment, StringComparison.Ordinal));
 
     private void OnWritten(LogLevel level, string text)
     {

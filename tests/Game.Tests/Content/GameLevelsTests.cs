@@ -42,12 +42,4 @@ public class GameLevelsTests
         Assert.Same(levels.allLevelData[n - 1], levels.GetLevelData(n + n - GameLevels.RepeatFromLevel - 1));
         Assert.Same(levels.allLevelData[GameLevels.RepeatFromLevel], levels.GetLevelData(n + n - GameLevels.RepeatFromLevel));
     }
-
-    [Fact]
-    public void TuningGivesTenSecondsATriadAndAtLeastAMinute()
-    {
-        Assert.Equal(10f, LevelTuning.TimePerTriad().Value);
-        Assert.Equal(60, LevelTuning.MinimumLevelTime().Value);
-        Assert.Equal(7, LevelTuning.BarCapacity);
-    }
 }

@@ -26,9 +26,7 @@ internal sealed class GameRun : IDisposable
         DataFolder = dataFolder ?? Path.Combine(Path.GetTempPath(), "toytrio-e2e-" + Guid.NewGuid().ToString("N"));
         OwnsFolder = dataFolder is null;
         Host = new Host(new HostOptions { DataFolder = DataFolder, RandomSeed = seed });
-        Validator.Install(Host);
-        PresentationConfiguration.Install(Host);
-        Content = GameContent.Register(Host);
+        Content = GameContent.Install(Host);
         var a = Content.Assets;
         foreach (var e in new[] { a.FinishedLoadSceneEvent, a.DisableInputCmd, a.EnableInputCmd, a.ReadyForUserToInputEvent,
                      a.FinishSpawningEvent, a.SuccessMatchToyEvent, a.OnToyBoxFullEvent, a.AllToyClearEvent, a.GameWinEvent,

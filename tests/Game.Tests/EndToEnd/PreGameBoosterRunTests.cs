@@ -52,19 +52,13 @@ public class PreGameBoosterRunTests
         run.Content.ChoosePreGameBoosters(extraTime: true, magnet: false);
         run.UntilReady();
 
-        var expected = LevelTuningSeconds(run) + a.AmountTimeToAddMoreVar.Value;
-        Assert.Equal(expected, a.LevelTimeVar.Value);
+        // The first level's minute, and the booster's 30 s on top.
+        Assert.Equal(90, a.LevelTimeVar.Value);
         Assert.False(a.ActiveExtraTimeBoosterVar.Value);
         // The clock starts from the raised time.
         run.Advance(1.05);
-        Assert.Equal(ClockText.Format(expected), run.ClockText.Text);
+        Assert.Equal("1:30", run.ClockText.Text);
         run.Advance(2);
-        Assert.Equal(ClockText.Format(expected - 2), run.ClockText.Text);
-    }
-
-    private static int LevelTuningSeconds(GameRun run)
-    {
-        var level = run.Assets.Levels.GetLevelData(0)!;
-        return Math.Max(run.Assets.MinLevelTimeVar.Value, (int)(level.toyTriadCount * run.Assets.TimePerPairVar.Value));
+        Assert.Equal("1:28", run.ClockText.Text);
     }
 }

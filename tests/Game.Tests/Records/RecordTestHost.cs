@@ -34,7 +34,6 @@ internal sealed class RecordTestHost : IDisposable
 
     public string PathOf(string fileName) => Path.Combine(Folder, fileName);
 
-    public bool HasFile(string fileName) => File.Exists(PathOf(fileName));
 
     public string[] Files() => Directory.Exists(Folder) ? Directory.GetFiles(Folder).Select(f => Path.GetFileName(f)).ToArray() : Array.Empty<string>();
 

@@ -68,7 +68,6 @@ internal sealed class AudioRig : IDisposable
     }
 
     public int StoredInt(string key) => Host.Preferences.GetInt(key);
-    public bool IsStored(string key) => Host.Preferences.HasKey(key);
 
     public float Level(string parameter)
     {
