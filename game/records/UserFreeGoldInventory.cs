@@ -78,8 +78,7 @@ public sealed class UserFreeGoldInventory : UserRecordAsset<UserFreeGoldInventor
     /// <summary>Once the cooldown has run out the claim is ready, and stays ready until claimed.</summary>
     public void CheckFreeCoinCoolDown()
     {
-        // Already ready: the file holds it, and every query would write it again.
-        if (isFailedConfig || Data.isFreeCoinReady) return;
+        if (isFailedConfig) return;
         long minutes = (long)(Now - RecordClock.FromStamp(Data.lastTimeClaimFreeCoin)).TotalMinutes;
         if (minutes < FreeCoinCoolDownInMinute) return;
         Data.isFreeCoinReady = true;
