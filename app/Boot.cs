@@ -1,5 +1,5 @@
-using ToyTrio.Game.Content;
-using ToyTrio.Platform;
+using ToyTrio.Game.Content.Scenes;
+using ToyTrio.Platform.Core;
 
 namespace ToyTrio.App;
 

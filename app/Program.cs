@@ -1,7 +1,7 @@
 using ToyTrio.App;
-using ToyTrio.Desktop;
-using ToyTrio.Game.Content;
-using ToyTrio.Platform;
+using ToyTrio.Game.Content.Scenes;
+using ToyTrio.Platform.Core;
+using ToyTrio.Platform.Desktop;
 
 var game = GameOptions.Take(args, out var windowArgs);
 if (!RunOptions.TryParse(windowArgs, out var options, out var error))

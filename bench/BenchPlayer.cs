@@ -1,7 +1,7 @@
 using System.Numerics;
-using ToyTrio.Game.Content;
-using ToyTrio.Game.Gameplay;
-using ToyTrio.Platform;
+using ToyTrio.Game.Content.Assets;
+using ToyTrio.Game.Gameplay.Input;
+using ToyTrio.Platform.Core;
 
 namespace ToyTrio.Bench;
 

@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
-using ToyTrio.Framework;
+using ToyTrio.Framework.Core.Events;
+using ToyTrio.Framework.Core.Variables;
 
 namespace ToyTrio.Bench;
 

@@ -1,11 +1,11 @@
 using System.Diagnostics;
-using ToyTrio.Desktop;
-using ToyTrio.Framework;
-using ToyTrio.Framework.Presentation;
-using ToyTrio.Game.Content;
-using ToyTrio.Game.Gameplay;
-using ToyTrio.Platform;
-using ToyTrio.Platform.Physics;
+using ToyTrio.Framework.Presentation.Audio;
+using ToyTrio.Game.Content.Effects;
+using ToyTrio.Game.Content.Scenes;
+using ToyTrio.Game.Gameplay.Combo;
+using ToyTrio.Platform.Core;
+using ToyTrio.Platform.Desktop;
+using ToyTrio.Platform.PhysicsEngine;
 
 namespace ToyTrio.Bench;
 

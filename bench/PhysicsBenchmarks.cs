@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Columns;
@@ -6,8 +5,8 @@ using BenchmarkDotNet.Configs;
 using BenchmarkDotNet.Engines;
 using BenchmarkDotNet.Reports;
 using BenchmarkDotNet.Running;
-using ToyTrio.Platform;
-using ToyTrio.Platform.Physics;
+using ToyTrio.Platform.Core;
+using ToyTrio.Platform.PhysicsEngine;
 
 namespace ToyTrio.Bench;
 

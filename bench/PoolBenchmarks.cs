@@ -1,9 +1,10 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using ToyTrio.Framework;
-using ToyTrio.Framework.Presentation;
-using ToyTrio.Game.Gameplay;
-using ToyTrio.Platform;
+using ToyTrio.Framework.Core.Events;
+using ToyTrio.Framework.Core.Variables;
+using ToyTrio.Framework.Presentation.Pool;
+using ToyTrio.Game.Gameplay.Combo;
+using ToyTrio.Platform.Core;
 
 namespace ToyTrio.Bench;
 

@@ -1,5 +1,5 @@
 using R3;
-using ToyTrio.Platform;
+using ToyTrio.Platform.Core;
 
 namespace ToyTrio.Framework.Presentation;
 

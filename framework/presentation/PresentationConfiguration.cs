@@ -1,4 +1,4 @@
-using ToyTrio.Platform;
+using ToyTrio.Platform.Core;
 
 namespace ToyTrio.Framework.Presentation;
 

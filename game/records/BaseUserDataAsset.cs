@@ -1,5 +1,5 @@
-using ToyTrio.Framework;
-using ToyTrio.Platform;
+using ToyTrio.Framework.Core.Save;
+using ToyTrio.Platform.Core;
 
 namespace ToyTrio.Game.Records;
 

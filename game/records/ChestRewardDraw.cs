@@ -1,5 +1,3 @@
-using ToyTrio.Game.Gameplay;
-
 namespace ToyTrio.Game.Records;
 
 /// <summary>The random parts of a chest's reward; a range given upside down yields its lower end.</summary>

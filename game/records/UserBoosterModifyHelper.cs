@@ -1,5 +1,5 @@
-using ToyTrio.Game.Gameplay;
-using ToyTrio.Platform;
+using ToyTrio.Game.Gameplay.Boosters;
+using ToyTrio.Platform.Core;
 
 namespace ToyTrio.Game.Records;
 

@@ -1,4 +1,4 @@
-using ToyTrio.Framework;
+using ToyTrio.Framework.Core.Variables;
 
 namespace ToyTrio.Game.Records;
 

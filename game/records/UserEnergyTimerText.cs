@@ -1,6 +1,8 @@
-using ToyTrio.Framework;
-using ToyTrio.Game.Gameplay;
-using ToyTrio.Platform;
+using ToyTrio.Framework.Core.Events;
+using ToyTrio.Framework.Core.Tasks;
+using ToyTrio.Framework.Core.Variables;
+using ToyTrio.Platform.Core;
+using ToyTrio.Platform.Tasks;
 using ToyTrio.Platform.Ui;
 
 namespace ToyTrio.Game.Records;

@@ -1,5 +1,6 @@
-using ToyTrio.Framework;
-using ToyTrio.Platform;
+using ToyTrio.Framework.Core.Events;
+using ToyTrio.Framework.Core.Variables;
+using ToyTrio.Platform.Core;
 using ToyTrio.Platform.Ui;
 
 namespace ToyTrio.Game.Records;

@@ -1,5 +1,3 @@
-using ToyTrio.Game.Gameplay;
-
 namespace ToyTrio.Game.Records;
 
 /// <summary>

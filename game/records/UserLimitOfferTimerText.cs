@@ -1,5 +1,6 @@
-using ToyTrio.Game.Gameplay;
-using ToyTrio.Platform;
+using ToyTrio.Framework.Core.Tasks;
+using ToyTrio.Platform.Core;
+using ToyTrio.Platform.Tasks;
 using ToyTrio.Platform.Ui;
 
 namespace ToyTrio.Game.Records;

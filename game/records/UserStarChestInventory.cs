@@ -1,5 +1,4 @@
-using ToyTrio.Framework;
-using ToyTrio.Game.Gameplay;
+using ToyTrio.Framework.Core.Variables;
 
 namespace ToyTrio.Game.Records;
 

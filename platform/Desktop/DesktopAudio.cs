@@ -1,7 +1,7 @@
 using Raylib_cs;
-using ToyTrio.Platform;
+using ToyTrio.Platform.Core;
 
-namespace ToyTrio.Desktop;
+namespace ToyTrio.Platform.Desktop;
 
 /// <summary>The audio device, when the machine has one; without it the game stays silent.</summary>
 public static class DesktopAudio

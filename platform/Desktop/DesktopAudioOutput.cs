@@ -1,7 +1,7 @@
-using ToyTrio.Platform;
 using ToyTrio.Platform.Audio;
+using ToyTrio.Platform.Core;
 
-namespace ToyTrio.Desktop;
+namespace ToyTrio.Platform.Desktop;
 
 /// <summary>
 /// Sounds the host's audio model through the sound device. A clip becomes one sound, loaded the first time it

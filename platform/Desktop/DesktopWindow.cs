@@ -1,9 +1,9 @@
 using System.Numerics;
 using Raylib_cs;
+using ToyTrio.Platform.Core;
 using Color = Raylib_cs.Color;
-using ToyTrio.Platform;
 
-namespace ToyTrio.Desktop;
+namespace ToyTrio.Platform.Desktop;
 
 /// <summary>
 /// The game's window: runs the host's frame loop, feeds it the mouse as the pointer and the window size as

@@ -1,4 +1,4 @@
-namespace ToyTrio.Desktop;
+namespace ToyTrio.Platform.Desktop;
 
 /// <summary>Makes one of every draw pass in this assembly, lowest order first.</summary>
 public static class DrawPasses

@@ -1,4 +1,4 @@
-namespace ToyTrio.Desktop;
+namespace ToyTrio.Platform.Desktop;
 
 /// <summary>Finds a clean sans TTF among the system's fonts; raylib's built-in font serves when none is found.</summary>
 public static class FontLocator

@@ -1,4 +1,4 @@
-namespace ToyTrio.Desktop;
+namespace ToyTrio.Platform.Desktop;
 
 /// <summary>
 /// The few sound calls the window's audio output makes, by handle (0 = none): loaded sounds, aliases of

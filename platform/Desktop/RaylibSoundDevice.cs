@@ -1,6 +1,6 @@
 using Raylib_cs;
 
-namespace ToyTrio.Desktop;
+namespace ToyTrio.Platform.Desktop;
 
 /// <summary>
 /// Raylib's sounds, sound aliases and audio streams behind handles, so no stale or foreign struct reaches the

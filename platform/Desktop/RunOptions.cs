@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace ToyTrio.Desktop;
+namespace ToyTrio.Platform.Desktop;
 
 /// <summary>The window's command-line options. <c>--data-dir</c> is accepted here and read by the host.</summary>
 public sealed class RunOptions

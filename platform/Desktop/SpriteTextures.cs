@@ -1,7 +1,7 @@
 using Raylib_cs;
 using ToyTrio.Platform.Ui;
 
-namespace ToyTrio.Desktop;
+namespace ToyTrio.Platform.Desktop;
 
 /// <summary>GPU copies of sprites, uploaded when first drawn and again after a sprite changes.</summary>
 internal sealed class SpriteTextures : IDisposable

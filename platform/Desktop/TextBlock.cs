@@ -1,6 +1,6 @@
 using ToyTrio.Platform.Ui;
 
-namespace ToyTrio.Desktop;
+namespace ToyTrio.Platform.Desktop;
 
 /// <summary>
 /// One UI text laid out for drawing: its lines, their widths and their bytes as raylib takes them. Kept

@@ -1,11 +1,11 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using Raylib_cs;
-using Color = Raylib_cs.Color;
-using ToyTrio.Platform;
+using ToyTrio.Platform.Core;
 using ToyTrio.Platform.Ui;
+using Color = Raylib_cs.Color;
 
-namespace ToyTrio.Desktop;
+namespace ToyTrio.Platform.Desktop;
 
 /// <summary>Draws the UI canvases over the world: images (stretched, sliced, filled) and texts.</summary>
 public sealed class UiDrawPass : IDrawPass, IDisposable

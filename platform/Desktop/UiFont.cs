@@ -1,9 +1,9 @@
 using System.Numerics;
 using Raylib_cs;
+using ToyTrio.Platform.Core;
 using Color = Raylib_cs.Color;
-using ToyTrio.Platform;
 
-namespace ToyTrio.Desktop;
+namespace ToyTrio.Platform.Desktop;
 
 /// <summary>The one font of the UI: a system TTF loaded large and filtered, else raylib's own.</summary>
 internal sealed class UiFont : IDisposable

@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace ToyTrio.Desktop;
+namespace ToyTrio.Platform.Desktop;
 
 /// <summary>
 /// A string as raylib takes it: UTF-8 ending in a zero. Encoded again only when the string changes, into

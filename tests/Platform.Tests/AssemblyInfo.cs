@@ -1,2 +1,3 @@
 // The host is a process-wide current instance: tests share it one at a time.
+
 [assembly: CollectionBehavior(DisableTestParallelization = true)]

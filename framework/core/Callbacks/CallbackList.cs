@@ -1,6 +1,6 @@
 using System.Collections.Immutable;
 
-namespace ToyTrio.Framework;
+namespace ToyTrio.Framework.Core.Callbacks;
 
 /// <summary>
 /// Ordered subscriber list. Every change swaps in a new immutable array (compare-and-swap), so a

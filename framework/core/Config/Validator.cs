@@ -1,7 +1,7 @@
 using System.Reflection;
-using ToyTrio.Platform;
+using ToyTrio.Platform.Core;
 
-namespace ToyTrio.Framework;
+namespace ToyTrio.Framework.Core.Config;
 
 /// <summary>
 /// The configuration check. Installed on a host, it runs as scene data is prepared (each component

@@ -1,6 +1,7 @@
-using ToyTrio.Platform;
+using ToyTrio.Framework.Core.Callbacks;
+using ToyTrio.Platform.Core;
 
-namespace ToyTrio.Framework;
+namespace ToyTrio.Framework.Core.Events;
 
 /// <summary>
 /// A named event shared through scene data. Raising calls every subscriber at once, in

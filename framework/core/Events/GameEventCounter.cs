@@ -1,7 +1,7 @@
 using R3;
-using ToyTrio.Platform;
+using ToyTrio.Platform.Core;
 
-namespace ToyTrio.Framework;
+namespace ToyTrio.Framework.Core.Events;
 
 /// <summary>
 /// Counts raises of its event; at the threshold it fires its callback list (optionally after a

@@ -1,7 +1,7 @@
 using R3;
-using ToyTrio.Platform;
+using ToyTrio.Platform.Core;
 
-namespace ToyTrio.Framework;
+namespace ToyTrio.Framework.Core.Events;
 
 /// <summary>
 /// Fires its callback list a set time after each raise. Every raise starts its own countdown and

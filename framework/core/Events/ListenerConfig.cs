@@ -1,6 +1,6 @@
-using ToyTrio.Platform;
+using ToyTrio.Platform.Core;
 
-namespace ToyTrio.Framework;
+namespace ToyTrio.Framework.Core.Events;
 
 /// <summary>One event and the scene callback list it fires, inside a <see cref="MultiGameEventListener"/>.</summary>
 [Serializable]

@@ -1,6 +1,6 @@
-using ToyTrio.Platform;
+using ToyTrio.Platform.Core;
 
-namespace ToyTrio.Framework;
+namespace ToyTrio.Framework.Core.Events;
 
 /// <summary>Tells the scene whether logging is on; this build has logging off, so it always says off.</summary>
 public class LogStatusEvent : Component

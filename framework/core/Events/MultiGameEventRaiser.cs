@@ -1,6 +1,6 @@
-using ToyTrio.Platform;
+using ToyTrio.Platform.Core;
 
-namespace ToyTrio.Framework;
+namespace ToyTrio.Framework.Core.Events;
 
 /// <summary>Raises one of several events, chosen by index from a scene callback.</summary>
 public class MultiGameEventRaiser : Component

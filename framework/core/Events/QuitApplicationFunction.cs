@@ -1,6 +1,7 @@
-using ToyTrio.Platform;
+using ToyTrio.Platform.App;
+using ToyTrio.Platform.Core;
 
-namespace ToyTrio.Framework;
+namespace ToyTrio.Framework.Core.Events;
 
 public class QuitApplicationFunction : Component
 {

@@ -1,6 +1,8 @@
-using ToyTrio.Platform;
+using ToyTrio.Framework.Core.Variables;
+using ToyTrio.Platform.App;
+using ToyTrio.Platform.Core;
 
-namespace ToyTrio.Framework;
+namespace ToyTrio.Framework.Core.Events;
 
 /// <summary>Opens web addresses from scene callbacks; only absolute http and https addresses are opened.</summary>
 public class UtilsFuncToInvokeViaSceneEvent : Component

@@ -1,6 +1,6 @@
-using ToyTrio.Platform;
+using ToyTrio.Platform.Core;
 
-namespace ToyTrio.Framework;
+namespace ToyTrio.Framework.Core.Injection;
 
 /// <summary>Puts a configured component or asset into the registry while this component is enabled.</summary>
 public class AutoRegisterDependency : Component

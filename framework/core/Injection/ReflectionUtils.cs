@@ -1,6 +1,6 @@
 using System.Reflection;
 
-namespace ToyTrio.Framework;
+namespace ToyTrio.Framework.Core.Injection;
 
 /// <summary>Member helpers for injection: fields and properties only.</summary>
 public static class ReflectionUtils

@@ -1,8 +1,9 @@
 using System.Collections.Concurrent;
 using System.Reflection;
-using ToyTrio.Platform;
+using ToyTrio.Framework.Core.Singletons;
+using ToyTrio.Platform.Core;
 
-namespace ToyTrio.Framework;
+namespace ToyTrio.Framework.Core.Injection;
 
 /// <summary>
 /// App-wide registry from exact type to one instance. The first registration of a type wins.

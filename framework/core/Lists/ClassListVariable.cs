@@ -1,6 +1,7 @@
-using ToyTrio.Platform;
+using ToyTrio.Framework.Core.Callbacks;
+using ToyTrio.Platform.Core;
 
-namespace ToyTrio.Framework;
+namespace ToyTrio.Framework.Core.Lists;
 
 /// <summary>
 /// Shared ordered list of references. Each change runs, in order: the change, the subclass step

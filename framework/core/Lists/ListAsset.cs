@@ -1,6 +1,6 @@
-using ToyTrio.Platform;
+using ToyTrio.Platform.Core;
 
-namespace ToyTrio.Framework;
+namespace ToyTrio.Framework.Core.Lists;
 
 /// <summary>Common base of the list assets, so every kind shares one protection setting type.</summary>
 public abstract class ListAsset : Asset

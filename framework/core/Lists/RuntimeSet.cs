@@ -1,6 +1,6 @@
-using ToyTrio.Platform;
+using ToyTrio.Platform.Core;
 
-namespace ToyTrio.Framework;
+namespace ToyTrio.Framework.Core.Lists;
 
 /// <summary>A set of live things that register themselves; no notification.</summary>
 public abstract class RuntimeSet<T> : Asset where T : class

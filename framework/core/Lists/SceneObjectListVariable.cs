@@ -1,5 +1,5 @@
-using ToyTrio.Platform;
+using ToyTrio.Platform.Core;
 
-namespace ToyTrio.Framework;
+namespace ToyTrio.Framework.Core.Lists;
 
 public class SceneObjectListVariable : ClassListVariable<SceneObject> { }

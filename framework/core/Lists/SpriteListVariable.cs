@@ -1,5 +1,5 @@
 using ToyTrio.Platform.Ui;
 
-namespace ToyTrio.Framework;
+namespace ToyTrio.Framework.Core.Lists;
 
 public class SpriteListVariable : ClassListVariable<Sprite> { }

@@ -1,6 +1,7 @@
-using ToyTrio.Platform;
+using ToyTrio.Framework.Core.Callbacks;
+using ToyTrio.Platform.Core;
 
-namespace ToyTrio.Framework;
+namespace ToyTrio.Framework.Core.Lists;
 
 /// <summary>Shared ordered list of plain values; every change through its operations notifies.</summary>
 public abstract class StructListVariable<T> : ListAsset where T : struct

@@ -1,6 +1,6 @@
-using ToyTrio.Platform;
+using ToyTrio.Platform.Core;
 
-namespace ToyTrio.Framework;
+namespace ToyTrio.Framework.Core.Lists;
 
 /// <summary>Member of a <see cref="ThingRuntimeSet"/> while it is enabled.</summary>
 public class Thing : Component

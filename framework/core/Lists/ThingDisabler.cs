@@ -1,6 +1,6 @@
-using ToyTrio.Platform;
+using ToyTrio.Platform.Core;
 
-namespace ToyTrio.Framework;
+namespace ToyTrio.Framework.Core.Lists;
 
 /// <summary>Deactivates the objects of a set's members, from scene callbacks.</summary>
 public class ThingDisabler : Component

@@ -1,7 +1,7 @@
-using ToyTrio.Platform;
+using ToyTrio.Platform.Core;
 using ToyTrio.Platform.Ui;
 
-namespace ToyTrio.Framework;
+namespace ToyTrio.Framework.Core.Lists;
 
 /// <summary>Shows how many members a set has, refreshed when the count changes.</summary>
 public class ThingMonitor : Component

@@ -1,3 +1,3 @@
-namespace ToyTrio.Framework;
+namespace ToyTrio.Framework.Core.Lists;
 
 public class ThingRuntimeSet : RuntimeSet<Thing> { }

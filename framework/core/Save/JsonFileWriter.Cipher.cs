@@ -1,7 +1,7 @@
 using System.Security.Cryptography;
-using ToyTrio.Platform;
+using ToyTrio.Platform.Core;
 
-namespace ToyTrio.Framework;
+namespace ToyTrio.Framework.Core.Save;
 
 public static partial class JsonFileWriter
 {

@@ -1,9 +1,9 @@
 using System.Reflection;
-using System.Text;
-using System.Text.Json;
 using System.Text.Json.Serialization.Metadata;
+using System.Text.Json;
+using System.Text;
 
-namespace ToyTrio.Framework;
+namespace ToyTrio.Framework.Core.Save;
 
 public static partial class JsonFileWriter
 {

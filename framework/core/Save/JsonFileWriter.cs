@@ -1,7 +1,8 @@
 using System.Globalization;
-using ToyTrio.Platform;
+using ToyTrio.Platform.Core;
+using ToyTrio.Platform.Storage;
 
-namespace ToyTrio.Framework;
+namespace ToyTrio.Framework.Core.Save;
 
 /// <summary>
 /// Saves and loads one record per file: compact JSON, UTF-8 without a byte-order mark, enciphered

@@ -1,6 +1,6 @@
-using ToyTrio.Platform;
+using ToyTrio.Platform.Core;
 
-namespace ToyTrio.Framework;
+namespace ToyTrio.Framework.Core.Singletons;
 
 /// <summary>
 /// The one app-wide keeper: holding assets in its list keeps them loaded, with their subscribers

@@ -1,6 +1,6 @@
-using ToyTrio.Platform;
+using ToyTrio.Platform.Core;
 
-namespace ToyTrio.Framework;
+namespace ToyTrio.Framework.Core.Singletons;
 
 /// <summary>A plain keeper: survives every scene change from its creation, holding its assets loaded.</summary>
 public class KeepGameAssetsAlive : Component

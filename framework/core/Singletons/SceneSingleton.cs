@@ -1,6 +1,6 @@
-using ToyTrio.Platform;
+using ToyTrio.Platform.Core;
 
-namespace ToyTrio.Framework;
+namespace ToyTrio.Framework.Core.Singletons;
 
 /// <summary>
 /// One live instance per type. A later copy destroys its own object when it is created; a missing

@@ -1,7 +1,7 @@
 using System.Numerics;
-using ToyTrio.Platform;
+using ToyTrio.Platform.Core;
 
-namespace ToyTrio.Framework;
+namespace ToyTrio.Framework.Core.Utils;
 
 /// <summary>
 /// Tolerant float comparisons and small vector helpers. The default accuracy is the smallest

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace ToyTrio.Framework;
+namespace ToyTrio.Framework.Core.Utils;
 
 /// <summary>A three-point curve: start, control point, end.</summary>
 public readonly struct QuadraticBezierCurve

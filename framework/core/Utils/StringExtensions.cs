@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace ToyTrio.Framework;
+namespace ToyTrio.Framework.Core.Utils;
 
 public static class StringExtensions
 {

@@ -1,4 +1,4 @@
-namespace ToyTrio.Framework;
+namespace ToyTrio.Framework.Core.Variables;
 
 /// <summary>What unloading does to the reference a <see cref="ClassVariable{T}"/> holds.</summary>
 public enum BehaviorOnDisable

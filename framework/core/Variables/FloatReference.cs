@@ -1,6 +1,6 @@
-using ToyTrio.Platform;
+using ToyTrio.Platform.Core;
 
-namespace ToyTrio.Framework;
+namespace ToyTrio.Framework.Core.Variables;
 
 /// <summary>A number in a component's data: a constant, or the current value of a float asset.</summary>
 [Serializable]

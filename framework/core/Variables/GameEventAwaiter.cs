@@ -1,4 +1,6 @@
-namespace ToyTrio.Framework;
+using ToyTrio.Framework.Core.Events;
+
+namespace ToyTrio.Framework.Core.Variables;
 
 /// <summary>Turns the next raise of an event into a task; <see cref="Cancel"/> only unsubscribes.</summary>
 public sealed class GameEventAwaiter : IDisposable

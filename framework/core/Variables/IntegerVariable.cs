@@ -1,4 +1,4 @@
-namespace ToyTrio.Framework;
+namespace ToyTrio.Framework.Core.Variables;
 
 /// <summary>Shared 32-bit integer; setting the value it already holds notifies nobody.</summary>
 public class IntegerVariable : StructVariable<int>

@@ -1,4 +1,4 @@
-namespace ToyTrio.Framework;
+namespace ToyTrio.Framework.Core.Variables;
 
 /// <summary>Shared layer mask: bit n set names layer n.</summary>
 public class LayerMaskVariable : StructVariable<int> { }

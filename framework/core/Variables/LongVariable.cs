@@ -1,4 +1,4 @@
-namespace ToyTrio.Framework;
+namespace ToyTrio.Framework.Core.Variables;
 
 /// <summary>Shared 64-bit integer; setting the value it already holds notifies nobody.</summary>
 public class LongVariable : StructVariable<long>

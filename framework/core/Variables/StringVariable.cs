@@ -1,3 +1,3 @@
-namespace ToyTrio.Framework;
+namespace ToyTrio.Framework.Core.Variables;
 
 public class StringVariable : ClassVariable<string> { }

@@ -1,6 +1,7 @@
-using ToyTrio.Platform;
+using ToyTrio.Framework.Core.Callbacks;
+using ToyTrio.Platform.Core;
 
-namespace ToyTrio.Framework;
+namespace ToyTrio.Framework.Core.Variables;
 
 /// <summary>
 /// Shared plain value. An accepted set stores the value first, then notifies the parameterless

@@ -1,5 +1,5 @@
-using ToyTrio.Platform;
+using ToyTrio.Platform.Core;
 
-namespace ToyTrio.Framework;
+namespace ToyTrio.Framework.Core.Variables;
 
 public class TransformVariable : ClassVariable<Transform> { }

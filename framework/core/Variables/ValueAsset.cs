@@ -1,6 +1,6 @@
-using ToyTrio.Platform;
+using ToyTrio.Platform.Core;
 
-namespace ToyTrio.Framework;
+namespace ToyTrio.Framework.Core.Variables;
 
 /// <summary>Common base of the value assets, so every kind shares one protection setting type.</summary>
 public abstract class ValueAsset : Asset

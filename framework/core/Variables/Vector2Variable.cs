@@ -1,7 +1,7 @@
 using System.Numerics;
-using ToyTrio.Platform;
+using ToyTrio.Platform.Core;
 
-namespace ToyTrio.Framework;
+namespace ToyTrio.Framework.Core.Variables;
 
 /// <summary>Shared 2-vector; also used as a minimum-maximum range.</summary>
 public class Vector2Variable : StructVariable<Vector2>

@@ -1,5 +1,5 @@
 using System.Numerics;
 
-namespace ToyTrio.Framework;
+namespace ToyTrio.Framework.Core.Variables;
 
 public class Vector3Variable : StructVariable<Vector3> { }

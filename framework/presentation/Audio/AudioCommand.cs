@@ -1,7 +1,7 @@
-using ToyTrio.Platform;
 using ToyTrio.Platform.Audio;
+using ToyTrio.Platform.Core;
 
-namespace ToyTrio.Framework.Presentation;
+namespace ToyTrio.Framework.Presentation.Audio;
 
 /// <summary>
 /// One sound request: what to play, how, how many copies may sound, and what to stop first.

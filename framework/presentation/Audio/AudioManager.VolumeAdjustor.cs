@@ -1,7 +1,7 @@
-using ToyTrio.Platform;
 using ToyTrio.Platform.Audio;
+using ToyTrio.Platform.Core;
 
-namespace ToyTrio.Framework.Presentation;
+namespace ToyTrio.Framework.Presentation.Audio;
 
 public sealed partial class AudioManager
 {

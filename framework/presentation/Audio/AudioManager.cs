@@ -1,7 +1,8 @@
 using System.Diagnostics;
-using ToyTrio.Platform;
+using ToyTrio.Framework.Core.Singletons;
+using ToyTrio.Platform.Core;
 
-namespace ToyTrio.Framework.Presentation;
+namespace ToyTrio.Framework.Presentation.Audio;
 
 /// <summary>
 /// Carries out sound commands on a small pool of players that grows when every player is busy, and

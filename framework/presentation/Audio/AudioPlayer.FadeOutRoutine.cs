@@ -1,4 +1,4 @@
-namespace ToyTrio.Framework.Presentation;
+namespace ToyTrio.Framework.Presentation.Audio;
 
 public sealed partial class AudioPlayer
 {

@@ -1,8 +1,8 @@
 using R3;
-using ToyTrio.Platform;
 using ToyTrio.Platform.Audio;
+using ToyTrio.Platform.Core;
 
-namespace ToyTrio.Framework.Presentation;
+namespace ToyTrio.Framework.Presentation.Audio;
 
 /// <summary>
 /// One pooled voice of the audio manager: plays a command on the sound source of its own object,

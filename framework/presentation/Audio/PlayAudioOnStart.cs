@@ -1,7 +1,7 @@
 using R3;
-using ToyTrio.Platform;
+using ToyTrio.Platform.Core;
 
-namespace ToyTrio.Framework.Presentation;
+namespace ToyTrio.Framework.Presentation.Audio;
 
 /// <summary>
 /// Plays a sound command when the component starts, or each time it is enabled, or each time it is

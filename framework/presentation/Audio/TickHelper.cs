@@ -1,6 +1,6 @@
-using ToyTrio.Platform;
+using ToyTrio.Platform.Core;
 
-namespace ToyTrio.Framework.Presentation;
+namespace ToyTrio.Framework.Presentation.Audio;
 
 /// <summary>A countdown driven by the frame's scaled time.</summary>
 public struct TickHelper

@@ -1,7 +1,8 @@
-using ToyTrio.Platform;
+using ToyTrio.Framework.Core.Variables;
+using ToyTrio.Platform.Core;
 using ToyTrio.Platform.Ui;
 
-namespace ToyTrio.Framework.Presentation;
+namespace ToyTrio.Framework.Presentation.Fills;
 
 /// <summary>Shows a float asset as the fill amount of a screen image.</summary>
 public class FloatVariableToImageFillAmount : Component

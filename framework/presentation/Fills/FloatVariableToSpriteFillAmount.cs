@@ -1,8 +1,9 @@
 using System.Numerics;
-using ToyTrio.Platform;
+using ToyTrio.Framework.Core.Variables;
+using ToyTrio.Platform.Core;
 using ToyTrio.Platform.Ui;
 
-namespace ToyTrio.Framework.Presentation;
+namespace ToyTrio.Framework.Presentation.Fills;
 
 /// <summary>
 /// Shows a float asset as the width or height of a sliced sprite, keeping one edge (or the centre)

@@ -1,8 +1,9 @@
 using System.Numerics;
-using ToyTrio.Platform;
+using ToyTrio.Framework.Core.Variables;
+using ToyTrio.Platform.Core;
 using ToyTrio.Platform.Ui;
 
-namespace ToyTrio.Framework.Presentation;
+namespace ToyTrio.Framework.Presentation.Fills;
 
 /// <summary>
 /// Grows or shrinks the width of a sliced sprite toward a float asset's share of its range, after a

@@ -1,6 +1,7 @@
-using ToyTrio.Platform;
+using ToyTrio.Framework.Core.Variables;
+using ToyTrio.Platform.Core;
 
-namespace ToyTrio.Framework.Presentation;
+namespace ToyTrio.Framework.Presentation.Listeners;
 
 /// <summary>Invokes its list with the asset's value on every change.</summary>
 public class IntegerVariableListener : VariableListener

@@ -1,6 +1,8 @@
-using ToyTrio.Platform;
+using ToyTrio.Framework.Core.Variables;
+using ToyTrio.Framework.Presentation.Text;
+using ToyTrio.Platform.Core;
 
-namespace ToyTrio.Framework.Presentation;
+namespace ToyTrio.Framework.Presentation.Listeners;
 
 /// <summary>Invokes its list with the asset's value written through <see cref="stringFormat"/> on every change.</summary>
 public class IntegerVariableToStringEvent : VariableListener

@@ -1,6 +1,7 @@
-using ToyTrio.Platform;
+using ToyTrio.Framework.Core.Variables;
+using ToyTrio.Platform.Core;
 
-namespace ToyTrio.Framework.Presentation;
+namespace ToyTrio.Framework.Presentation.Listeners;
 
 /// <summary>Invokes its list with each new text of the asset; optionally also right after subscribing.</summary>
 public class StringVariableListener : VariableListener

@@ -1,6 +1,6 @@
-using ToyTrio.Platform;
+using ToyTrio.Platform.Core;
 
-namespace ToyTrio.Framework.Presentation;
+namespace ToyTrio.Framework.Presentation.Listeners;
 
 /// <summary>
 /// Forwards every change of a value asset to a scene callback list. When it subscribes and

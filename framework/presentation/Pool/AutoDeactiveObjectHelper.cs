@@ -1,6 +1,6 @@
-using ToyTrio.Platform;
+using ToyTrio.Platform.Core;
 
-namespace ToyTrio.Framework.Presentation;
+namespace ToyTrio.Framework.Presentation.Pool;
 
 /// <summary>Deactivates its object once <see cref="lifeTime"/> seconds of game time have passed since it was enabled.</summary>
 public sealed class AutoDeactiveObjectHelper : Component

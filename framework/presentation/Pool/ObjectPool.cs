@@ -1,7 +1,8 @@
 using System.Numerics;
-using ToyTrio.Platform;
+using ToyTrio.Framework.Core.Singletons;
+using ToyTrio.Platform.Core;
 
-namespace ToyTrio.Framework.Presentation;
+namespace ToyTrio.Framework.Presentation.Pool;
 
 /// <summary>
 /// The scene's pool of effect copies, keyed by template. A template that runs out grows by its entry's

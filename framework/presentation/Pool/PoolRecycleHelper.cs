@@ -1,6 +1,6 @@
-using ToyTrio.Platform;
+using ToyTrio.Platform.Core;
 
-namespace ToyTrio.Framework.Presentation;
+namespace ToyTrio.Framework.Presentation.Pool;
 
 /// <summary>On every pooled clone: whenever the clone is deactivated it goes back to its template's stack.</summary>
 public sealed class PoolRecycleHelper : Component

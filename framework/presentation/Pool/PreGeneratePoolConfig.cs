@@ -1,6 +1,6 @@
-using ToyTrio.Platform;
+using ToyTrio.Platform.Core;
 
-namespace ToyTrio.Framework.Presentation;
+namespace ToyTrio.Framework.Presentation.Pool;
 
 /// <summary>A template the pool fills when the scene starts, and how much it grows by once it runs out.</summary>
 [Serializable]

@@ -1,6 +1,6 @@
-using ToyTrio.Platform;
+using ToyTrio.Platform.Core;
 
-namespace ToyTrio.Framework.Presentation;
+namespace ToyTrio.Framework.Presentation.Pool;
 
 /// <summary>A scene-bound request: a pooled copy of a template, placed at this object's position.</summary>
 public sealed class SpawnObjectUsingPoolRequester : Component

@@ -1,7 +1,8 @@
-using ToyTrio.Platform;
+using ToyTrio.Framework.Core.Values;
+using ToyTrio.Platform.Core;
 using ToyTrio.Platform.Rendering;
 
-namespace ToyTrio.Framework.Presentation;
+namespace ToyTrio.Framework.Presentation.Publishers;
 
 /// <summary>Puts its camera into a shared asset while enabled.</summary>
 public class SaveCameraToVariable : Component

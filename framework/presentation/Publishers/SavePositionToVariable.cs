@@ -1,7 +1,8 @@
 using System.Numerics;
-using ToyTrio.Platform;
+using ToyTrio.Framework.Core.Variables;
+using ToyTrio.Platform.Core;
 
-namespace ToyTrio.Framework.Presentation;
+namespace ToyTrio.Framework.Presentation.Publishers;
 
 /// <summary>Puts its object's world position, as it is when enabled, into a shared asset; zero when disabled.</summary>
 public class SavePositionToVariable : Component

@@ -1,6 +1,7 @@
-using ToyTrio.Platform;
+using ToyTrio.Framework.Core.Variables;
+using ToyTrio.Platform.Core;
 
-namespace ToyTrio.Framework.Presentation;
+namespace ToyTrio.Framework.Presentation.Publishers;
 
 /// <summary>Puts its object's transform into a shared asset while enabled.</summary>
 public class SaveTransformToVariable : Component

@@ -1,6 +1,7 @@
-using ToyTrio.Platform;
+using ToyTrio.Framework.Core.Variables;
+using ToyTrio.Platform.Core;
 
-namespace ToyTrio.Framework.Presentation;
+namespace ToyTrio.Framework.Presentation.Text;
 
 /// <summary>What the screen-text and world-text integer binders share: follow the asset, format, write the text.</summary>
 public abstract class IntegerVariableTextBinder<TText> : Component, IOwnObjectDefaults where TText : Component

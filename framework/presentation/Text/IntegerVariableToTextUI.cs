@@ -1,6 +1,6 @@
 using ToyTrio.Platform.Ui;
 
-namespace ToyTrio.Framework.Presentation;
+namespace ToyTrio.Framework.Presentation.Text;
 
 /// <summary>Shows an integer asset (plus <see cref="valueModify"/>) in a screen text through a format.</summary>
 public class IntegerVariableToTextUI : IntegerVariableTextBinder<UiText>

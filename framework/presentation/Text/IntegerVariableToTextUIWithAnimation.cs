@@ -1,9 +1,10 @@
 using System.Numerics;
-using ToyTrio.Platform;
-using ToyTrio.Platform.Tweens;
+using ToyTrio.Framework.Core.Variables;
+using ToyTrio.Platform.Core;
+using ToyTrio.Platform.Tweening;
 using ToyTrio.Platform.Ui;
 
-namespace ToyTrio.Framework.Presentation;
+namespace ToyTrio.Framework.Presentation.Text;
 
 /// <summary>
 /// Shows an integer asset in a screen text, counting the shown number toward each new value over

@@ -1,6 +1,6 @@
 using ToyTrio.Platform.Rendering;
 
-namespace ToyTrio.Framework.Presentation;
+namespace ToyTrio.Framework.Presentation.Text;
 
 /// <summary>Shows an integer asset in a world-space text through a format.</summary>
 public class IntegerVariableToWorldText : IntegerVariableTextBinder<WorldText>

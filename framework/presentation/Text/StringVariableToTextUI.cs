@@ -1,7 +1,8 @@
-using ToyTrio.Platform;
+using ToyTrio.Framework.Core.Variables;
+using ToyTrio.Platform.Core;
 using ToyTrio.Platform.Ui;
 
-namespace ToyTrio.Framework.Presentation;
+namespace ToyTrio.Framework.Presentation.Text;
 
 /// <summary>Shows a string asset in a screen text through a format; an empty text is skipped unless asked for.</summary>
 public class StringVariableToTextUI : Component

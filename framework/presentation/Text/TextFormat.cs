@@ -1,7 +1,7 @@
 using System.Globalization;
-using ToyTrio.Platform;
+using ToyTrio.Platform.Core;
 
-namespace ToyTrio.Framework.Presentation;
+namespace ToyTrio.Framework.Presentation.Text;
 
 /// <summary>Number and text formatting shared by the binders, in the device's current culture.</summary>
 public static class TextFormat

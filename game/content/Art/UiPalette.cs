@@ -1,6 +1,6 @@
 using ToyTrio.Platform.Ui;
 
-namespace ToyTrio.Game.Content;
+namespace ToyTrio.Game.Content.Art;
 
 /// <summary>The game's screen colours: warm, light and friendly, with dark ink for texts.</summary>
 public static class UiPalette

@@ -1,7 +1,7 @@
 using System.Numerics;
 using ToyTrio.Platform.Ui;
 
-namespace ToyTrio.Game.Content;
+namespace ToyTrio.Game.Content.Art;
 
 /// <summary>The screen sprites, painted once per run and shared by every scene that shows them.</summary>
 public sealed class UiSprites

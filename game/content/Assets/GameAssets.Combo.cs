@@ -1,7 +1,7 @@
 using System.Numerics;
-using ToyTrio.Framework;
+using ToyTrio.Framework.Core.Variables;
 
-namespace ToyTrio.Game.Content;
+namespace ToyTrio.Game.Content.Assets;
 
 /// <summary>The combo and its stars: the shared count and window, the tuning, and where the stars fly.</summary>
 public sealed partial class GameAssets

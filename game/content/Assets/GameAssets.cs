@@ -1,9 +1,16 @@
-using ToyTrio.Framework;
-using ToyTrio.Game.Content.Records;
-using ToyTrio.Game.Gameplay;
-using ToyTrio.Platform;
+using ToyTrio.Framework.Core.Events;
+using ToyTrio.Framework.Core.Values;
+using ToyTrio.Framework.Core.Variables;
+using ToyTrio.Game.Content.Audio;
+using ToyTrio.Game.Content.Levels;
+using ToyTrio.Game.Content.RecordSettings;
+using ToyTrio.Game.Content.Toys;
+using ToyTrio.Game.Content.World;
+using ToyTrio.Game.Gameplay.Levels;
+using ToyTrio.Game.Gameplay.Toys;
+using ToyTrio.Platform.Core;
 
-namespace ToyTrio.Game.Content;
+namespace ToyTrio.Game.Content.Assets;
 
 /// <summary>
 /// The shared assets of one run: the events and values that wire the scenes together, the catalogue,

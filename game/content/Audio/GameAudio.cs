@@ -1,8 +1,9 @@
-using ToyTrio.Framework.Presentation;
-using ToyTrio.Platform;
+using ToyTrio.Framework.Presentation.Audio;
+using ToyTrio.Game.Content.Sounds;
 using ToyTrio.Platform.Audio;
+using ToyTrio.Platform.Core;
 
-namespace ToyTrio.Game.Content;
+namespace ToyTrio.Game.Content.Audio;
 
 /// <summary>
 /// The run's sound: a mixer with music and effects under a master level, and one sound command per thing

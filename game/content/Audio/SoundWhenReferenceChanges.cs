@@ -1,8 +1,8 @@
-using ToyTrio.Framework;
-using ToyTrio.Framework.Presentation;
-using ToyTrio.Platform;
+using ToyTrio.Framework.Core.Variables;
+using ToyTrio.Framework.Presentation.Audio;
+using ToyTrio.Platform.Core;
 
-namespace ToyTrio.Game.Content;
+namespace ToyTrio.Game.Content.Audio;
 
 /// <summary>
 /// Plays a sound when a shared reference changes to another live object: a touch that finds a toy, a

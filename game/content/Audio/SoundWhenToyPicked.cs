@@ -1,7 +1,7 @@
-using ToyTrio.Framework;
-using ToyTrio.Game.Gameplay;
+using ToyTrio.Framework.Core.Variables;
+using ToyTrio.Game.Gameplay.Toys;
 
-namespace ToyTrio.Game.Content;
+namespace ToyTrio.Game.Content.Audio;
 
 /// <summary>A toy released over itself and sent to the bar.</summary>
 public sealed class SoundWhenToyPicked : SoundWhenReferenceChanges<ToyView>

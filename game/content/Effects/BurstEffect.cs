@@ -1,8 +1,8 @@
 using System.Numerics;
-using ToyTrio.Platform;
+using ToyTrio.Platform.Core;
 using ToyTrio.Platform.Rendering;
 
-namespace ToyTrio.Game.Content;
+namespace ToyTrio.Game.Content.Effects;
 
 /// <summary>
 /// A burst of sparks from its object's position: the sparks (its children) shoot out in a ring, slow down,

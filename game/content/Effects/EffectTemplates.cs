@@ -1,10 +1,14 @@
 using System.Numerics;
-using ToyTrio.Framework.Presentation;
-using ToyTrio.Game.Gameplay;
-using ToyTrio.Platform;
+using ToyTrio.Framework.Presentation.Audio;
+using ToyTrio.Framework.Presentation.Pool;
+using ToyTrio.Game.Content.Assets;
+using ToyTrio.Game.Content.World;
+using ToyTrio.Game.Gameplay.Combo;
+using ToyTrio.Game.Gameplay.Toys;
+using ToyTrio.Platform.Core;
 using ToyTrio.Platform.Rendering;
 
-namespace ToyTrio.Game.Content;
+namespace ToyTrio.Game.Content.Effects;
 
 /// <summary>
 /// The pooled effects' templates, made once per run: the burst where three toys merge, the combo star, and

@@ -1,8 +1,10 @@
 using System.Numerics;
-using ToyTrio.Game.Gameplay;
-using ToyTrio.Platform;
+using ToyTrio.Game.Content.Assets;
+using ToyTrio.Game.Content.World;
+using ToyTrio.Game.Gameplay.Outcome;
+using ToyTrio.Platform.Core;
 
-namespace ToyTrio.Game.Content;
+namespace ToyTrio.Game.Content.Effects;
 
 /// <summary>The win firework: an inactive object that, once the firework rule switches it on, fires pooled shells of sparks.</summary>
 public static class FireworkBuilder

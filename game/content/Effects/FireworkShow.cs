@@ -1,8 +1,8 @@
 using System.Numerics;
-using ToyTrio.Framework.Presentation;
-using ToyTrio.Platform;
+using ToyTrio.Framework.Presentation.Pool;
+using ToyTrio.Platform.Core;
 
-namespace ToyTrio.Game.Content;
+namespace ToyTrio.Game.Content.Effects;
 
 /// <summary>
 /// The win firework: while enabled it fires a shell every <see cref="shellInterval"/> seconds at a random

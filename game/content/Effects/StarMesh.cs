@@ -1,7 +1,7 @@
 using System.Numerics;
 using ToyTrio.Platform.Rendering;
 
-namespace ToyTrio.Game.Content;
+namespace ToyTrio.Game.Content.Effects;
 
 /// <summary>A five-pointed star cut like a gem: every facet flat, so the light picks out its shape while it spins.</summary>
 public static class StarMesh

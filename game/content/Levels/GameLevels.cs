@@ -1,6 +1,6 @@
-using ToyTrio.Game.Gameplay;
+using ToyTrio.Game.Gameplay.Levels;
 
-namespace ToyTrio.Game.Content;
+namespace ToyTrio.Game.Content.Levels;
 
 /// <summary>
 /// The level list: thirty-two levels growing from 4 to 30 triads. Every level that unlocks a new toy

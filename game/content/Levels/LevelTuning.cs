@@ -1,6 +1,6 @@
-using ToyTrio.Framework;
+using ToyTrio.Framework.Core.Variables;
 
-namespace ToyTrio.Game.Content;
+namespace ToyTrio.Game.Content.Levels;
 
 /// <summary>Level tuning shared by every level: time per triad, least level time and the bar's size.</summary>
 public static class LevelTuning

@@ -1,10 +1,15 @@
-using ToyTrio.Framework;
+using ToyTrio.Framework.Core.Events;
+using ToyTrio.Framework.Core.Injection;
+using ToyTrio.Framework.Core.Singletons;
 using ToyTrio.Framework.Presentation;
-using ToyTrio.Game.Gameplay;
-using ToyTrio.Platform;
+using ToyTrio.Game.Content.Art;
+using ToyTrio.Game.Content.Assets;
+using ToyTrio.Game.Content.Ui;
+using ToyTrio.Game.Gameplay.Flow;
+using ToyTrio.Platform.Core;
 using ToyTrio.Platform.Rendering;
 
-namespace ToyTrio.Game.Content;
+namespace ToyTrio.Game.Content.Scenes;
 
 /// <summary>
 /// The first scene: the app-wide components (loading screen with its cover, type registry, asset keeper)

@@ -1,7 +1,11 @@
-using ToyTrio.Game.Content.Records;
-using ToyTrio.Platform;
+using ToyTrio.Game.Content.Art;
+using ToyTrio.Game.Content.Assets;
+using ToyTrio.Game.Content.Effects;
+using ToyTrio.Game.Content.RecordSettings;
+using ToyTrio.Game.Content.World;
+using ToyTrio.Platform.Core;
 
-namespace ToyTrio.Game.Content;
+namespace ToyTrio.Game.Content.Scenes;
 
 /// <summary>Everything a run of the game is made of: its shared assets, art, and the scenes built from them.</summary>
 public sealed class GameContent
@@ -26,7 +30,7 @@ public sealed class GameContent
     /// </summary>
     public static GameContent Install(Host host, PlayerRecords? records = null)
     {
-        Framework.Validator.Install(host);
+        Framework.Core.Config.Validator.Install(host);
         Framework.Presentation.PresentationConfiguration.Install(host);
         return Register(host, records);
     }

@@ -1,8 +1,16 @@
 using System.Numerics;
-using ToyTrio.Framework.Presentation;
-using ToyTrio.Platform;
+using ToyTrio.Framework.Presentation.Fills;
+using ToyTrio.Framework.Presentation.Listeners;
+using ToyTrio.Framework.Presentation.Publishers;
+using ToyTrio.Framework.Presentation.Text;
+using ToyTrio.Game.Content.Art;
+using ToyTrio.Game.Content.Assets;
+using ToyTrio.Game.Content.Effects;
+using ToyTrio.Game.Content.Ui;
+using ToyTrio.Game.Content.World;
+using ToyTrio.Platform.Core;
 
-namespace ToyTrio.Game.Content;
+namespace ToyTrio.Game.Content.Scenes;
 
 /// <summary>
 /// The game scene: the world (camera, light, floor, walls, bar, firework), the screen (header with level

@@ -1,9 +1,13 @@
-using ToyTrio.Framework;
-using ToyTrio.Framework.Presentation;
-using ToyTrio.Game.Gameplay;
-using ToyTrio.Platform;
+using ToyTrio.Framework.Core.Events;
+using ToyTrio.Framework.Presentation.Audio;
+using ToyTrio.Framework.Presentation.Pool;
+using ToyTrio.Game.Content.Assets;
+using ToyTrio.Game.Content.Audio;
+using ToyTrio.Game.Content.Effects;
+using ToyTrio.Game.Gameplay.Combo;
+using ToyTrio.Platform.Core;
 
-namespace ToyTrio.Game.Content;
+namespace ToyTrio.Game.Content.Scenes;
 
 /// <summary>The game scene's effects: its pool, filled up front so the first merges and the win cost no new objects.</summary>
 internal static class GameSceneEffects

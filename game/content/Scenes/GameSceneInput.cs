@@ -1,9 +1,10 @@
-using ToyTrio.Framework;
-using ToyTrio.Game.Gameplay;
-using ToyTrio.Platform;
-using ToyTrio.Platform.Ui;
+using ToyTrio.Framework.Core.Events;
+using ToyTrio.Game.Content.Assets;
+using ToyTrio.Game.Content.Ui;
+using ToyTrio.Game.Gameplay.Input;
+using ToyTrio.Platform.Core;
 
-namespace ToyTrio.Game.Content;
+namespace ToyTrio.Game.Content.Scenes;
 
 /// <summary>
 /// Touch picking on the game screen: the input panel over the play area casts the ray, the handler lifts

@@ -1,10 +1,13 @@
-using ToyTrio.Framework;
-using ToyTrio.Framework.Presentation;
-using ToyTrio.Platform;
+using ToyTrio.Framework.Core.Variables;
+using ToyTrio.Framework.Presentation.Publishers;
+using ToyTrio.Game.Content.Assets;
+using ToyTrio.Game.Content.Ui;
+using ToyTrio.Game.Content.World;
+using ToyTrio.Platform.Core;
 using ToyTrio.Platform.Rendering;
 using ToyTrio.Platform.Ui;
 
-namespace ToyTrio.Game.Content;
+namespace ToyTrio.Game.Content.Scenes;
 
 /// <summary>The world markers that follow the game screen's rectangles and publish themselves into the shared values.</summary>
 internal static class GameSceneMarkers

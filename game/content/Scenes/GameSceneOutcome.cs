@@ -1,10 +1,12 @@
-using ToyTrio.Framework;
+using ToyTrio.Framework.Core.Events;
 using ToyTrio.Framework.Presentation;
-using ToyTrio.Game.Gameplay;
+using ToyTrio.Game.Content.Assets;
+using ToyTrio.Game.Content.Effects;
+using ToyTrio.Game.Gameplay.Outcome;
 using ToyTrio.Game.Records;
-using ToyTrio.Platform;
+using ToyTrio.Platform.Core;
 
-namespace ToyTrio.Game.Content;
+namespace ToyTrio.Game.Content.Scenes;
 
 /// <summary>
 /// How a level ends, until the level-end pages exist: a win plays the firework, then raises the reached

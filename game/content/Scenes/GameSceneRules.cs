@@ -1,12 +1,18 @@
 using System.Numerics;
-using ToyTrio.Framework;
-using ToyTrio.Framework.Presentation;
-using ToyTrio.Game.Gameplay;
-using ToyTrio.Game.Records;
-using ToyTrio.Platform;
+using ToyTrio.Framework.Core.Injection;
+using ToyTrio.Framework.Presentation.Audio;
+using ToyTrio.Game.Content.Assets;
+using ToyTrio.Game.Content.Levels;
+using ToyTrio.Game.Content.World;
+using ToyTrio.Game.Gameplay.Boosters.PreGame;
+using ToyTrio.Game.Gameplay.Fitting;
+using ToyTrio.Game.Gameplay.Flow;
+using ToyTrio.Game.Gameplay.Outcome;
+using ToyTrio.Game.Gameplay.Spawning;
+using ToyTrio.Platform.Core;
 using ToyTrio.Platform.Rendering;
 
-namespace ToyTrio.Game.Content;
+namespace ToyTrio.Game.Content.Scenes;
 
 /// <summary>The game scene's rules: spawning, fitting, the start-up flow, the clock and the level's outcome.</summary>
 internal static class GameSceneRules

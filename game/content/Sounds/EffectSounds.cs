@@ -1,6 +1,6 @@
 using ToyTrio.Platform.Audio;
 
-namespace ToyTrio.Game.Content;
+namespace ToyTrio.Game.Content.Sounds;
 
 /// <summary>The recipes of the short sounds of play: each is a few tones and noise bursts mixed into one clip.</summary>
 public static class EffectSounds

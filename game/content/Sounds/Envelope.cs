@@ -1,4 +1,4 @@
-namespace ToyTrio.Game.Content;
+namespace ToyTrio.Game.Content.Sounds;
 
 /// <summary>
 /// Attack, decay to a sustain level, and release at the end of the note, in seconds. Decay and release fall

@@ -1,6 +1,6 @@
 using ToyTrio.Platform.Audio;
 
-namespace ToyTrio.Game.Content;
+namespace ToyTrio.Game.Content.Sounds;
 
 /// <summary>Every sound of the game, synthesized at start-up at one sample rate, mono.</summary>
 public sealed class GameSounds

@@ -1,6 +1,6 @@
 using ToyTrio.Platform.Audio;
 
-namespace ToyTrio.Game.Content;
+namespace ToyTrio.Game.Content.Sounds;
 
 /// <summary>
 /// The light background tune: eight bars in C major at 140 beats a minute (about 13.7 s) with bass, off-beat

@@ -1,4 +1,4 @@
-namespace ToyTrio.Game.Content;
+namespace ToyTrio.Game.Content.Sounds;
 
 /// <summary>White noise from a fixed seed, so every build of a sound is the same.</summary>
 public struct NoiseSource

@@ -1,4 +1,4 @@
-namespace ToyTrio.Game.Content;
+namespace ToyTrio.Game.Content.Sounds;
 
 /// <summary>Note numbers (60 = middle C) and their frequencies.</summary>
 public static class Notes

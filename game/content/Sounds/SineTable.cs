@@ -1,4 +1,4 @@
-namespace ToyTrio.Game.Content;
+namespace ToyTrio.Game.Content.Sounds;
 
 /// <summary>A sine looked up in a table with linear steps between entries: far quicker than computing each sample.</summary>
 public static class SineTable

@@ -1,4 +1,4 @@
-namespace ToyTrio.Game.Content;
+namespace ToyTrio.Game.Content.Sounds;
 
 /// <summary>Leaves quiet samples alone and rounds loud ones off below full scale instead of clipping them.</summary>
 public static class SoftLimiter

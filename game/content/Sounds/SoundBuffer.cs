@@ -1,6 +1,6 @@
 using ToyTrio.Platform.Audio;
 
-namespace ToyTrio.Game.Content;
+namespace ToyTrio.Game.Content.Sounds;
 
 /// <summary>
 /// A mono buffer that tones and noise bursts are mixed into, then levelled and limited into a clip. A buffer

@@ -1,4 +1,4 @@
-namespace ToyTrio.Game.Content;
+namespace ToyTrio.Game.Content.Sounds;
 
 /// <summary>The shapes a synthesized tone can take.</summary>
 public enum Waveform

@@ -1,8 +1,9 @@
-using ToyTrio.Framework;
-using ToyTrio.Game.Gameplay;
-using ToyTrio.Platform;
+using ToyTrio.Framework.Core.Variables;
+using ToyTrio.Game.Gameplay.Levels;
+using ToyTrio.Game.Gameplay.Toys;
+using ToyTrio.Platform.Core;
 
-namespace ToyTrio.Game.Content;
+namespace ToyTrio.Game.Content.Toys;
 
 /// <summary>
 /// The toy catalogue of a run: one template per toy kind, the default group and the unlockable groups,

@@ -1,4 +1,6 @@
-namespace ToyTrio.Game.Content;
+using ToyTrio.Game.Content.Toys.Models;
+
+namespace ToyTrio.Game.Content.Toys;
 
 /// <summary>One group of toy kinds and the level number (1-based, as the player sees it) that unlocks it.</summary>
 public sealed record ToyGroupDefinition(string Name, int LevelToUnlock, IReadOnlyList<ToyModel> Models);

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace ToyTrio.Game.Content;
+namespace ToyTrio.Game.Content.Toys;
 
 public enum ToyColliderKind { Box, Sphere, Capsule }
 

@@ -1,7 +1,7 @@
 using System.Numerics;
-using ToyTrio.Platform;
+using ToyTrio.Platform.Core;
 
-namespace ToyTrio.Game.Content;
+namespace ToyTrio.Game.Content.Toys;
 
 /// <summary>Short helpers that keep the toy models readable.</summary>
 internal static class ToyKit

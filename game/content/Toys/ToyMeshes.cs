@@ -1,8 +1,8 @@
 using System.Numerics;
-using ToyTrio.Platform;
+using ToyTrio.Platform.Core;
 using ToyTrio.Platform.Rendering;
 
-namespace ToyTrio.Game.Content;
+namespace ToyTrio.Game.Content.Toys;
 
 /// <summary>
 /// Turns a toy model into one mesh: every part merged, its colour kept per vertex, so a toy is drawn in one

@@ -1,7 +1,7 @@
 using System.Numerics;
-using ToyTrio.Platform;
+using ToyTrio.Platform.Core;
 
-namespace ToyTrio.Game.Content;
+namespace ToyTrio.Game.Content.Toys;
 
 /// <summary>
 /// A toy kind as built by code: its coloured parts and the few simple shapes it collides with. Models are

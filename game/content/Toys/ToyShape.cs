@@ -1,4 +1,4 @@
-namespace ToyTrio.Game.Content;
+namespace ToyTrio.Game.Content.Toys;
 
 /// <summary>The primitives toys are built from. Each stands upright along its local y axis.</summary>
 public enum ToyShape

@@ -1,6 +1,6 @@
 using ToyTrio.Platform.Ui;
 
-namespace ToyTrio.Game.Content;
+namespace ToyTrio.Game.Content.Ui;
 
 /// <summary>The game screen's elements that the scene wires: where input lands, the texts, and the rectangles the markers follow.</summary>
 public sealed record GameHud(

@@ -1,8 +1,9 @@
 using System.Numerics;
-using ToyTrio.Platform;
+using ToyTrio.Game.Content.Art;
+using ToyTrio.Platform.Core;
 using ToyTrio.Platform.Ui;
 
-namespace ToyTrio.Game.Content;
+namespace ToyTrio.Game.Content.Ui;
 
 /// <summary>
 /// Lays out the game screen like a casual phone game: a header with the level number and the clock at

@@ -1,8 +1,8 @@
-using ToyTrio.Platform;
-using ToyTrio.Platform.Tweens;
+using ToyTrio.Platform.Core;
+using ToyTrio.Platform.Tweening;
 using ToyTrio.Platform.Ui;
 
-namespace ToyTrio.Game.Content;
+namespace ToyTrio.Game.Content.Ui;
 
 /// <summary>
 /// The full-screen picture the loading screen hides scene changes behind: shown at once, faded in

@@ -1,8 +1,8 @@
-using System.Numerics;
-using ToyTrio.Platform;
+using ToyTrio.Game.Content.Art;
+using ToyTrio.Platform.Core;
 using ToyTrio.Platform.Ui;
 
-namespace ToyTrio.Game.Content;
+namespace ToyTrio.Game.Content.Ui;
 
 /// <summary>Builds the loading cover: a warm full-screen picture with the game's name, above every other screen.</summary>
 public static class LoadingCoverBuilder

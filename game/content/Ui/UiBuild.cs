@@ -1,8 +1,8 @@
 using System.Numerics;
-using ToyTrio.Platform;
+using ToyTrio.Platform.Core;
 using ToyTrio.Platform.Ui;
 
-namespace ToyTrio.Game.Content;
+namespace ToyTrio.Game.Content.Ui;
 
 /// <summary>Small helpers for composing screens in code.</summary>
 internal static class UiBuild

@@ -1,8 +1,8 @@
-using ToyTrio.Platform;
+using ToyTrio.Platform.Core;
 using ToyTrio.Platform.Rendering;
 using ToyTrio.Platform.Ui;
 
-namespace ToyTrio.Game.Content;
+namespace ToyTrio.Game.Content.Ui;
 
 /// <summary>
 /// Keeps its object at the world point under a corner of a screen rectangle, on the plane z =

@@ -1,9 +1,11 @@
 using System.Numerics;
-using ToyTrio.Game.Gameplay;
-using ToyTrio.Platform;
+using ToyTrio.Game.Content.Assets;
+using ToyTrio.Game.Content.Levels;
+using ToyTrio.Game.Gameplay.Bar;
+using ToyTrio.Platform.Core;
 using ToyTrio.Platform.Rendering;
 
-namespace ToyTrio.Game.Content;
+namespace ToyTrio.Game.Content.World;
 
 /// <summary>The box bar: a tray of seven slots with its markers, and the bar component that fills them.</summary>
 public static class BarBuilder
@@ -47,9 +49,9 @@ public static class BarBuilder
         group.animConfig = new ToyBoxGroup.AnimationConfig
         {
             moveToyToBoxDuration = 0.2f,
-            moveTweenType = Platform.Tweens.Ease.OutQuad,
+            moveTweenType = Platform.Tweening.Ease.OutQuad,
             mergeToyDuration = 0.2f,
-            mergeTweenType = Platform.Tweens.Ease.InBack,
+            mergeTweenType = Platform.Tweening.Ease.InBack,
             toyRotationWhenIdle = new Vector3(0, -20, 0),
             scaleForToyInsideBoxVar = assets.ScaleForToyInsideBoxVar,
             rotateInBoxSpeed = new Vector3(0, 0, 0),

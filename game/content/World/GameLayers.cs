@@ -1,4 +1,4 @@
-namespace ToyTrio.Game.Content;
+namespace ToyTrio.Game.Content.World;
 
 /// <summary>The layers of the game's world objects; touch picking casts its ray against the toys' layer only.</summary>
 public static class GameLayers

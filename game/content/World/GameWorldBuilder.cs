@@ -1,10 +1,10 @@
 using System.Numerics;
-using ToyTrio.Framework;
-using ToyTrio.Platform;
-using ToyTrio.Platform.Physics;
+using ToyTrio.Framework.Core.Events;
+using ToyTrio.Platform.Core;
+using ToyTrio.Platform.PhysicsEngine;
 using ToyTrio.Platform.Rendering;
 
-namespace ToyTrio.Game.Content;
+namespace ToyTrio.Game.Content.World;
 
 /// <summary>The things the game scene shows in 3D: camera and light, floor, walls, the bar's tray and the firework.</summary>
 public static class GameWorldBuilder

@@ -1,9 +1,8 @@
-using ToyTrio.Framework;
-using ToyTrio.Game.Gameplay;
-using ToyTrio.Platform;
+using ToyTrio.Game.Gameplay.Toys;
+using ToyTrio.Platform.Core;
 using ToyTrio.Platform.Rendering;
 
-namespace ToyTrio.Game.Content;
+namespace ToyTrio.Game.Content.World;
 
 /// <summary>
 /// Keeps the pile drawn front to back: every <see cref="interval"/> seconds it switches the toys'

@@ -1,8 +1,10 @@
 using System.Numerics;
-using ToyTrio.Platform;
+using ToyTrio.Game.Content.Effects;
+using ToyTrio.Game.Content.Levels;
+using ToyTrio.Platform.Core;
 using ToyTrio.Platform.Rendering;
 
-namespace ToyTrio.Game.Content;
+namespace ToyTrio.Game.Content.World;
 
 /// <summary>The meshes and materials of the scenery, made once per run and shared by every game scene.</summary>
 public sealed class WorldArt

@@ -1,4 +1,4 @@
-namespace ToyTrio.Game.Content;
+namespace ToyTrio.Game.Content.World;
 
 /// <summary>
 /// Depths of the game world along the camera's view (+z, away from the camera): the camera in front,

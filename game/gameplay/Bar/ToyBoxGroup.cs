@@ -1,9 +1,13 @@
 using System.Numerics;
-using ToyTrio.Framework;
-using ToyTrio.Platform;
-using ToyTrio.Platform.Tweens;
+using ToyTrio.Framework.Core.Events;
+using ToyTrio.Framework.Core.Tasks;
+using ToyTrio.Framework.Core.Variables;
+using ToyTrio.Game.Gameplay.Toys;
+using ToyTrio.Platform.Core;
+using ToyTrio.Platform.Tasks;
+using ToyTrio.Platform.Tweening;
 
-namespace ToyTrio.Game.Gameplay;
+namespace ToyTrio.Game.Gameplay.Bar;
 
 /// <summary>
 /// The row of box slots picked toys go into. A toy goes right after the last toy of its kind, else into

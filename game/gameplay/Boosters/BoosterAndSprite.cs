@@ -1,6 +1,7 @@
+using ToyTrio.Game.Records;
 using ToyTrio.Platform.Ui;
 
-namespace ToyTrio.Game.Gameplay;
+namespace ToyTrio.Game.Gameplay.Boosters;
 
 /// <summary>One booster kind and its icon.</summary>
 [Serializable]

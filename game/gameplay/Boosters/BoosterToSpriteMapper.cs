@@ -1,7 +1,8 @@
-using ToyTrio.Platform;
+using ToyTrio.Game.Records;
+using ToyTrio.Platform.Core;
 using ToyTrio.Platform.Ui;
 
-namespace ToyTrio.Game.Gameplay;
+namespace ToyTrio.Game.Gameplay.Boosters;
 
 /// <summary>Gives each booster kind its icon. The map is built once, on first use, from <see cref="data"/>.</summary>
 public sealed class BoosterToSpriteMapper : Asset

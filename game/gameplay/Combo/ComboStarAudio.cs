@@ -1,8 +1,8 @@
-using ToyTrio.Framework;
-using ToyTrio.Framework.Presentation;
-using ToyTrio.Platform;
+using ToyTrio.Framework.Core.Variables;
+using ToyTrio.Framework.Presentation.Audio;
+using ToyTrio.Platform.Core;
 
-namespace ToyTrio.Game.Gameplay;
+namespace ToyTrio.Game.Gameplay.Combo;
 
 /// <summary>
 /// Plays the sound of the running combo step each time the collected stars change: step n plays the n-th

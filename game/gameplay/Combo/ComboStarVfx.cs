@@ -1,8 +1,10 @@
 using System.Numerics;
-using ToyTrio.Framework;
-using ToyTrio.Platform;
+using ToyTrio.Framework.Core.Tasks;
+using ToyTrio.Framework.Core.Utils;
+using ToyTrio.Framework.Core.Variables;
+using ToyTrio.Platform.Core;
 
-namespace ToyTrio.Game.Gameplay;
+namespace ToyTrio.Game.Gameplay.Combo;
 
 /// <summary>
 /// A combo star: flies from where it was placed on a curve with a random bend to the star counter's marker

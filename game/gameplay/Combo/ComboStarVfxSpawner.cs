@@ -1,8 +1,9 @@
-using ToyTrio.Framework;
-using ToyTrio.Framework.Presentation;
-using ToyTrio.Platform;
+using ToyTrio.Framework.Core.Tasks;
+using ToyTrio.Framework.Core.Variables;
+using ToyTrio.Framework.Presentation.Pool;
+using ToyTrio.Platform.Core;
 
-namespace ToyTrio.Game.Gameplay;
+namespace ToyTrio.Game.Gameplay.Combo;
 
 /// <summary>
 /// At every change of the combo count, sends as many pooled stars as the new count from the merge position.

@@ -1,7 +1,9 @@
-using ToyTrio.Framework;
-using ToyTrio.Platform;
+using ToyTrio.Framework.Core.Events;
+using ToyTrio.Framework.Core.Tasks;
+using ToyTrio.Framework.Core.Variables;
+using ToyTrio.Platform.Core;
 
-namespace ToyTrio.Game.Gameplay;
+namespace ToyTrio.Game.Gameplay.Combo;
 
 /// <summary>
 /// Counts quick merges. Each match raises the combo by one and opens a window that shrinks as the chain

@@ -1,8 +1,9 @@
-using ToyTrio.Framework;
-using ToyTrio.Framework.Presentation;
-using ToyTrio.Platform;
+using ToyTrio.Framework.Core.Events;
+using ToyTrio.Framework.Core.Variables;
+using ToyTrio.Framework.Presentation.Pool;
+using ToyTrio.Platform.Core;
 
-namespace ToyTrio.Game.Gameplay;
+namespace ToyTrio.Game.Gameplay.Combo;
 
 /// <summary>Places a pooled copy of an effect at a shared position each time an event is raised (the merge burst).</summary>
 public sealed class SpawnVfxAtPositionForGameEvent : Component

@@ -1,8 +1,9 @@
-using ToyTrio.Framework;
-using ToyTrio.Platform;
+using ToyTrio.Framework.Core.Variables;
+using ToyTrio.Platform.Core;
 using ToyTrio.Platform.Rendering;
+using ToyTrio.Platform.Tasks;
 
-namespace ToyTrio.Game.Gameplay;
+namespace ToyTrio.Game.Gameplay.Fitting;
 
 /// <summary>Moves the four walls that keep the toys in the play area to the edges of the visible area.</summary>
 public sealed class AdjustWallFollowVisibleAreaAndCamera : Component

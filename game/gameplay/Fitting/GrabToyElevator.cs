@@ -1,7 +1,11 @@
-using ToyTrio.Framework;
-using ToyTrio.Platform;
+using ToyTrio.Framework.Core.Events;
+using ToyTrio.Framework.Core.Tasks;
+using ToyTrio.Framework.Core.Variables;
+using ToyTrio.Game.Gameplay.Toys;
+using ToyTrio.Platform.Core;
+using ToyTrio.Platform.Tasks;
 
-namespace ToyTrio.Game.Gameplay;
+namespace ToyTrio.Game.Gameplay.Fitting;
 
 /// <summary>
 /// Keeps its own transform a fixed margin in front of the frontmost toy of the pile (toward the camera, at

@@ -1,7 +1,10 @@
-using ToyTrio.Framework;
-using ToyTrio.Platform;
+using ToyTrio.Framework.Core.Tasks;
+using ToyTrio.Framework.Core.Values;
+using ToyTrio.Framework.Core.Variables;
+using ToyTrio.Platform.Core;
+using ToyTrio.Platform.Tasks;
 
-namespace ToyTrio.Game.Gameplay;
+namespace ToyTrio.Game.Gameplay.Fitting;
 
 /// <summary>
 /// Centres the box bar under the camera, widens the orthographic camera when the bar with its side margins

@@ -1,6 +1,6 @@
-using ToyTrio.Platform;
+using ToyTrio.Platform.Core;
 
-namespace ToyTrio.Game.Gameplay;
+namespace ToyTrio.Game.Gameplay.Flow;
 
 /// <summary>
 /// Keeps pointer input to one pointer. The desktop host only ever reports the single mouse pointer, so

@@ -1,7 +1,13 @@
-using ToyTrio.Framework;
-using ToyTrio.Platform;
+using ToyTrio.Framework.Core.Events;
+using ToyTrio.Framework.Core.Injection;
+using ToyTrio.Framework.Core.Tasks;
+using ToyTrio.Game.Gameplay.Boosters.PreGame;
+using ToyTrio.Game.Gameplay.Fitting;
+using ToyTrio.Game.Gameplay.Spawning;
+using ToyTrio.Platform.Core;
+using ToyTrio.Platform.Tasks;
 
-namespace ToyTrio.Game.Gameplay;
+namespace ToyTrio.Game.Gameplay.Flow;
 
 /// <summary>
 /// Starts a level once the loading screen has finished: input off, camera and bar fitted, walls placed, toys

@@ -1,6 +1,7 @@
-using ToyTrio.Platform;
+using ToyTrio.Platform.App;
+using ToyTrio.Platform.Core;
 
-namespace ToyTrio.Game.Gameplay;
+namespace ToyTrio.Game.Gameplay.Flow;
 
 /// <summary>Sets the app's frame rate, with vertical sync off, when it starts.</summary>
 public sealed class SetTargetFps : Component

@@ -1,10 +1,11 @@
 using System.Numerics;
-using ToyTrio.Framework;
-using ToyTrio.Platform;
-using ToyTrio.Platform.Physics;
+using ToyTrio.Framework.Core.Values;
+using ToyTrio.Framework.Core.Variables;
+using ToyTrio.Platform.Core;
+using ToyTrio.Platform.PhysicsEngine;
 using ToyTrio.Platform.Ui;
 
-namespace ToyTrio.Game.Gameplay;
+namespace ToyTrio.Game.Gameplay.Input;
 
 /// <summary>
 /// The UI element over the play area that turns the pointer into touched objects: a press or a drag casts

@@ -1,8 +1,11 @@
 using System.Numerics;
-using ToyTrio.Framework;
-using ToyTrio.Platform;
+using ToyTrio.Framework.Core.Tasks;
+using ToyTrio.Framework.Core.Variables;
+using ToyTrio.Game.Gameplay.Toys;
+using ToyTrio.Platform.Core;
+using ToyTrio.Platform.Tasks;
 
-namespace ToyTrio.Game.Gameplay;
+namespace ToyTrio.Game.Gameplay.Input;
 
 /// <summary>
 /// Follows the touched object: outlines the touched toy and lifts it toward the camera, lets it go when

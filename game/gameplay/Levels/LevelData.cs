@@ -1,6 +1,6 @@
-using ToyTrio.Platform;
+using ToyTrio.Platform.Core;
 
-namespace ToyTrio.Game.Gameplay;
+namespace ToyTrio.Game.Gameplay.Levels;
 
 /// <summary>One level: how many triads it holds and what share of the available kinds it uses.</summary>
 public sealed class LevelData : Asset

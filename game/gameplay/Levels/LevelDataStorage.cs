@@ -1,6 +1,6 @@
-using ToyTrio.Platform;
+using ToyTrio.Platform.Core;
 
-namespace ToyTrio.Game.Gameplay;
+namespace ToyTrio.Game.Gameplay.Levels;
 
 /// <summary>The ordered level list and the rule by which levels repeat past its end.</summary>
 public sealed class LevelDataStorage : Asset

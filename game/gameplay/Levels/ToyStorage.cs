@@ -1,7 +1,8 @@
-using ToyTrio.Framework;
-using ToyTrio.Platform;
+using ToyTrio.Framework.Core.Variables;
+using ToyTrio.Game.Gameplay.Toys;
+using ToyTrio.Platform.Core;
 
-namespace ToyTrio.Game.Gameplay;
+namespace ToyTrio.Game.Gameplay.Levels;
 
 /// <summary>
 /// The toy catalogue: a default group always in play and the groups that unlock as levels rise. Level

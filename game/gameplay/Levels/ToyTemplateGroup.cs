@@ -1,6 +1,7 @@
-using ToyTrio.Platform;
+using ToyTrio.Game.Gameplay.Toys;
+using ToyTrio.Platform.Core;
 
-namespace ToyTrio.Game.Gameplay;
+namespace ToyTrio.Game.Gameplay.Levels;
 
 /// <summary>A group of toy kinds that comes into play from one level on.</summary>
 public sealed class ToyTemplateGroup : Asset

@@ -1,7 +1,8 @@
-using ToyTrio.Framework;
-using ToyTrio.Platform;
+using ToyTrio.Framework.Core.Events;
+using ToyTrio.Framework.Core.Variables;
+using ToyTrio.Platform.Core;
 
-namespace ToyTrio.Game.Gameplay;
+namespace ToyTrio.Game.Gameplay.Outcome;
 
 /// <summary>
 /// At each time-up, opens the time-up page when the revive flag is set, else the level-failed page with the

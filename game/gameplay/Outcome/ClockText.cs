@@ -1,7 +1,7 @@
 using System.Globalization;
 using ToyTrio.Game.Records;
 
-namespace ToyTrio.Game.Gameplay;
+namespace ToyTrio.Game.Gameplay.Outcome;
 
 /// <summary>The header clock's text: minutes, a colon and two-digit seconds (75 s reads 1:15).</summary>
 internal static class ClockText

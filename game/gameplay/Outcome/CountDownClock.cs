@@ -1,7 +1,10 @@
-using ToyTrio.Framework;
-using ToyTrio.Platform;
+using ToyTrio.Framework.Core.Events;
+using ToyTrio.Framework.Core.Tasks;
+using ToyTrio.Framework.Core.Variables;
+using ToyTrio.Platform.Core;
+using ToyTrio.Platform.Tasks;
 
-namespace ToyTrio.Game.Gameplay;
+namespace ToyTrio.Game.Gameplay.Outcome;
 
 /// <summary>
 /// Counts the level time down in one-second ticks once the level is ready, skipping ticks while paused or

@@ -1,7 +1,8 @@
-using ToyTrio.Framework;
-using ToyTrio.Platform;
+using ToyTrio.Framework.Core.Events;
+using ToyTrio.Platform.Core;
+using ToyTrio.Platform.Tasks;
 
-namespace ToyTrio.Game.Gameplay;
+namespace ToyTrio.Game.Gameplay.Outcome;
 
 /// <summary>Shows the firework when the level is won and, after its duration, asks the scene for the next page.</summary>
 public sealed class FireworkWhenGameWin : Component

@@ -1,6 +1,6 @@
-using ToyTrio.Platform;
+using ToyTrio.Platform.Core;
 
-namespace ToyTrio.Game.Gameplay;
+namespace ToyTrio.Game.Gameplay.Spawning;
 
 // The list work of a spawn: which kinds a level gets, three of each, in random order.
 public sealed partial class ToySpawner

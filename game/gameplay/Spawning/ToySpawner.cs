@@ -1,8 +1,13 @@
 using System.Numerics;
-using ToyTrio.Framework;
-using ToyTrio.Platform;
+using ToyTrio.Framework.Core.Events;
+using ToyTrio.Framework.Core.Utils;
+using ToyTrio.Framework.Core.Variables;
+using ToyTrio.Game.Gameplay.Levels;
+using ToyTrio.Game.Gameplay.Toys;
+using ToyTrio.Platform.Core;
+using ToyTrio.Platform.Tasks;
 
-namespace ToyTrio.Game.Gameplay;
+namespace ToyTrio.Game.Gameplay.Spawning;
 
 /// <summary>
 /// Chooses a level's kinds, makes three toys of each at random points of the visible play area over a short

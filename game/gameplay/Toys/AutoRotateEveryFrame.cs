@@ -1,7 +1,7 @@
 using System.Numerics;
-using ToyTrio.Platform;
+using ToyTrio.Platform.Core;
 
-namespace ToyTrio.Game.Gameplay;
+namespace ToyTrio.Game.Gameplay.Toys;
 
 /// <summary>
 /// Spins its object while enabled: every frame the local Euler angles grow by the frame's scaled time

@@ -1,9 +1,11 @@
 using System.Numerics;
-using ToyTrio.Platform;
-using ToyTrio.Platform.Physics;
+using ToyTrio.Framework.Core.Tasks;
+using ToyTrio.Platform.Core;
+using ToyTrio.Platform.PhysicsEngine;
 using ToyTrio.Platform.Rendering;
+using ToyTrio.Platform.Tasks;
 
-namespace ToyTrio.Game.Gameplay;
+namespace ToyTrio.Game.Gameplay.Toys;
 
 /// <summary>
 /// The handle gameplay holds on a toy: its kind, its place in the pile list, switches for its physics,

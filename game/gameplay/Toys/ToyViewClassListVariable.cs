@@ -1,6 +1,6 @@
-using ToyTrio.Framework;
+using ToyTrio.Framework.Core.Lists;
 
-namespace ToyTrio.Game.Gameplay;
+namespace ToyTrio.Game.Gameplay.Toys;
 
 /// <summary>
 /// A list of toys that also groups them by kind. Only <c>Add</c>, <c>Remove</c> and <c>Clear</c> reach

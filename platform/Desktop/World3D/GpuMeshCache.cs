@@ -2,7 +2,7 @@ using Raylib_cs;
 using RMesh = Raylib_cs.Mesh;
 using PMesh = ToyTrio.Platform.Rendering.Mesh;
 
-namespace ToyTrio.Desktop;
+namespace ToyTrio.Platform.Desktop.World3D;
 
 /// <summary>GPU copies of meshes, uploaded on first draw, refreshed when a mesh changes, dropped when unused for a while.</summary>
 internal sealed class GpuMeshCache : IDisposable
@@ -82,7 +82,7 @@ internal sealed class GpuMeshCache : IDisposable
             v[i * 3] = p.X; v[i * 3 + 1] = p.Y; v[i * 3 + 2] = p.Z;
             n[i * 3] = q.X; n[i * 3 + 1] = q.Y; n[i * 3 + 2] = q.Z;
             t[i * 4] = s.X; t[i * 4 + 1] = s.Y; t[i * 4 + 2] = s.Z; t[i * 4 + 3] = 1f;
-            var k = colors is null ? ToyTrio.Platform.Color.White : colors[i];
+            var k = colors is null ? ToyTrio.Platform.Core.Color.White : colors[i];
             c[i * 4] = Byte(k.R); c[i * 4 + 1] = Byte(k.G); c[i * 4 + 2] = Byte(k.B); c[i * 4 + 3] = Byte(k.A);
         }
         for (int i = 0; i < mesh.Indices.Count; i++) ix[i] = (ushort)mesh.Indices[i];

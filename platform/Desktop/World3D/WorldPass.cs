@@ -1,11 +1,11 @@
 using System.Numerics;
 using Raylib_cs;
-using ToyTrio.Platform;
+using ToyTrio.Platform.Core;
 using ToyTrio.Platform.Rendering;
 using Camera = ToyTrio.Platform.Rendering.Camera;
 using RMaterial = Raylib_cs.Material;
 
-namespace ToyTrio.Desktop;
+namespace ToyTrio.Platform.Desktop.World3D;
 
 /// <summary>
 /// Draws the 3D world seen by the main camera: lit meshes, outlines, then world texts. The camera's
@@ -68,7 +68,7 @@ public sealed class WorldPass : IDrawPass, IDisposable
         _meshes.EndFrame();
     }
 
-    private static readonly ToyTrio.Platform.Rendering.Material Fallback = new(new ToyTrio.Platform.Color(0.8f, 0.8f, 0.8f));
+    private static readonly ToyTrio.Platform.Rendering.Material Fallback = new(new ToyTrio.Platform.Core.Color(0.8f, 0.8f, 0.8f));
 
     /// <summary>Inflated back faces in the outline colour, depth-tested so that only the visible rim shows.</summary>
     private void DrawOutlines(RenderWorld world, Camera camera, int mask)

@@ -1,10 +1,10 @@
 using System.Numerics;
 using Raylib_cs;
 using ToyTrio.Platform.Rendering;
-using PColor = ToyTrio.Platform.Color;
+using PColor = ToyTrio.Platform.Core.Color;
 using Material = ToyTrio.Platform.Rendering.Material;
 
-namespace ToyTrio.Desktop;
+namespace ToyTrio.Platform.Desktop.World3D;
 
 /// <summary>The lit surface shader and the outline shader, with their uniform locations.</summary>
 internal sealed class WorldShaders : IDisposable

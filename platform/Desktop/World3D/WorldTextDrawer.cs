@@ -5,7 +5,7 @@ using ToyTrio.Platform.Rendering;
 using Camera = ToyTrio.Platform.Rendering.Camera;
 using RColor = Raylib_cs.Color;
 
-namespace ToyTrio.Desktop;
+namespace ToyTrio.Platform.Desktop.World3D;
 
 /// <summary>
 /// World texts as flat labels at the pixel their object projects to: with an orthographic camera
@@ -55,7 +55,7 @@ internal sealed class WorldTextDrawer : IDisposable
         return e.ZeroTerminated;
     }
 
-    internal static RColor ToRay(ToyTrio.Platform.Color c) => new(
+    internal static RColor ToRay(ToyTrio.Platform.Core.Color c) => new(
         (byte)Math.Clamp((int)MathF.Round(c.R * 255f), 0, 255),
         (byte)Math.Clamp((int)MathF.Round(c.G * 255f), 0, 255),
         (byte)Math.Clamp((int)MathF.Round(c.B * 255f), 0, 255),

@@ -1,3 +1,7 @@
+using ToyTrio.Framework.Core.Events;
+using ToyTrio.Framework.Core.Lists;
+using ToyTrio.Framework.Core.Variables;
+
 namespace ToyTrio.Framework.Tests.Events;
 
 public class AllocationTests

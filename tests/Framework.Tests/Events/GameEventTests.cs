@@ -1,3 +1,4 @@
+using ToyTrio.Framework.Core.Events;
 using ToyTrio.Framework.Tests.Support;
 
 namespace ToyTrio.Framework.Tests.Events;

@@ -1,5 +1,6 @@
+using ToyTrio.Framework.Core.Events;
 using ToyTrio.Framework.Tests.Support;
-using ToyTrio.Platform;
+using ToyTrio.Platform.Core;
 
 namespace ToyTrio.Framework.Tests.Events;
 

@@ -1,5 +1,7 @@
+using ToyTrio.Framework.Core.Events;
+using ToyTrio.Framework.Core.Variables;
 using ToyTrio.Framework.Tests.Support;
-using ToyTrio.Platform;
+using ToyTrio.Platform.Core;
 
 namespace ToyTrio.Framework.Tests.Events;
 

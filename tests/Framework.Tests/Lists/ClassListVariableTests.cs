@@ -1,4 +1,5 @@
-using ToyTrio.Platform;
+using ToyTrio.Framework.Core.Lists;
+using ToyTrio.Platform.Core;
 
 namespace ToyTrio.Framework.Tests.Lists;
 

@@ -1,5 +1,6 @@
+using ToyTrio.Framework.Core.Lists;
 using ToyTrio.Framework.Tests.Support;
-using ToyTrio.Platform;
+using ToyTrio.Platform.Core;
 using ToyTrio.Platform.Ui;
 
 namespace ToyTrio.Framework.Tests.Lists;

@@ -1,3 +1,5 @@
+using ToyTrio.Framework.Core.Lists;
+
 namespace ToyTrio.Framework.Tests.Lists;
 
 public class StructListVariableTests

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
-using ToyTrio.Framework.Presentation;
+using ToyTrio.Framework.Core.Variables;
+using ToyTrio.Framework.Presentation.Text;
 using ToyTrio.Platform.Ui;
 
 namespace ToyTrio.Framework.Tests.Presentation;
@@ -96,8 +97,8 @@ public class CountingTextTests : IDisposable
     public void WithoutATextItDoesNothing()
     {
         var errors = new List<string>();
-        void OnLog(ToyTrio.Platform.LogLevel level, string m) { if (level != ToyTrio.Platform.LogLevel.Info) errors.Add(m); }
-        ToyTrio.Platform.Log.Written += OnLog;
+        void OnLog(ToyTrio.Platform.Core.LogLevel level, string m) { if (level != ToyTrio.Platform.Core.LogLevel.Info) errors.Add(m); }
+        ToyTrio.Platform.Core.Log.Written += OnLog;
         try
         {
             _binder.Enabled = false;
@@ -107,7 +108,7 @@ public class CountingTextTests : IDisposable
             _run.Step(3);
             _binder.Enabled = false;
         }
-        finally { ToyTrio.Platform.Log.Written -= OnLog; }
+        finally { ToyTrio.Platform.Core.Log.Written -= OnLog; }
         Assert.True(_binder.IsFailedConfig());
         Assert.Empty(errors);
         Assert.Equal("100", _text.Text);

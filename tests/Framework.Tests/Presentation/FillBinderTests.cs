@@ -1,8 +1,9 @@
 using System.Numerics;
-using ToyTrio.Framework.Presentation;
-using ToyTrio.Platform;
+using ToyTrio.Framework.Core.Variables;
+using ToyTrio.Framework.Presentation.Fills;
+using ToyTrio.Platform.Core;
 using ToyTrio.Platform.Ui;
-using static ToyTrio.Framework.Presentation.FloatVariableToSpriteFillAmount;
+using static ToyTrio.Framework.Presentation.Fills.FloatVariableToSpriteFillAmount;
 
 namespace ToyTrio.Framework.Tests.Presentation;
 

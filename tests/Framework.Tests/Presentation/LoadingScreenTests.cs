@@ -1,5 +1,6 @@
+using ToyTrio.Framework.Core.Events;
 using ToyTrio.Framework.Presentation;
-using ToyTrio.Platform;
+using ToyTrio.Platform.Core;
 using ToyTrio.Platform.Rendering;
 using ToyTrio.Platform.Ui;
 

@@ -1,5 +1,6 @@
+using ToyTrio.Framework.Core.Config;
 using ToyTrio.Framework.Presentation;
-using ToyTrio.Platform;
+using ToyTrio.Platform.Core;
 
 namespace ToyTrio.Framework.Tests.Presentation;
 

@@ -1,6 +1,8 @@
 using System.Numerics;
-using ToyTrio.Framework.Presentation;
-using ToyTrio.Platform;
+using ToyTrio.Framework.Core.Values;
+using ToyTrio.Framework.Core.Variables;
+using ToyTrio.Framework.Presentation.Publishers;
+using ToyTrio.Platform.Core;
 using ToyTrio.Platform.Rendering;
 
 namespace ToyTrio.Framework.Tests.Presentation;

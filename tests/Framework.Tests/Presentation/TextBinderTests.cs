@@ -1,6 +1,7 @@
 using System.Globalization;
-using ToyTrio.Framework.Presentation;
-using ToyTrio.Platform;
+using ToyTrio.Framework.Core.Variables;
+using ToyTrio.Framework.Presentation.Text;
+using ToyTrio.Platform.Core;
 using ToyTrio.Platform.Rendering;
 using ToyTrio.Platform.Ui;
 

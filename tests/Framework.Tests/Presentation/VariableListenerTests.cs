@@ -1,7 +1,8 @@
 using System.Numerics;
-using ToyTrio.Framework.Presentation;
-using ToyTrio.Platform;
-using static ToyTrio.Framework.Presentation.VariableListener;
+using ToyTrio.Framework.Core.Variables;
+using ToyTrio.Framework.Presentation.Listeners;
+using ToyTrio.Platform.Core;
+using static ToyTrio.Framework.Presentation.Listeners.VariableListener;
 
 namespace ToyTrio.Framework.Tests.Presentation;
 

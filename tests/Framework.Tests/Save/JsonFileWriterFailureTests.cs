@@ -1,6 +1,7 @@
 using System.Text;
+using ToyTrio.Framework.Core.Save;
 using ToyTrio.Framework.Tests.Support;
-using ToyTrio.Platform;
+using ToyTrio.Platform.Core;
 
 namespace ToyTrio.Framework.Tests.Save;
 

@@ -1,7 +1,7 @@
 using System.Security.Cryptography;
 using System.Text;
+using ToyTrio.Framework.Core.Save;
 using ToyTrio.Framework.Tests.Support;
-using ToyTrio.Platform;
 
 namespace ToyTrio.Framework.Tests.Save;
 

@@ -1,5 +1,8 @@
+using ToyTrio.Framework.Core.Events;
+using ToyTrio.Framework.Core.Singletons;
+using ToyTrio.Framework.Core.Variables;
 using ToyTrio.Framework.Tests.Support;
-using ToyTrio.Platform;
+using ToyTrio.Platform.Core;
 
 namespace ToyTrio.Framework.Tests.Singletons;
 

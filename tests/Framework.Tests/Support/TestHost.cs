@@ -1,4 +1,5 @@
-using ToyTrio.Platform;
+using ToyTrio.Framework.Core.Config;
+using ToyTrio.Platform.Core;
 
 namespace ToyTrio.Framework.Tests.Support;
 

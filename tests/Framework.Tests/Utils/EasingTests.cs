@@ -1,4 +1,5 @@
 using System.Numerics;
+using ToyTrio.Framework.Core.Curves;
 
 namespace ToyTrio.Framework.Tests.Utils;
 

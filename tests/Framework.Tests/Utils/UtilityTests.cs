@@ -1,6 +1,9 @@
 using System.Numerics;
+using ToyTrio.Framework.Core.Events;
+using ToyTrio.Framework.Core.Lists;
+using ToyTrio.Framework.Core.Utils;
 using ToyTrio.Framework.Tests.Support;
-using ToyTrio.Platform;
+using ToyTrio.Platform.Core;
 
 namespace ToyTrio.Framework.Tests.Utils;
 

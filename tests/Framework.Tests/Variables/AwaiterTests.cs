@@ -1,3 +1,5 @@
+using ToyTrio.Framework.Core.Events;
+using ToyTrio.Framework.Core.Variables;
 using ToyTrio.Framework.Tests.Support;
 
 namespace ToyTrio.Framework.Tests.Variables;

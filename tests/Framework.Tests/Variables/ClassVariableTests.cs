@@ -1,5 +1,6 @@
+using ToyTrio.Framework.Core.Variables;
 using ToyTrio.Framework.Tests.Support;
-using ToyTrio.Platform;
+using ToyTrio.Platform.Core;
 
 namespace ToyTrio.Framework.Tests.Variables;
 

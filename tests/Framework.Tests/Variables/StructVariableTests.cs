@@ -1,6 +1,6 @@
 using System.Numerics;
+using ToyTrio.Framework.Core.Variables;
 using ToyTrio.Framework.Tests.Support;
-using ToyTrio.Platform;
 
 namespace ToyTrio.Framework.Tests.Variables;
 

@@ -1,8 +1,10 @@
 using System.Numerics;
-using ToyTrio.Game.Content;
-using ToyTrio.Game.Content.Records;
-using ToyTrio.Platform;
-using ToyTrio.Platform.Rendering;
+using ToyTrio.Game.Content.Assets;
+using ToyTrio.Game.Content.Effects;
+using ToyTrio.Game.Content.RecordSettings;
+using ToyTrio.Game.Content.Scenes;
+using ToyTrio.Game.Content.World;
+using ToyTrio.Platform.Core;
 
 namespace ToyTrio.Game.Tests.Content;
 

@@ -1,4 +1,5 @@
-using ToyTrio.Game.Content;
+using ToyTrio.Game.Content.Levels;
+using ToyTrio.Game.Content.Toys;
 
 namespace ToyTrio.Game.Tests.Content;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
-using ToyTrio.Game.Content;
+using ToyTrio.Game.Content.Art;
+using ToyTrio.Game.Content.Ui;
 using ToyTrio.Platform.Ui;
 
 namespace ToyTrio.Game.Tests.Content;

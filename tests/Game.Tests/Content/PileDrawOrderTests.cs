@@ -1,8 +1,10 @@
 using System.Numerics;
-using ToyTrio.Game.Content;
-using ToyTrio.Game.Gameplay;
-using ToyTrio.Platform;
-using ToyTrio.Platform.Physics;
+using ToyTrio.Game.Content.Toys.Models;
+using ToyTrio.Game.Content.Toys;
+using ToyTrio.Game.Content.World;
+using ToyTrio.Game.Gameplay.Toys;
+using ToyTrio.Platform.Core;
+using ToyTrio.Platform.PhysicsEngine;
 using ToyTrio.Platform.Rendering;
 
 namespace ToyTrio.Game.Tests.Content;

@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using ToyTrio.Game.Content;
+using ToyTrio.Game.Content.Sounds;
 using ToyTrio.Platform.Audio;
 using Xunit.Abstractions;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
-using ToyTrio.Game.Content;
-using ToyTrio.Platform;
+using ToyTrio.Game.Content.Toys;
+using ToyTrio.Platform.Core;
 
 namespace ToyTrio.Game.Tests.Content;
 

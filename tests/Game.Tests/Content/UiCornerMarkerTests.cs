@@ -1,6 +1,5 @@
 using System.Numerics;
-using ToyTrio.Game.Content;
-using ToyTrio.Platform;
+using ToyTrio.Game.Content.Ui;
 using ToyTrio.Platform.Rendering;
 using ToyTrio.Platform.Ui;
 

@@ -1,6 +1,6 @@
-using ToyTrio.Framework.Presentation;
-using ToyTrio.Game.Content;
-using ToyTrio.Game.Gameplay;
+using ToyTrio.Framework.Presentation.Text;
+using ToyTrio.Game.Content.Assets;
+using ToyTrio.Game.Gameplay.Combo;
 using ToyTrio.Platform.Ui;
 
 namespace ToyTrio.Game.Tests.EndToEnd;

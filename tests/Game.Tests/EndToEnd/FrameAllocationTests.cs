@@ -1,4 +1,4 @@
-using ToyTrio.Platform.Physics;
+using ToyTrio.Platform.PhysicsEngine;
 
 namespace ToyTrio.Game.Tests.EndToEnd;
 

@@ -1,7 +1,7 @@
-using ToyTrio.Game.Content;
-using ToyTrio.Game.Gameplay;
-using ToyTrio.Platform;
-using ToyTrio.Platform.Ui;
+using ToyTrio.Game.Content.Levels;
+using ToyTrio.Game.Content.Scenes;
+using ToyTrio.Game.Content.World;
+using ToyTrio.Game.Gameplay.Bar;
 
 namespace ToyTrio.Game.Tests.EndToEnd;
 

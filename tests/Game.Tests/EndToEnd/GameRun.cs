@@ -1,10 +1,12 @@
 using System.Numerics;
-using ToyTrio.Framework;
-using ToyTrio.Framework.Presentation;
-using ToyTrio.Game.Content;
-using ToyTrio.Game.Content.Records;
-using ToyTrio.Game.Gameplay;
-using ToyTrio.Platform;
+using ToyTrio.Framework.Core.Events;
+using ToyTrio.Framework.Presentation.Text;
+using ToyTrio.Game.Content.Assets;
+using ToyTrio.Game.Content.RecordSettings;
+using ToyTrio.Game.Content.Scenes;
+using ToyTrio.Game.Gameplay.Input;
+using ToyTrio.Game.Gameplay.Toys;
+using ToyTrio.Platform.Core;
 using ToyTrio.Platform.Rendering;
 using ToyTrio.Platform.Ui;
 

@@ -1,5 +1,5 @@
-using ToyTrio.Framework.Presentation;
-using ToyTrio.Game.Content;
+using ToyTrio.Framework.Presentation.Audio;
+using ToyTrio.Game.Content.Audio;
 using ToyTrio.Platform.Audio;
 
 namespace ToyTrio.Game.Tests.EndToEnd;

@@ -1,6 +1,5 @@
-using ToyTrio.Game.Content;
-using ToyTrio.Game.Content.Records;
-using ToyTrio.Platform;
+using ToyTrio.Game.Content.Levels;
+using ToyTrio.Platform.Core;
 
 namespace ToyTrio.Game.Tests.EndToEnd;
 

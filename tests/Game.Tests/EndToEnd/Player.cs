@@ -1,5 +1,4 @@
-using ToyTrio.Game.Gameplay;
-using ToyTrio.Platform;
+using ToyTrio.Platform.Core;
 
 namespace ToyTrio.Game.Tests.EndToEnd;
 

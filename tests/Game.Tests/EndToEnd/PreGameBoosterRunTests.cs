@@ -1,5 +1,3 @@
-using ToyTrio.Game.Gameplay;
-
 namespace ToyTrio.Game.Tests.EndToEnd;
 
 /// <summary>The run switches that stand in for the next-level page: the chosen boosters act on the first level.</summary>

@@ -1,6 +1,6 @@
 using System.Numerics;
-using ToyTrio.Game.Gameplay;
-using ToyTrio.Platform;
+using ToyTrio.Game.Gameplay.Toys;
+using ToyTrio.Platform.Core;
 
 namespace ToyTrio.Game.Tests.Gameplay;
 

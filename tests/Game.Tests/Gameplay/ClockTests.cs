@@ -1,6 +1,6 @@
-using ToyTrio.Framework;
-using ToyTrio.Game.Gameplay;
-using ToyTrio.Platform;
+using ToyTrio.Framework.Core.Events;
+using ToyTrio.Framework.Core.Variables;
+using ToyTrio.Game.Gameplay.Outcome;
 
 namespace ToyTrio.Game.Tests.Gameplay;
 

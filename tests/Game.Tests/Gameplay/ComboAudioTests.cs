@@ -1,6 +1,6 @@
 using System.Numerics;
-using ToyTrio.Framework.Presentation;
-using ToyTrio.Game.Gameplay;
+using ToyTrio.Framework.Presentation.Audio;
+using ToyTrio.Game.Gameplay.Combo;
 using ToyTrio.Platform.Audio;
 
 namespace ToyTrio.Game.Tests.Gameplay;

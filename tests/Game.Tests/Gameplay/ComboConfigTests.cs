@@ -1,5 +1,5 @@
 using System.Numerics;
-using ToyTrio.Game.Gameplay;
+using ToyTrio.Game.Gameplay.Combo;
 
 namespace ToyTrio.Game.Tests.Gameplay;
 

@@ -1,8 +1,9 @@
 using System.Numerics;
-using ToyTrio.Framework;
-using ToyTrio.Framework.Presentation;
-using ToyTrio.Game.Gameplay;
-using ToyTrio.Platform;
+using ToyTrio.Framework.Core.Events;
+using ToyTrio.Framework.Core.Variables;
+using ToyTrio.Framework.Presentation.Pool;
+using ToyTrio.Game.Gameplay.Combo;
+using ToyTrio.Platform.Core;
 
 namespace ToyTrio.Game.Tests.Gameplay;
 

@@ -1,7 +1,9 @@
 using System.Numerics;
-using ToyTrio.Framework;
-using ToyTrio.Game.Gameplay;
-using ToyTrio.Platform;
+using ToyTrio.Framework.Core.Config;
+using ToyTrio.Framework.Core.Events;
+using ToyTrio.Framework.Core.Variables;
+using ToyTrio.Game.Gameplay.Combo;
+using ToyTrio.Platform.Core;
 
 namespace ToyTrio.Game.Tests.Gameplay;
 

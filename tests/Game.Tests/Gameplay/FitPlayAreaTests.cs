@@ -1,7 +1,8 @@
 using System.Numerics;
-using ToyTrio.Framework;
-using ToyTrio.Game.Gameplay;
-using ToyTrio.Platform;
+using ToyTrio.Framework.Core.Values;
+using ToyTrio.Framework.Core.Variables;
+using ToyTrio.Game.Gameplay.Fitting;
+using ToyTrio.Platform.Core;
 using ToyTrio.Platform.Rendering;
 
 namespace ToyTrio.Game.Tests.Gameplay;

@@ -1,5 +1,4 @@
-using ToyTrio.Game.Gameplay;
-using ToyTrio.Platform;
+using ToyTrio.Game.Gameplay.Flow;
 
 namespace ToyTrio.Game.Tests.Gameplay;
 

@@ -1,8 +1,18 @@
 using System.Numerics;
-using ToyTrio.Framework;
-using ToyTrio.Game.Gameplay;
-using ToyTrio.Platform;
-using ToyTrio.Platform.Physics;
+using ToyTrio.Framework.Core.Config;
+using ToyTrio.Framework.Core.Events;
+using ToyTrio.Framework.Core.Injection;
+using ToyTrio.Framework.Core.Values;
+using ToyTrio.Framework.Core.Variables;
+using ToyTrio.Game.Gameplay.Boosters.PreGame;
+using ToyTrio.Game.Gameplay.Fitting;
+using ToyTrio.Game.Gameplay.Flow;
+using ToyTrio.Game.Gameplay.Levels;
+using ToyTrio.Game.Gameplay.Outcome;
+using ToyTrio.Game.Gameplay.Spawning;
+using ToyTrio.Game.Gameplay.Toys;
+using ToyTrio.Platform.Core;
+using ToyTrio.Platform.PhysicsEngine;
 using ToyTrio.Platform.Rendering;
 
 namespace ToyTrio.Game.Tests.Gameplay;

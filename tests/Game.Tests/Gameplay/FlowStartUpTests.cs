@@ -1,6 +1,4 @@
 using System.Numerics;
-using ToyTrio.Game.Gameplay;
-using ToyTrio.Platform;
 
 namespace ToyTrio.Game.Tests.Gameplay;
 

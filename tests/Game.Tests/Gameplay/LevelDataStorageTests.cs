@@ -1,4 +1,4 @@
-using ToyTrio.Game.Gameplay;
+using ToyTrio.Game.Gameplay.Levels;
 
 namespace ToyTrio.Game.Tests.Gameplay;
 

@@ -1,6 +1,6 @@
-using ToyTrio.Framework;
-using ToyTrio.Game.Gameplay;
-using ToyTrio.Platform;
+using ToyTrio.Framework.Core.Events;
+using ToyTrio.Game.Gameplay.Outcome;
+using ToyTrio.Platform.Core;
 
 namespace ToyTrio.Game.Tests.Gameplay;
 

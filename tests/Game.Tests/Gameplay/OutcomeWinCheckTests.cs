@@ -1,6 +1,7 @@
-using ToyTrio.Framework;
-using ToyTrio.Game.Gameplay;
-using ToyTrio.Platform;
+using ToyTrio.Framework.Core.Events;
+using ToyTrio.Game.Gameplay.Outcome;
+using ToyTrio.Game.Gameplay.Toys;
+using ToyTrio.Platform.Core;
 
 namespace ToyTrio.Game.Tests.Gameplay;
 

@@ -1,8 +1,9 @@
 using System.Numerics;
-using ToyTrio.Framework;
-using ToyTrio.Game.Gameplay;
-using ToyTrio.Platform;
-using ToyTrio.Platform.Physics;
+using ToyTrio.Framework.Core.Variables;
+using ToyTrio.Game.Gameplay.Boosters.PreGame;
+using ToyTrio.Game.Gameplay.Toys;
+using ToyTrio.Platform.Core;
+using ToyTrio.Platform.PhysicsEngine;
 
 namespace ToyTrio.Game.Tests.Gameplay;
 

@@ -1,5 +1,5 @@
-using ToyTrio.Game.Gameplay;
-using ToyTrio.Platform;
+using ToyTrio.Game.Gameplay.Spawning;
+using ToyTrio.Platform.Core;
 
 namespace ToyTrio.Game.Tests.Gameplay;
 

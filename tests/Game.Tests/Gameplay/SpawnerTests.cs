@@ -1,7 +1,10 @@
 using System.Numerics;
-using ToyTrio.Framework;
-using ToyTrio.Game.Gameplay;
-using ToyTrio.Platform;
+using ToyTrio.Framework.Core.Events;
+using ToyTrio.Framework.Core.Variables;
+using ToyTrio.Game.Gameplay.Levels;
+using ToyTrio.Game.Gameplay.Spawning;
+using ToyTrio.Game.Gameplay.Toys;
+using ToyTrio.Platform.Core;
 
 namespace ToyTrio.Game.Tests.Gameplay;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
-using ToyTrio.Framework;
-using ToyTrio.Game.Gameplay;
-using ToyTrio.Platform;
+using ToyTrio.Framework.Core.Config;
+using ToyTrio.Game.Gameplay.Toys;
+using ToyTrio.Platform.Core;
 
 namespace ToyTrio.Game.Tests.Gameplay;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
-using ToyTrio.Game.Gameplay;
-using ToyTrio.Platform;
+using ToyTrio.Game.Gameplay.Toys;
+using ToyTrio.Platform.Core;
 using ToyTrio.Platform.Rendering;
 
 namespace ToyTrio.Game.Tests.Gameplay;

@@ -1,7 +1,6 @@
 using System.Numerics;
-using ToyTrio.Game.Gameplay;
-using ToyTrio.Platform;
-using ToyTrio.Platform.Physics;
+using ToyTrio.Game.Gameplay.Toys;
+using ToyTrio.Platform.Core;
 
 namespace ToyTrio.Game.Tests.Gameplay;
 

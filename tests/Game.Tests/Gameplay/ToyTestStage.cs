@@ -1,8 +1,7 @@
 using System.Numerics;
-using ToyTrio.Framework;
-using ToyTrio.Game.Gameplay;
-using ToyTrio.Platform;
-using ToyTrio.Platform.Physics;
+using ToyTrio.Game.Gameplay.Toys;
+using ToyTrio.Platform.Core;
+using ToyTrio.Platform.PhysicsEngine;
 using ToyTrio.Platform.Rendering;
 
 namespace ToyTrio.Game.Tests.Gameplay;
@@ -23,7 +22,7 @@ internal sealed class ToyTestStage : IDisposable
     public ToyTestStage()
     {
         Host = new Host(new HostOptions { DataFolder = _dir });
-        ToyTrio.Platform.Log.Written += OnLog;
+        ToyTrio.Platform.Core.Log.Written += OnLog;
     }
 
     public const float Frame = 1f / 60f;
@@ -74,7 +73,7 @@ internal sealed class ToyTestStage : IDisposable
 
     public void Dispose()
     {
-        ToyTrio.Platform.Log.Written -= OnLog;
+        ToyTrio.Platform.Core.Log.Written -= OnLog;
         Host.Dispose();
         try { Directory.Delete(_dir, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
     }

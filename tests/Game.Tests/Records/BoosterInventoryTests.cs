@@ -1,7 +1,7 @@
-using ToyTrio.Framework;
-using ToyTrio.Game.Gameplay;
+using ToyTrio.Framework.Core.Variables;
+using ToyTrio.Game.Gameplay.Boosters;
 using ToyTrio.Game.Records;
-using ToyTrio.Platform;
+using ToyTrio.Platform.Core;
 
 namespace ToyTrio.Game.Tests.Records;
 

@@ -1,4 +1,5 @@
-using ToyTrio.Game.Gameplay;
+using ToyTrio.Game.Gameplay.Boosters;
+using ToyTrio.Game.Records;
 using ToyTrio.Platform.Ui;
 
 namespace ToyTrio.Game.Tests.Records;

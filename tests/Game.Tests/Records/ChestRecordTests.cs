@@ -1,4 +1,3 @@
-using ToyTrio.Game.Gameplay;
 using ToyTrio.Game.Records;
 
 namespace ToyTrio.Game.Tests.Records;

@@ -1,6 +1,6 @@
-using ToyTrio.Framework;
+using ToyTrio.Framework.Core.Events;
+using ToyTrio.Framework.Core.Variables;
 using ToyTrio.Game.Records;
-using ToyTrio.Platform;
 using ToyTrio.Platform.Ui;
 
 namespace ToyTrio.Game.Tests.Records;

@@ -1,4 +1,4 @@
-using ToyTrio.Framework;
+using ToyTrio.Framework.Core.Variables;
 using ToyTrio.Game.Records;
 
 namespace ToyTrio.Game.Tests.Records;
@@ -128,7 +128,7 @@ public class CounterRecordTests
         var stars = new UserStarInventory { SAVE_NAME = "stars.data", KEY = "k", isFailedConfig = true };
         var level = new UserLevelScoreInventory { SAVE_NAME = "level.data", KEY = "k", isFailedConfig = true };
         var piggy = new UserPiggyBankInventory { SAVE_NAME = "piggy.data", KEY = "k", isFailedConfig = true };
-        foreach (var a in new ToyTrio.Platform.Asset[] { coins, stars, level, piggy }) t.Load(a);
+        foreach (var a in new ToyTrio.Platform.Core.Asset[] { coins, stars, level, piggy }) t.Load(a);
 
         Assert.Equal(-1, coins.GetUserCoin());
         Assert.False(coins.IsEnough(0));

@@ -1,4 +1,5 @@
-using ToyTrio.Framework;
+using ToyTrio.Framework.Core.Events;
+using ToyTrio.Framework.Core.Variables;
 using ToyTrio.Game.Records;
 
 namespace ToyTrio.Game.Tests.Records;

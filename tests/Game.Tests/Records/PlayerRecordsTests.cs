@@ -1,8 +1,9 @@
 using System.Text.Json.Nodes;
-using ToyTrio.Framework;
-using ToyTrio.Game.Content.Records;
+using ToyTrio.Framework.Core.Config;
+using ToyTrio.Framework.Core.Singletons;
+using ToyTrio.Game.Content.RecordSettings;
 using ToyTrio.Game.Records;
-using ToyTrio.Platform;
+using ToyTrio.Platform.Core;
 
 namespace ToyTrio.Game.Tests.Records;
 
@@ -37,7 +38,7 @@ public class PlayerRecordsTests
         Assert.Same(records.RemainEnergyVar, records.Energy.remainEneryVar);
         Assert.Same(records.ExpandUnlimitDurationEvent, records.UnlimitEnergy.expandUnlimitDurationEvent);
         Assert.Equal(4, records.BoosterKinds.Count);
-        Assert.Equal(records.BoosterKinds.ToArray<ToyTrio.Game.Gameplay.BoosterID?>(), records.Booster.allBoosterID);
+        Assert.Equal(records.BoosterKinds.ToArray<ToyTrio.Game.Records.BoosterID?>(), records.Booster.allBoosterID);
         Assert.All(records.Booster.shareVarList, s => Assert.Same(records.BoosterCountVars[s.boosterID!], s.variable));
         Assert.Equal(5, records.Energy.maxEnergy);
         Assert.Equal(5, records.FreeGold.FreeAdsPerDay);

@@ -1,4 +1,4 @@
-using ToyTrio.Game.Content.Records;
+using ToyTrio.Game.Content.RecordSettings;
 
 namespace ToyTrio.Game.Tests.Records;
 

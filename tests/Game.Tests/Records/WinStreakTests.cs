@@ -1,4 +1,4 @@
-using ToyTrio.Framework;
+using ToyTrio.Framework.Core.Events;
 using ToyTrio.Game.Records;
 
 namespace ToyTrio.Game.Tests.Records;

@@ -1,4 +1,5 @@
 using ToyTrio.Platform.Audio;
+using ToyTrio.Platform.Core;
 using ToyTrio.Platform.Tests.Hosting;
 
 namespace ToyTrio.Platform.Tests.Audio;

@@ -1,5 +1,6 @@
-using ToyTrio.Desktop;
 using ToyTrio.Platform.Audio;
+using ToyTrio.Platform.Core;
+using ToyTrio.Platform.Desktop;
 using ToyTrio.Platform.Tests.Hosting;
 
 namespace ToyTrio.Platform.Tests.Desktop;

@@ -1,5 +1,5 @@
 using System.Globalization;
-using ToyTrio.Desktop;
+using ToyTrio.Platform.Desktop;
 
 namespace ToyTrio.Platform.Tests.Desktop;
 

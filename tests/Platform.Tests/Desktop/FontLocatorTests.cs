@@ -1,4 +1,4 @@
-using ToyTrio.Desktop;
+using ToyTrio.Platform.Desktop;
 
 namespace ToyTrio.Platform.Tests.Desktop;
 

@@ -1,5 +1,5 @@
 using System.Text;
-using ToyTrio.Desktop;
+using ToyTrio.Platform.Desktop;
 using ToyTrio.Platform.Ui;
 
 namespace ToyTrio.Platform.Tests.Desktop;

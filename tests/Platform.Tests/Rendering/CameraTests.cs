@@ -1,7 +1,8 @@
 using System.Numerics;
-using ToyTrio.Platform.Physics;
+using ToyTrio.Platform.Core;
+using ToyTrio.Platform.PhysicsEngine;
 using ToyTrio.Platform.Rendering;
-using Phys = ToyTrio.Platform.Physics.Physics;
+using Phys = ToyTrio.Platform.PhysicsEngine.Physics;
 
 namespace ToyTrio.Platform.Tests.Rendering;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using ToyTrio.Platform.Core;
 using ToyTrio.Platform.Rendering;
 
 namespace ToyTrio.Platform.Tests.Rendering;

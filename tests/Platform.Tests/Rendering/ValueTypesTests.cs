@@ -1,5 +1,5 @@
 using System.Numerics;
-using ToyTrio.Platform;
+using ToyTrio.Platform.Core;
 
 namespace ToyTrio.Platform.Tests.Rendering;
 

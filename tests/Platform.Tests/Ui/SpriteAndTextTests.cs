@@ -1,3 +1,4 @@
+using ToyTrio.Platform.Core;
 using ToyTrio.Platform.Ui;
 
 namespace ToyTrio.Platform.Tests.Ui;

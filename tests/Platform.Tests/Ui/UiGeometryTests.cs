@@ -1,4 +1,5 @@
 using System.Numerics;
+using ToyTrio.Platform.Core;
 using ToyTrio.Platform.Ui;
 
 namespace ToyTrio.Platform.Tests.Ui;

@@ -1,6 +1,6 @@
-using static ToyTrio.Game.Content.ToyKit;
+using static ToyTrio.Game.Content.Toys.ToyKit;
 
-namespace ToyTrio.Game.Content;
+namespace ToyTrio.Game.Content.Toys.Models;
 
 /// <summary>The toys every level can use from the start.</summary>
 public static class ClassicToys

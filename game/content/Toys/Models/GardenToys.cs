@@ -1,6 +1,6 @@
-using static ToyTrio.Game.Content.ToyKit;
+using static ToyTrio.Game.Content.Toys.ToyKit;
 
-namespace ToyTrio.Game.Content;
+namespace ToyTrio.Game.Content.Toys.Models;
 
 /// <summary>Garden things.</summary>
 public static class GardenToys

@@ -1,9 +1,11 @@
 using System.Numerics;
-using ToyTrio.Framework;
-using ToyTrio.Platform;
-using ToyTrio.Platform.Tweens;
+using ToyTrio.Framework.Core.Variables;
+using ToyTrio.Game.Gameplay.Outcome;
+using ToyTrio.Platform.Core;
+using ToyTrio.Platform.Tasks;
+using ToyTrio.Platform.Tweening;
 
-namespace ToyTrio.Game.Gameplay;
+namespace ToyTrio.Game.Gameplay.Boosters.PreGame;
 
 /// <summary>
 /// When the extra-time booster was chosen for the level: an icon pops up, flies to the header clock, and the

@@ -1,9 +1,11 @@
 using System.Numerics;
-using ToyTrio.Framework;
-using ToyTrio.Platform;
-using ToyTrio.Platform.Tweens;
+using ToyTrio.Framework.Core.Variables;
+using ToyTrio.Game.Gameplay.Toys;
+using ToyTrio.Platform.Core;
+using ToyTrio.Platform.Tasks;
+using ToyTrio.Platform.Tweening;
 
-namespace ToyTrio.Game.Gameplay;
+namespace ToyTrio.Game.Gameplay.Boosters.PreGame;
 
 /// <summary>
 /// When the magnet booster was chosen for the level: a magnet flies in, pulls a number of triples out of

@@ -1,5 +1,3 @@
-using ToyTrio.Framework.Presentation;
-
 namespace ToyTrio.Framework.Tests.Presentation.Audio;
 
 public class AudioLimitTests

@@ -1,4 +1,4 @@
-using ToyTrio.Framework.Presentation;
+using ToyTrio.Framework.Presentation.Audio;
 using ToyTrio.Platform.Audio;
 
 namespace ToyTrio.Framework.Tests.Presentation.Audio;

@@ -1,6 +1,6 @@
-using ToyTrio.Framework.Presentation;
+using ToyTrio.Framework.Presentation.Audio;
 using ToyTrio.Framework.Tests.Support;
-using ToyTrio.Platform;
+using ToyTrio.Platform.Core;
 
 namespace ToyTrio.Framework.Tests.Presentation.Audio;
 

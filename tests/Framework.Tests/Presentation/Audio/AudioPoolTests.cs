@@ -1,4 +1,4 @@
-using ToyTrio.Framework.Presentation;
+using ToyTrio.Framework.Presentation.Audio;
 using ToyTrio.Framework.Tests.Support;
 using ToyTrio.Platform.Audio;
 
@@ -71,7 +71,7 @@ public class AudioPoolTests
         cmd.Execute();
         var player = rig.Manager.Players[0];
 
-        ToyTrio.Platform.SceneObject.DestroyImmediate(player.SceneObject);
+        ToyTrio.Platform.Core.SceneObject.DestroyImmediate(player.SceneObject);
         rig.StepSeconds(1f);
 
         Assert.False(player.IsWorking());

@@ -1,4 +1,4 @@
-using ToyTrio.Framework.Presentation;
+using ToyTrio.Framework.Presentation.Audio;
 
 namespace ToyTrio.Framework.Tests.Presentation.Audio;
 
@@ -170,7 +170,7 @@ public class AudioStopTests
 
         Assert.False(player.IsWorking());
         Assert.False(player.Source!.IsPlaying);
-        Assert.Contains(log.Lines, l => l.Level == ToyTrio.Platform.LogLevel.Error && l.Text.Contains("failed", StringComparison.Ordinal));
+        Assert.Contains(log.Lines, l => l.Level == ToyTrio.Platform.Core.LogLevel.Error && l.Text.Contains("failed", StringComparison.Ordinal));
         var next = AudioRig.Command(AudioRig.Clip(1f), "next");
         next.Execute();
         Assert.Same(player, rig.Manager.Players.Single(p => p.IsPlayingCommand(next)));

@@ -1,5 +1,5 @@
-using ToyTrio.Framework.Presentation;
-using ToyTrio.Platform;
+using ToyTrio.Framework.Presentation.Pool;
+using ToyTrio.Platform.Core;
 
 namespace ToyTrio.Framework.Tests.Presentation.Pool;
 

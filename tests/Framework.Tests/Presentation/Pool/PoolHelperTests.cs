@@ -1,6 +1,6 @@
 using System.Numerics;
-using ToyTrio.Framework.Presentation;
-using ToyTrio.Platform;
+using ToyTrio.Framework.Presentation.Pool;
+using ToyTrio.Platform.Core;
 
 namespace ToyTrio.Framework.Tests.Presentation.Pool;
 

@@ -1,0 +1,7 @@
+namespace ToyTrio.Game.Content.RecordSettings;
+
+/// <summary>The record settings cannot be used; the game must not start on them.</summary>
+public sealed class RecordSettingsException : Exception
+{
+    public RecordSettingsException(string message, Exception? inner = null) : base(message, inner) { }
+}

@@ -1,7 +1,0 @@
-namespace ToyTrio.Game.Content.Records;
-
-/// <summary>The record settings cannot be used; the game must not start on them.</summary>
-public sealed class RecordSettingsException : Exception
-{
-    public RecordSettingsException(string message, Exception? inner = null) : base(message, inner) { }
-}

@@ -1,0 +1,13 @@
+using ToyTrio.Platform.Core;
+
+namespace ToyTrio.Platform.Rendering;
+
+/// <summary>Draws a mesh with a material at its object's transform, on its object's layer.</summary>
+public sealed class MeshRenderer : Component
+{
+    public Mesh? mesh;
+    public Material? material;
+
+    protected internal override void OnEnable() => RenderWorld.Of(Host.Require()).Add(this);
+    protected internal override void OnDisable() => Host.Current?.FindService<RenderWorld>()?.Remove(this);
+}

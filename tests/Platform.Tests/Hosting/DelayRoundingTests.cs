@@ -1,0 +1,24 @@
+using ToyTrio.Platform.Core;
+using ToyTrio.Platform.Tasks;
+
+namespace ToyTrio.Platform.Tests.Hosting;
+
+// Frame times are floats: a delay must end on the frame its time is reached, not one later.
+public class DelayRoundingTests
+{
+    [Theory]
+    [InlineData(0.3f, 0.1f, 3)]
+    [InlineData(0.5f, 1 / 60f, 30)]
+    [InlineData(1f, 0.25f, 4)]
+    public void DelayEndsOnTheFrameItsTimeIsReached(float delay, float dt, int frames)
+    {
+        using var host = new Host(new HostOptions { DataFolder = Path.GetTempPath() });
+        bool done = false;
+        async Task Routine() { await Frames.Delay(delay); done = true; }
+        Routine().Forget();
+        host.Step(dt, frames - 1);
+        Assert.False(done);
+        host.Step(dt);
+        Assert.True(done);
+    }
+}

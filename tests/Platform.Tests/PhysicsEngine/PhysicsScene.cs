@@ -1,0 +1,69 @@
+using System.Numerics;
+using ToyTrio.Platform.Core;
+using ToyTrio.Platform.PhysicsEngine;
+using Phys = ToyTrio.Platform.PhysicsEngine.Physics;
+
+namespace ToyTrio.Platform.Tests.PhysicsEngine;
+
+/// <summary>A host with a floor behind the play area (its front face at z = 5) and helpers to add things.</summary>
+internal sealed class PhysicsScene : IDisposable
+{
+    public const float FloorFront = 5f;
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "toytrio-physics-" + Guid.NewGuid().ToString("N"));
+
+    public PhysicsScene(bool floor = true)
+    {
+        Host = new Host(new HostOptions { DataFolder = _dir, RandomSeed = 1 });
+        Host.RegisterScene("Empty", _ => { });
+        Host.LoadSceneNow("Empty");
+        if (floor) Floor = StaticBox("Floor", new Vector3(0, 0, FloorFront + 0.5f), new Vector3(40, 40, 1));
+    }
+
+    public Host Host { get; }
+    public SceneObject? Floor { get; }
+    public PhysicsWorld World => PhysicsWorld.Of(Host);
+
+    public SceneObject StaticBox(string name, Vector3 position, Vector3 size, int layer = 0)
+    {
+        var o = SceneObject.Create(name);
+        o.Layer = layer;
+        o.Transform.Position = position;
+        o.AddComponent<BoxCollider>().size = size;
+        return o;
+    }
+
+    public (SceneObject obj, Rigidbody body) Ball(Vector3 position, float radius = 0.5f, bool kinematic = false, int layer = 0)
+    {
+        var o = SceneObject.Create("Ball");
+        o.Layer = layer;
+        o.Transform.Position = position;
+        o.AddComponent<SphereCollider>().radius = radius;
+        var rb = o.AddComponent<Rigidbody>();
+        rb.isKinematic = kinematic;
+        return (o, rb);
+    }
+
+    public (SceneObject obj, Rigidbody body) Box(Vector3 position, Vector3 size, bool kinematic = false)
+    {
+        var o = SceneObject.Create("Box");
+        o.Transform.Position = position;
+        var rb = o.AddComponent<Rigidbody>();
+        rb.isKinematic = kinematic;
+        o.AddComponent<BoxCollider>().size = size;
+        return (o, rb);
+    }
+
+    public void Step(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++) Host.Step(1f / 60f);
+    }
+
+    public bool RayAlongZ(float x, float y, out RaycastHit hit, int mask = Phys.AllLayers) =>
+        Phys.Raycast(new Vector3(x, y, -50f), Vector3.UnitZ, float.PositiveInfinity, mask, out hit);
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        try { Directory.Delete(_dir, true); } catch (IOException) { }
+    }
+}
