@@ -12,6 +12,7 @@ public sealed record GameHud(
     UiRect ClockIcon,
     UiRect PlayArea,
     UiRect Footer,
+    UiRect BoosterRow,
     UiText StarText,
     UiRect StarIcon,
     ComboBadge Combo);

@@ -7,8 +7,9 @@ namespace ToyTrio.Game.Content.Ui;
 
 /// <summary>
 /// Lays out the game screen like a casual phone game: a header with the level number and the clock at
-/// the top, the play area in the middle, and the footer at the bottom where the bar sits. The canvas
-/// follows the screen's height, so the footer keeps its size in the world whatever the window's width.
+/// the top, the play area in the middle, the footer where the bar sits and, under it, the row of booster
+/// buttons. The canvas follows the screen's height, so the footer keeps its size in the world whatever the
+/// window's width.
 /// </summary>
 public static class GameHudBuilder
 {
@@ -16,7 +17,9 @@ public static class GameHudBuilder
     public const float HeaderInset = 24f;
     public const float FooterWidth = 1000f;
     public const float FooterHeight = 170f;
-    public const float FooterLift = 60f;
+    public const float BoosterRowLift = 36f;
+    public const float BoosterRowHeight = 180f;
+    public const float FooterLift = BoosterRowLift + BoosterRowHeight + 24f;
     public const float SideInset = 12f;
 
     public static GameHud Build(Scene scene, UiSprites sprites)
@@ -36,11 +39,12 @@ public static class GameHudBuilder
             .Spread(Vector2.Zero, Vector2.One, SideInset, playBottom, SideInset, playTop);
 
         var footer = UiBuild.Rect(scene, "Footer", canvas.Transform).At(0.5f, 0f, FooterWidth, FooterHeight, 0, FooterLift);
+        var boosters = UiBuild.Rect(scene, "Booster Row", canvas.Transform).At(0.5f, 0f, FooterWidth, BoosterRowHeight, 0, BoosterRowLift);
 
         var (header, levelText, clockText, clockIcon) = Header(scene, canvas, sprites);
         var (starText, starIcon) = StarCounter(scene, header, sprites);
         var combo = ComboBadge(scene, canvas, sprites);
-        return new GameHud(canvas, input, gate, levelText, clockText, clockIcon, play, footer, starText, starIcon, combo);
+        return new GameHud(canvas, input, gate, levelText, clockText, clockIcon, play, footer, boosters, starText, starIcon, combo);
     }
 
     private static (UiRect Header, UiText Level, UiText Clock, UiRect ClockIcon) Header(Scene scene, UiCanvas canvas, UiSprites sprites)
