@@ -13,7 +13,8 @@ namespace ToyTrio.Bench;
 /// Frame cost of the real game scene with a big level: the app's boot, the loading screen, the game scene
 /// with its first level made 150 or 300 toys, played until the pile has settled. Measured in one run:
 /// headless frames (<c>Host.Step</c> alone) with 150 and 300 toys, then frames drawn in the window with
-/// 150 toys (needs a display: run it under Xvfb). Each reports the median and the 99th percentile.
+/// 150 toys (needs a display: run it under Xvfb), the booster row on screen and, while playing, a hint
+/// nearly always in flight. Each reports the median and the 99th percentile.
 /// Run: xvfb-run -a -s "-screen 0 800x1000x24" dotnet run -c Release --project bench -- --level-frames
 /// (add --no-window for the headless part alone, --drawn-only for the window part alone).
 /// </summary>
@@ -94,7 +95,7 @@ public static class LevelBenchmarks
             content.Assets.ComboCountVar.OnValueChangedHandler += () => combo = Math.Max(combo, content.Assets.ComboCountVar.Value);
             var playing = Measure(host, content, MeasuredFrames, player.Frame);
             var firework = Firework(host, content);
-            Console.WriteLine($"{toys} toys: {player.Taps} taps during play, {content.Assets.PileList.Count} toys left in the pile, " +
+            Console.WriteLine($"{toys} toys: {player.Taps} taps and {player.Hints} hints during play, {content.Assets.PileList.Count} toys left in the pile, " +
                 $"longest combo {combo}, {content.Assets.UserStarCollectedVar.Value - stars} stars landed, effects on screen in {playing.EffectFrames} frames.");
             return (settled, playing, firework);
         }
@@ -239,7 +240,7 @@ public static class LevelBenchmarks
             var code = window.Run(host);
             if (code != 0 || playing.Count < 2) throw new InvalidOperationException("The window did not run (is a display available?).");
             Console.WriteLine($"Window: pile settled at frame {settledAt}, {settled.Count - 1} + {playing.Count - 1} frames measured, " +
-                $"{player.Taps} taps, {content.Assets.UserStarCollectedVar.Value} stars landed; settled frames (drawing included) allocated " +
+                $"{player.Taps} taps, {player.Hints} hints, {content.Assets.UserStarCollectedVar.Value} stars landed; settled frames (drawing included) allocated " +
                 $"{settledBytes.Average():0} B/frame, in {settledBytes.Count(b => b > 0)} of {settledBytes.Count} frames; " +
                 $"the game's step alone: median {Median(stepSettled):0.00} ms settled, {Median(stepPlaying):0.00} ms playing.");
             return (Intervals(settled), Intervals(playing));

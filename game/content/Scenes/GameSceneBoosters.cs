@@ -39,7 +39,7 @@ internal static class GameSceneBoosters
         hint.onUserRequestHintEvent = assets.RequestHintEvent;
         hint.successMatchToyPairEvent = assets.SuccessMatchToyEvent;
         hint.pullToyTween = Platform.Tweening.Ease.InOutQuad;
-        hint.hightlightColor = new Color(1f, 0.82f, 0.15f, 1f);
+        hint.hightlightColor = new Color(1f, 0.3f, 0.85f, 1f);
         hint.hightlightThick = 6f;
         hint.toyBoxGroup = bar.Group;
         hint.toyInBoxesListVar = assets.BarList;

@@ -162,6 +162,25 @@ public class BoosterRunTests
     }
 
     [Fact]
+    public void LayingOutAndColouringTheScreenWithTheRowMakesNoGarbage()
+    {
+        using var run = new GameRun(afterRecordsLoad: Stock(hints: 3, shuffles: 0));
+        run.UntilReady();
+        var items = new List<UiDrawItem>();
+        var sum = 0f;
+        void Frame()
+        {
+            UiLayout.Collect(run.Host, items);
+            foreach (var item in items) sum += item.DrawColor.A;
+        }
+        Frame();
+        Assert.Contains(items, i => i.Graphic.SceneObject.Name == "Face");
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 50; i++) Frame();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void ACooldownCutShortLeavesTheButtonUsable()
     {
         using var run = new GameRun(afterRecordsLoad: Stock(hints: 0, shuffles: 2));

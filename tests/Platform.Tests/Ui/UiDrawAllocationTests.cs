@@ -75,6 +75,24 @@ public class UiDrawAllocationTests
     }
 
     [Fact]
+    public void ReadingTheDrawColoursOfButtonsUnderGroupsMakesNoGarbage()
+    {
+        using var f = Screen(out var button);
+        var control = button.SceneObject.AddComponent<UiButton>();
+        var group = button.SceneObject.Transform.Parent!.SceneObject.AddComponent<CanvasGroup>();
+        var items = UiLayout.Collect(f.Host);
+        var sum = 0f;
+        void ReadAll()
+        {
+            foreach (var item in items) sum += item.DrawColor.R;
+        }
+        Assert.Equal(0, AllocatedBy(ReadAll));
+        // The colour still follows the groups: a group out of use greys the button.
+        group.Interactable = false;
+        Assert.Equal(control.DisabledTint.R, items.Single(i => i.Graphic == button).DrawColor.R, 3);
+    }
+
+    [Fact]
     public void HitTestingMakesNoGarbageAndStillFindsTheTopmostTarget()
     {
         using var f = Screen(out var button);
