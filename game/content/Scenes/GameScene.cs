@@ -14,8 +14,8 @@ namespace ToyTrio.Game.Content.Scenes;
 
 /// <summary>
 /// The game scene: the world (camera, light, floor, walls, bar, firework), the screen (header with level
-/// and clock, the play area, the footer, the booster row) with the markers that tie the two together, touch
-/// picking, the boosters, and the rules of a level, all wired through the run's shared assets.
+/// and clock, the play area, the footer) with the markers that tie the two together, touch picking, and
+/// the rules of a level, all wired through the run's shared assets.
 /// </summary>
 public static class GameScene
 {
