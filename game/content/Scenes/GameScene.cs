@@ -57,10 +57,16 @@ public static class GameScene
         level.valueModify = 1;
         level.textFormat = "Level {0}";
 
-        var clock = hud.ClockText.SceneObject.AddComponent<StringVariableToTextUI>();
+        var clock = hud.ClockText!.SceneObject.AddComponent<StringVariableToTextUI>();
         clock.displayText = hud.ClockText;
         clock.stringVarToFollow = assets.RemainTimeStringVar;
 
+        StarAndComboTexts(hud, assets);
+    }
+
+    /// <summary>The level's collected stars and the combo badge, shared with the tutorial's header.</summary>
+    internal static void StarAndComboTexts(GameHud hud, GameAssets assets)
+    {
         var stars = hud.StarText.SceneObject.AddComponent<IntegerVariableToTextUIWithAnimation>();
         stars.displayText = hud.StarText;
         stars.integerVarToFollow = assets.UserStarCollectedVar;
