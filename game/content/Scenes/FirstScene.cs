@@ -70,8 +70,8 @@ public static class FirstScene
         var listener = o.AddComponent<GameEventListener>();
         listener.Event = assets.FinishedLoadSceneEvent;
         listener.Response.Bind(router, static r => r.In_LoadingScreenFinish());
-        // The first showing only: a scene that cannot be loaded leaves this scene in place, and the loading
-        // screen's finish after that refusal must not route again (and again).
+        // Only the first showing routes: a refused load leaves this scene in place, and the finish of that
+        // load is not a start.
         listener.Response.Bind(listener, static l => l.Enabled = false);
     }
 
