@@ -55,6 +55,27 @@ public class WinStreakTests
     }
 
     [Fact]
+    public void AStoredFileLoadsUnlessTheCheckFailed()
+    {
+        using var t = new RecordTestHost();
+        RecordFiles.WriteJson(t.PathOf("streak.data"), "WinKeyA",
+            "{\"winStreakCount\":4,\"isLastPlayWin\":true,\"isUserChooseNeverRateGame\":false,\"hasUserRatedGame\":true}");
+
+        var streak = t.Load(Streak());
+        Assert.Equal(4, streak.Data.winStreakCount);
+        Assert.True(streak.Data.isLastPlayWin);
+        Assert.True(streak.Data.hasUserRatedGame);
+
+        var failed = Streak();
+        failed.isFailedConfig = true;
+        t.Load(failed);
+        Assert.Equal(0, failed.Data.winStreakCount);
+        failed.In_SaveToDisk();
+        t.Host.UnloadAsset(failed);
+        Assert.Contains("\"winStreakCount\":4", RecordFiles.PlainJson(t.PathOf("streak.data"), "WinKeyA"));
+    }
+
+    [Fact]
     public void TheFeederStopsHearingWhenDisabledAndIgnoresEventsWhenItsCheckFailed()
     {
         using var t = new RecordTestHost();
