@@ -10,7 +10,7 @@ public class WinStreakTests
     [Fact]
     public void FirstAccessOnAFreshInstallIsAnEmptyStreak()
     {
-        using var t = new RecordTestHost();
+        using var t = new TestHost();
         var data = Streak().Data;
         Assert.Equal(0, data.winStreakCount);
         Assert.False(data.isLastPlayWin || data.isUserChooseNeverRateGame || data.hasUserRatedGame);
@@ -20,7 +20,7 @@ public class WinStreakTests
     [Fact]
     public void WinsAndLossesFedByTheSceneEventsSurviveARestart()
     {
-        using var t = new RecordTestHost();
+        using var t = new TestHost();
         var streak = Streak();
         var win = new GameEvent();
         var lose = new GameEvent();
@@ -41,7 +41,7 @@ public class WinStreakTests
         streak.OnUserRateGame();
         t.Restart();
 
-        var again = t.Load(Streak());
+        var again = t.LoadAsset(Streak());
         Assert.Equal(3, again.Data.winStreakCount);
         Assert.True(again.Data.isLastPlayWin);
         Assert.True(again.Data.hasUserRatedGame);
@@ -78,7 +78,7 @@ public class WinStreakTests
     [Fact]
     public void TheFeederStopsHearingWhenDisabledAndIgnoresEventsWhenItsCheckFailed()
     {
-        using var t = new RecordTestHost();
+        using var t = new TestHost();
         var streak = Streak();
         var win = new GameEvent();
         SaveUserWinStreakData? feeder = null, broken = null;
