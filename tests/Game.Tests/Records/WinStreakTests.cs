@@ -57,18 +57,18 @@ public class WinStreakTests
     [Fact]
     public void AStoredFileLoadsUnlessTheCheckFailed()
     {
-        using var t = new RecordTestHost();
+        using var t = new TestHost();
         RecordFiles.WriteJson(t.PathOf("streak.data"), "WinKeyA",
             "{\"winStreakCount\":4,\"isLastPlayWin\":true,\"isUserChooseNeverRateGame\":false,\"hasUserRatedGame\":true}");
 
-        var streak = t.Load(Streak());
+        var streak = t.LoadAsset(Streak());
         Assert.Equal(4, streak.Data.winStreakCount);
         Assert.True(streak.Data.isLastPlayWin);
         Assert.True(streak.Data.hasUserRatedGame);
 
         var failed = Streak();
         failed.isFailedConfig = true;
-        t.Load(failed);
+        t.LoadAsset(failed);
         Assert.Equal(0, failed.Data.winStreakCount);
         failed.In_SaveToDisk();
         t.Host.UnloadAsset(failed);
