@@ -26,13 +26,12 @@ public static class GameScene
         publish.targetCamera = camera;
         publish.cameraVar = assets.ViewCameraVar;
         GameWorldBuilder.Light(scene);
-        GameWorldBuilder.Floor(scene, art, assets.FinishSpawningEvent);
+        GameWorldBuilder.Floor(scene, art);
         var walls = new GameSceneRules.Walls(
             GameWorldBuilder.Wall(scene, "Wall Left", -Vector3.UnitX),
             GameWorldBuilder.Wall(scene, "Wall Right", Vector3.UnitX),
             GameWorldBuilder.Wall(scene, "Wall Top", Vector3.UnitY),
             GameWorldBuilder.Wall(scene, "Wall Bottom", -Vector3.UnitY));
-        scene.Create("Pile Draw Order").AddComponent<PileDrawOrder>().pileList = assets.PileList;
         var bar = BarBuilder.Build(scene, assets, art);
         GameSceneEffects.Pool(scene, effects);
         GameSceneEffects.Sounds(scene, assets);

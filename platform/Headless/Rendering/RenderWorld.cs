@@ -2,7 +2,10 @@ using ToyTrio.Platform.Core;
 
 namespace ToyTrio.Platform.Rendering;
 
-/// <summary>What one host draws: the enabled cameras, renderers, outlines, texts and lights, in the order they were switched on.</summary>
+/// <summary>
+/// What one host draws: the enabled cameras, renderers, outlines, texts and lights, in the order they were
+/// switched on. The order they are drawn in is <see cref="WorldDrawList"/>'s.
+/// </summary>
 public sealed class RenderWorld
 {
     private readonly List<Camera> _cameras = new();

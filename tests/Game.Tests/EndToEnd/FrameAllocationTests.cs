@@ -12,7 +12,7 @@ public class FrameAllocationTests
         run.UntilReady();
         var world = PhysicsWorld.Of(run.Host);
         run.StepUntil(() => world.AwakeBodyCount == 0, 20, "settled");
-        // Past the first reorder of the pile and the first elevation checks, which warm their lists.
+        // Past the first elevation checks, which warm their lists.
         run.Advance(7);
 
         const int Frames = 600;

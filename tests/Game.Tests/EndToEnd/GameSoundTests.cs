@@ -54,14 +54,21 @@ public class GameSoundTests
             AudioManager.Instance.ActiveVolumeBGM(false);
             Assert.True(AudioManager.Instance.IsMutingBGM);
         }
-        using var second = new GameRun(dataFolder: folder);
-        second.UntilReady();
-        var mixer = second.Assets.Audio.Mixer;
-        Assert.True(AudioManager.Instance.IsMutingBGM);
-        Assert.False(AudioManager.Instance.IsMutingSFX);
-        Assert.Equal(0f, second.Assets.Audio.Music.Gain);
-        Assert.Equal(1f, second.Assets.Audio.Effects.Gain);
-        Assert.True(mixer.GetFloat(GameAudio.MusicVolumeParameter, out var db) && db <= Decibels.Silence);
-        try { Directory.Delete(folder, true); } catch (IOException) { }
+        try
+        {
+            using var second = new GameRun(dataFolder: folder);
+            second.UntilReady();
+            var mixer = second.Assets.Audio.Mixer;
+            Assert.True(AudioManager.Instance.IsMutingBGM);
+            Assert.False(AudioManager.Instance.IsMutingSFX);
+            Assert.Equal(0f, second.Assets.Audio.Music.Gain);
+            Assert.Equal(1f, second.Assets.Audio.Effects.Gain);
+            Assert.True(mixer.GetFloat(GameAudio.MusicVolumeParameter, out var db) && db <= Decibels.Silence);
+        }
+        finally
+        {
+            // After the second run has ended: it writes its records as it shuts down.
+            try { Directory.Delete(folder, true); } catch (IOException) { }
+        }
     }
 }
