@@ -35,7 +35,7 @@ public static class TutorialScene
         publish.targetCamera = camera;
         publish.cameraVar = assets.ViewCameraVar;
         GameWorldBuilder.Light(scene);
-        GameWorldBuilder.Floor(scene, art, assets.FinishSpawningEvent);
+        GameWorldBuilder.Floor(scene, art);
         var walls = Walls(scene);
         var bar = BarBuilder.Build(scene, assets, art);
         GameSceneEffects.Pool(scene, effects);

@@ -1,7 +1,6 @@
 using ToyTrio.Framework.Core.Save;
 using ToyTrio.Game.Gameplay.Tutorial;
 using ToyTrio.Game.Records;
-using ToyTrio.Game.Tests.Records;
 
 namespace ToyTrio.Game.Tests.Gameplay;
 
@@ -12,9 +11,9 @@ public class StartRouterTests
     /// <summary>The router over a level record whose file holds <paramref name="reached"/>; what it fired.</summary>
     private static List<string> Route(int reached, bool routerFlagged = false, bool recordFlagged = false)
     {
-        using var t = new RecordTestHost();
+        using var t = new TestHost();
         JsonFileWriter.Save(new UserLevelScoreInventory.SaveForm { reachedLevel = reached }, JsonFileWriter.PathInDataFolder("level.data"), Key);
-        var level = t.Load(new UserLevelScoreInventory { SAVE_NAME = "level.data", KEY = Key, isFailedConfig = recordFlagged });
+        var level = t.LoadAsset(new UserLevelScoreInventory { SAVE_NAME = "level.data", KEY = Key, isFailedConfig = recordFlagged });
         if (!recordFlagged) Assert.Equal(reached, level.GetCurrentReachLevel());
         var fired = new List<string>();
         var router = new CheckLoadTutorialOrHomeScene { userLevel = level, isFailedConfig = routerFlagged };
