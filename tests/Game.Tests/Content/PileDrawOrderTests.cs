@@ -36,7 +36,7 @@ public class PileDrawOrderTests
 
         order.Reorder();
 
-        var drawn = RenderWorld.Of(stage.Host).Renderers
+        var drawn = stage.Host.RenderWorld.Renderers
             .Select(r => r.SceneObject.GetComponentInParent<ToyView>())
             .Where(t => t is not null).Distinct().ToList();
         Assert.Equal(new[] { toys[2], toys[1], toys[0] }, drawn);

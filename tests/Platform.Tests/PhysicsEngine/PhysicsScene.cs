@@ -21,7 +21,7 @@ internal sealed class PhysicsScene : IDisposable
 
     public Host Host { get; }
     public SceneObject? Floor { get; }
-    public PhysicsWorld World => PhysicsWorld.Of(Host);
+    public PhysicsWorld World => Host.PhysicsWorld;
 
     public SceneObject StaticBox(string name, Vector3 position, Vector3 size, int layer = 0)
     {

@@ -26,7 +26,7 @@ internal sealed class TweenStage : IDisposable
 
     public void Frames(int count) => Host.Step(Dt, count);
 
-    public int ActiveTweens => TweenRunner.For(Host).Count;
+    public int ActiveTweens => Host.TweenRunner.Count;
 
     private void Collect(LogLevel level, string message)
     {

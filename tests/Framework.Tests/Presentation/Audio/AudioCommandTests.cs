@@ -20,7 +20,7 @@ public class AudioCommandTests
 
         Assert.False(AudioManager.HasInstance());
         Assert.DoesNotContain(host.ActiveObjects(), o => o.Name.Contains(nameof(AudioManager)));
-        Assert.Empty(AudioSystem.Of(host).Playing);
+        Assert.Empty(host.AudioSystem.Playing);
     }
 
     [Fact]
