@@ -64,7 +64,7 @@ internal sealed class ComponentLifecycle
         }
     }
 
-    /// <summary>The frame update: each enabled, started component that steps, in the order it was first enabled.</summary>
+    /// <summary>The frame update: each enabled, started component that steps, in the order they were enabled.</summary>
     public void RunUpdaters()
     {
         var n = _updaters.Count;

@@ -1,4 +1,6 @@
+using R3;
 using ToyTrio.Platform.Core;
+using ToyTrio.Platform.Tasks;
 using ToyTrio.Platform.Tweening;
 
 namespace ToyTrio.Platform.Tests.Hosting;
@@ -9,6 +11,34 @@ public class FramePhaseTests : IDisposable
     private readonly List<string> _log = new();
 
     public void Dispose() => _f.Dispose();
+
+    // The order docs/architecture.md gives for one frame, each step seen once.
+    [Fact]
+    public void AFrameRunsItsStepsInTheWrittenOrder()
+    {
+        _f.Load("A", s => s.Create("ender").AddComponent<Ender>().Log = _log);
+        _f.Frame();
+        async Task Wait(Func<FrameWait> wait, string name) { await wait(); _log.Add(name); }
+        Wait(() => Frames.Delay(1f / 60f), "delay").Forget();
+        Wait(() => Frames.NextFrame(), "next frame").Forget();
+        Wait(() => Frames.YieldEarly(), "early").Forget();
+        IDisposable? every = null;
+        every = Observable.EveryUpdate().Subscribe(_ => { _log.Add("every update"); every!.Dispose(); });
+        using var timer = Observable.Timer(TimeSpan.Zero).Subscribe(_ => _log.Add("timer"));
+        SceneObject.Create("new").AddComponent<Starter>().Log = _log;
+        SceneObject.Destroy(_f.Host.ActiveObjects().Single(o => o.Name == "ender"));
+        foreach (var phase in Enum.GetValues<FramePhase>())
+            _f.Host.Frame.Add(phase, _ => _log.Add(phase.ToString()));
+        _f.Host.Frame.FrameEnded += () => _log.Add("frame ended");
+
+        _f.Frame();
+
+        Assert.Equal(new[]
+        {
+            "early", "start", "Input", "next frame", "delay", "every update", "timer", "update",
+            "Tween", "Physics", "Late", "destroyed", "frame ended",
+        }, _log);
+    }
 
     [Fact]
     public void PhasesRunInTheirFixedOrderWhateverOrderTheWorkWasAddedIn()
@@ -71,4 +101,23 @@ public class FramePhaseTests : IDisposable
     }
 
     private sealed class Marker : Component { }
+
+    private sealed class Starter : Component
+    {
+        public List<string> Log = null!;
+        private bool _stepped;
+        protected internal override void OnStart() => Log.Add("start");
+        protected internal override void OnUpdate()
+        {
+            if (_stepped) return;
+            _stepped = true;
+            Log.Add("update");
+        }
+    }
+
+    private sealed class Ender : Component
+    {
+        public List<string> Log = null!;
+        protected internal override void OnDestroy() => Log.Add("destroyed");
+    }
 }
