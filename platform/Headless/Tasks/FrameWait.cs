@@ -59,6 +59,7 @@ public readonly struct FrameWait
 /// One pending wait; back in its pool once its result has been read. The completion itself (version,
 /// continuation, result or cancellation) is the runtime's <see cref="ManualResetValueTaskSourceCore{TResult}"/>,
 /// with continuations run inline: the routine goes on inside the frame loop, at the point that completes it.
+/// Its result is whether the frame came (false: cancelled).
 /// </summary>
 internal sealed class PooledFrameWait
 {
@@ -141,8 +142,9 @@ internal sealed class PooledFrameWait
         if (!IsPending) return;
         _registration.Dispose();
         _registration = default;
-        if (cancelled) _core.SetException(new OperationCanceledException(_token));
-        else _core.SetResult(true);
+        // The result says whether the frame came; a cancel is thrown when read, as an await expects, and
+        // is not stored as an exception, which would cost a captured dispatch on every cancel.
+        _core.SetResult(!cancelled);
     }
 
     public void GetResult(int version)
@@ -150,13 +152,12 @@ internal sealed class PooledFrameWait
         if (version != Version) throw new InvalidOperationException("A frame wait was read after it ended.");
         if (IsPending) throw new InvalidOperationException("A frame wait was read before its frame came.");
         // Read once: the parts go back for the next wait, whether it ended or was cancelled.
+        var token = _token;
         _token = default;
         _armed = false;
-        try { _core.GetResult(_core.Version); }
-        finally
-        {
-            _core.Reset();
-            _pool.Push(this);
-        }
+        var came = _core.GetResult(_core.Version);
+        _core.Reset();
+        _pool.Push(this);
+        if (!came) throw new OperationCanceledException(token);
     }
 }
