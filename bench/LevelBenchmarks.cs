@@ -82,7 +82,7 @@ public static class LevelBenchmarks
         content.Assets.ReadyForUserToInputEvent.Subscribe(() => ready = true);
         for (int i = 0; i < 60 * 30 && !ready; i++) host.Step(Frame);
         if (!ready) throw new InvalidOperationException("The level never became ready.");
-        var world = PhysicsWorld.Of(host);
+        var world = host.PhysicsWorld;
         for (int i = 0; i < 60 * 20 && world.AwakeBodyCount > 0; i++) host.Step(Frame);
     }
 
@@ -221,13 +221,13 @@ public static class LevelBenchmarks
             var player = new BenchPlayer(host, content.Assets);
             var measuring = false;
             var settledAt = -1L;
-            var world = PhysicsWorld.Of(host);
+            var world = host.PhysicsWorld;
             // The game's step alone (from the first phase of a frame to its end), to tell it from drawing.
             var stepStart = 0L;
             var stepSettled = new List<double>(MeasuredFrames + 2);
             var stepPlaying = new List<double>(MeasuredFrames + 2);
-            host.InputPhase.Insert(0, _ => stepStart = Stopwatch.GetTimestamp());
-            host.FrameEnded += () =>
+            host.Frame.Add(FramePhase.Input, _ => stepStart = Stopwatch.GetTimestamp(), PhaseOrder.First);
+            host.Frame.FrameEnded += () =>
             {
                 // The game asks for 60 frames a second; the measurement wants what a frame costs.
                 host.TargetFrameRate = 0;

@@ -26,7 +26,7 @@ public static class GameWorldBuilder
         // From the upper left, a little toward the camera, so the toys' faces are lit and their sides shaded.
         light.direction = new Vector3(0.35f, -0.55f, 0.75f);
         light.intensity = 0.72f;
-        RenderWorld.Of(Host.Current!).AmbientColor = new Color(0.46f, 0.46f, 0.52f);
+        Host.Current!.RenderWorld.AmbientColor = new Color(0.46f, 0.46f, 0.52f);
     }
 
     /// <summary>

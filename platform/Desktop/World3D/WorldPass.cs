@@ -29,7 +29,7 @@ public sealed class WorldPass : IDrawPass, IDisposable
 
     public void Draw(Host host)
     {
-        var world = RenderWorld.Of(host);
+        var world = host.RenderWorld;
         var camera = world.MainCamera;
         if (camera is null) return;
         EnsureResources();

@@ -14,9 +14,7 @@ public sealed class RenderWorld
     private readonly List<WorldText> _texts = new();
     private readonly List<DirectionalLight> _lights = new();
 
-    private RenderWorld() { }
-
-    public static RenderWorld Of(Host host) => host.GetService(static _ => new RenderWorld());
+    internal RenderWorld() { }
 
     /// <summary>Light that reaches every surface, on top of the directional lights.</summary>
     public Color AmbientColor { get; set; } = new(0.42f, 0.42f, 0.48f);

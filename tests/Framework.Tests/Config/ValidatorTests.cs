@@ -109,10 +109,10 @@ public class ValidatorTests
     public void InstallingTwiceAddsOneStep()
     {
         using var t = new TestHost(HostSetups.Checked);
-        var before = t.Host.ConfigurationSteps.Count;
+        var before = t.Host.Configuration.Count;
         Validator.Install(t.Host);
         Validator.Install(t.Host);
-        Assert.Equal(before, t.Host.ConfigurationSteps.Count);
+        Assert.Equal(before, t.Host.Configuration.Count);
     }
 
     [Theory]

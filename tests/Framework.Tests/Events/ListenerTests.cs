@@ -254,8 +254,8 @@ public class ListenerTests
         // Raised from the input phase, which runs before the frame update of the same frame.
         var raiseFrame = t.Host.FrameCount + 1;
         Action<float> press = null!;
-        press = _ => { t.Host.InputPhase.Remove(press); evt.Raise(); };
-        t.Host.InputPhase.Add(press);
+        press = _ => { t.Host.Frame.Remove(FramePhase.Input, press); evt.Raise(); };
+        t.Host.Frame.Add(FramePhase.Input, press);
         t.Step(3);
 
         Assert.Equal(new[] { $"delayed@{raiseFrame + 1}", $"counter@{raiseFrame + 2}" }, calls);

@@ -10,7 +10,7 @@ public class FrameAllocationTests
     {
         using var run = new GameRun();
         run.UntilReady();
-        var world = PhysicsWorld.Of(run.Host);
+        var world = run.Host.PhysicsWorld;
         run.StepUntil(() => world.AwakeBodyCount == 0, 20, "settled");
         // Past the first elevation checks, which warm their lists.
         run.Advance(7);

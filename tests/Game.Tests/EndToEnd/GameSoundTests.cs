@@ -1,6 +1,7 @@
 using ToyTrio.Framework.Presentation.Audio;
 using ToyTrio.Game.Content.Audio;
 using ToyTrio.Platform.Audio;
+using ToyTrio.Platform.Core;
 
 namespace ToyTrio.Game.Tests.EndToEnd;
 
@@ -15,7 +16,7 @@ public class GameSoundTests
         using var run = new GameRun();
         var audio = run.Assets.Audio;
         var heard = new HashSet<AudioCommand>();
-        run.Host.LatePhase.Add(_ =>
+        run.Host.Frame.Add(FramePhase.Late, _ =>
         {
             foreach (var p in AudioManager.Instance.Players)
                 if (p.IsWorking() && p.Command is { } c) heard.Add(c);

@@ -17,7 +17,7 @@ public class WorldDrawOrderTests
         using var run = new GameRun();
         run.UntilReady();
         var list = new WorldDrawList();
-        list.Build(RenderWorld.Of(run.Host), run.Camera);
+        list.Build(run.Host.RenderWorld, run.Camera);
         var drawn = list.Opaque.Select(i => i.Renderer!).ToList();
         int At(string name) => drawn.FindIndex(r => r.Name == name);
 

@@ -13,7 +13,7 @@ public class AudioSourceTests : IDisposable
 
     public AudioSourceTests()
     {
-        AudioSystem.Of(_f.Host).Output = _output;
+        _f.Host.AudioSystem.Output = _output;
         _f.Load("A", s => _source = s.Create("chime").AddComponent<AudioSource>());
     }
 
@@ -31,11 +31,11 @@ public class AudioSourceTests : IDisposable
         _f.Host.Step(Frame, 6);
         Assert.True(_source.IsPlaying);
         Assert.Equal(0.1f, _source.Time, 3);
-        Assert.Contains(_source, AudioSystem.Of(_f.Host).Playing);
+        Assert.Contains(_source, _f.Host.AudioSystem.Playing);
         _f.Step();
         Assert.False(_source.IsPlaying);
         Assert.Equal(0f, _source.Time);
-        Assert.Empty(AudioSystem.Of(_f.Host).Playing);
+        Assert.Empty(_f.Host.AudioSystem.Playing);
         Assert.Equal(new[] { "start:chime", "stop:chime" }, _output.Changes);
     }
 
@@ -94,7 +94,7 @@ public class AudioSourceTests : IDisposable
         _f.Host.Step(Frame, 5);
         _source.Play();
         Assert.Equal(0f, _source.Time);
-        Assert.Single(AudioSystem.Of(_f.Host).Playing);
+        Assert.Single(_f.Host.AudioSystem.Playing);
         _f.Host.Step(Frame, 6);
         Assert.True(_source.IsPlaying);
         Assert.Equal(new[] { "start:chime", "start:chime" }, _output.Changes);
@@ -119,7 +119,7 @@ public class AudioSourceTests : IDisposable
         _source.clip = null;
         _f.Step();
         Assert.False(_source.IsPlaying);
-        Assert.Empty(AudioSystem.Of(_f.Host).Playing);
+        Assert.Empty(_f.Host.AudioSystem.Playing);
         Assert.Equal(new[] { "start:chime", "stop:chime" }, _output.Changes);
     }
 
@@ -135,7 +135,7 @@ public class AudioSourceTests : IDisposable
         if (wholeObject) _source.SceneObject.SetActive(false);
         else _source.Enabled = false;
         Assert.False(_source.IsPlaying);
-        Assert.Empty(AudioSystem.Of(_f.Host).Playing);
+        Assert.Empty(_f.Host.AudioSystem.Playing);
         _source.Play();
         _f.Step();
         Assert.False(_source.IsPlaying);
@@ -158,7 +158,7 @@ public class AudioSourceTests : IDisposable
         _f.Step();
         SceneObject.DestroyImmediate(awake.SceneObject);
         Assert.False(awake.IsPlaying);
-        Assert.Empty(AudioSystem.Of(_f.Host).Playing);
+        Assert.Empty(_f.Host.AudioSystem.Playing);
         // The first scene's source never played: the output never heard of it.
         Assert.Equal(new[] { "start:music", "stop:music", "release:music" }, _output.Changes);
     }
@@ -189,7 +189,7 @@ public class AudioSourceTests : IDisposable
     [Fact]
     public void WithoutAnOutputTheSourceKeepsTheSameState()
     {
-        AudioSystem.Of(_f.Host).Output = null;
+        _f.Host.AudioSystem.Output = null;
         _source.clip = Clip();
         _source.Play();
         _f.Host.Step(Frame, 6);

@@ -167,7 +167,7 @@ public class DesktopAudioOutputTests : IDisposable
         Assert.Equal(new[] { "stop:3", "unalias:3", "unload:2" }, _device.Take());
         Assert.Empty(_device.Voices);
         Assert.Empty(_device.Loaded);
-        Assert.Null(AudioSystem.Of(_f.Host).Output);
+        Assert.Null(_f.Host.AudioSystem.Output);
         _b.Stop();
         Assert.Empty(_device.Take());
     }
@@ -186,10 +186,10 @@ public class DesktopAudioOutputTests : IDisposable
     [Fact]
     public void ASourcePlayingBeforeTheOutputCameSoundsFromItsNextFrame()
     {
-        AudioSystem.Of(_f.Host).Output = null;
+        _f.Host.AudioSystem.Output = null;
         _a.loop = true;
         _a.Play();
-        AudioSystem.Of(_f.Host).Output = _output;
+        _f.Host.AudioSystem.Output = _output;
         _f.Step();
         Assert.Equal(new[] { "stream:1", "volume:1:1", "pitch:1:1", "feed:1", "feed:1", "play:1" }, _device.Take());
     }
@@ -258,6 +258,6 @@ public class DesktopAudioAttachTests
         using var f = new TestHost();
         Assert.False(DesktopAudio.Available);
         Assert.Null(DesktopAudioOutput.Attach(f.Host));
-        Assert.Null(AudioSystem.Of(f.Host).Output);
+        Assert.Null(f.Host.AudioSystem.Output);
     }
 }

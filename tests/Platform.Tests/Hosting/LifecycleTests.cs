@@ -161,7 +161,7 @@ public class LifecycleTests : IDisposable
         _f.Step();
         _log.Clear();
         Waiter().Forget();
-        _f.Host.InputPhase.Add(_ => _log.Add("input"));
+        _f.Host.Frame.Add(FramePhase.Input, _ => _log.Add("input"));
         SceneObject.Create("k").AddComponent<Journal>().Tag = "k";
         _log.Clear();
         _f.Step();

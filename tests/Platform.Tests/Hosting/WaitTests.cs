@@ -1,4 +1,5 @@
 using R3;
+using ToyTrio.Platform.Core;
 using ToyTrio.Platform.Tasks;
 
 namespace ToyTrio.Platform.Tests.Hosting;
@@ -39,7 +40,7 @@ public class WaitTests : IDisposable
     {
         OnFrameLoop();
         var order = new List<string>();
-        _f.Host.InputPhase.Add(_ => order.Add("input"));
+        _f.Host.Frame.Add(FramePhase.Input, _ => order.Add("input"));
         async Task Next() { await Frames.NextFrame(); order.Add("next"); }
         async Task Early() { await Frames.YieldEarly(); order.Add("early"); }
         Next().Forget();

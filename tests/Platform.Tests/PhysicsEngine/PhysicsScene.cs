@@ -19,7 +19,7 @@ internal sealed class PhysicsScene : IDisposable
 
     public Host Host => _test.Host;
     public SceneObject? Floor { get; }
-    public PhysicsWorld World => PhysicsWorld.Of(Host);
+    public PhysicsWorld World => Host.PhysicsWorld;
 
     public SceneObject StaticBox(string name, Vector3 position, Vector3 size, int layer = 0)
     {

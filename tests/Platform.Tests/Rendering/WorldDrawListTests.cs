@@ -49,7 +49,7 @@ public class WorldDrawListTests : IDisposable
 
     private void Build()
     {
-        _list.Build(RenderWorld.Of(_host), _camera);
+        _list.Build(_host.RenderWorld, _camera);
     }
 
     [Fact]

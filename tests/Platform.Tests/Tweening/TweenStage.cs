@@ -20,7 +20,7 @@ internal sealed class TweenStage : IDisposable
 
     public void Frames(int count) => _test.Step(count);
 
-    public int ActiveTweens => TweenRunner.For(Host).Count;
+    public int ActiveTweens => Host.TweenRunner.Count;
 
     public void Dispose() => _test.Dispose();
 

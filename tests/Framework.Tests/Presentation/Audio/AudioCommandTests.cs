@@ -18,7 +18,7 @@ public class AudioCommandTests
 
         Assert.False(AudioManager.HasInstance());
         Assert.DoesNotContain(t.Host.ActiveObjects(), o => o.Name.Contains(nameof(AudioManager)));
-        Assert.Empty(AudioSystem.Of(t.Host).Playing);
+        Assert.Empty(t.Host.AudioSystem.Playing);
     }
 
     [Fact]
