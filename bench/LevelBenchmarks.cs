@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using ToyTrio.Framework.Core.Events;
+using ToyTrio.Framework.Presentation;
 using ToyTrio.Framework.Presentation.Audio;
 using ToyTrio.Game.Content.Effects;
 using ToyTrio.Game.Content.Scenes;
@@ -54,8 +56,24 @@ public static class LevelBenchmarks
         var level = content.Assets.Levels.allLevelData[0];
         level.toyTriadCount = toys / 3;
         level.percentSkinToUsed = 100;
+        host.RegisterScene(SceneNames.Home, scene => PlayFromHome(scene, content));
         host.LoadSceneNow(SceneNames.First);
+        // Past the tutorial: the first real level is the one measured.
+        var reached = content.Assets.Records.LevelScore;
+        if (reached.GetCurrentReachLevel() < 1) reached.IncreaseCurrentLevel();
         return (host, folder, content);
+    }
+
+    /// <summary>A home scene that plays on at once, as its Play button would: the game scene loads once the loading screen has finished.</summary>
+    private static void PlayFromHome(Scene scene, GameContent content)
+    {
+        var o = scene.Create("Play");
+        var play = o.AddComponent<LoadingScreenRequester>();
+        play.nextSceneName = SceneNames.Game;
+        var listener = o.AddComponent<GameEventListener>();
+        listener.Event = content.Assets.FinishedLoadSceneEvent;
+        // A moment later: a request made while the loading screen still finishes is dropped.
+        listener.Response.Bind(play, static p => p.In_ProcessWithDelay(0.1f));
     }
 
     /// <summary>Steps until the level is ready and the pile has come to rest (or 20 s more have passed).</summary>
@@ -65,7 +83,7 @@ public static class LevelBenchmarks
         content.Assets.ReadyForUserToInputEvent.Subscribe(() => ready = true);
         for (int i = 0; i < 60 * 30 && !ready; i++) host.Step(Frame);
         if (!ready) throw new InvalidOperationException("The level never became ready.");
-        var world = PhysicsWorld.Of(host);
+        var world = host.PhysicsWorld;
         for (int i = 0; i < 60 * 20 && world.AwakeBodyCount > 0; i++) host.Step(Frame);
     }
 
@@ -204,13 +222,13 @@ public static class LevelBenchmarks
             var player = new BenchPlayer(host, content.Assets);
             var measuring = false;
             var settledAt = -1L;
-            var world = PhysicsWorld.Of(host);
+            var world = host.PhysicsWorld;
             // The game's step alone (from the first phase of a frame to its end), to tell it from drawing.
             var stepStart = 0L;
             var stepSettled = new List<double>(MeasuredFrames + 2);
             var stepPlaying = new List<double>(MeasuredFrames + 2);
-            host.InputPhase.Insert(0, _ => stepStart = Stopwatch.GetTimestamp());
-            host.FrameEnded += () =>
+            host.Frame.Add(FramePhase.Input, _ => stepStart = Stopwatch.GetTimestamp(), PhaseOrder.First);
+            host.Frame.FrameEnded += () =>
             {
                 // The game asks for 60 frames a second; the measurement wants what a frame costs.
                 host.TargetFrameRate = 0;

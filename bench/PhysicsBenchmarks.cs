@@ -97,7 +97,7 @@ public static class ToyPile
     /// <summary>Steps until the pile has come to rest (or 20 s have passed).</summary>
     public static void Settle(Host host)
     {
-        var world = PhysicsWorld.Of(host);
+        var world = host.PhysicsWorld;
         for (int i = 0; i < 60 * 20; i++)
         {
             host.Step(1f / 60f);

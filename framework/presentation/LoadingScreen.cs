@@ -1,6 +1,7 @@
 using R3;
 using ToyTrio.Framework.Core.Events;
 using ToyTrio.Framework.Core.Singletons;
+using ToyTrio.Framework.Core.Tasks;
 using ToyTrio.Platform.Core;
 using ToyTrio.Platform.Rendering;
 using ToyTrio.Platform.Ui;

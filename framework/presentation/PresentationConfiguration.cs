@@ -10,11 +10,8 @@ public static class PresentationConfiguration
 {
     private static readonly Action<object> Step = FillOwnObjectReferences;
 
-    /// <summary>Puts the step first in the host's configuration steps, once.</summary>
-    public static void Install(Host host)
-    {
-        if (!host.ConfigurationSteps.Contains(Step)) host.ConfigurationSteps.Insert(0, Step);
-    }
+    /// <summary>Adds the step to the host's prepare stage, once.</summary>
+    public static void Install(Host host) => host.Configuration.Add(ConfigurationStage.Prepare, Step);
 
     private static void FillOwnObjectReferences(object target)
     {

@@ -1,13 +1,10 @@
-using ToyTrio.Framework.Core.Save;
-using ToyTrio.Platform.Core;
-
 namespace ToyTrio.Game.Records;
 
 /// <summary>
 /// A record over a plain record type: read when created and loaded, written when unloaded, read on
 /// first access when nothing is held. With no file it holds a new <typeparamref name="T"/>.
 /// </summary>
-public abstract class BaseUserDataAsset<T> : Asset where T : class, new()
+public abstract class BaseUserDataAsset<T> : RecordFileAsset where T : class, new()
 {
     /// <summary>File name of authoring runs only; the game never reads it.</summary>
     public string saveNameEditor = "YourEditorNameOnly.data";
@@ -17,9 +14,12 @@ public abstract class BaseUserDataAsset<T> : Asset where T : class, new()
     public bool isFailedConfig;
 
     private T? _data;
-    private string? _cachedSavePath;
 
-    private string? SavePath => _cachedSavePath ??= JsonFileWriter.PathInDataFolder(saveNameDevice);
+    private protected override string DeviceFileName => saveNameDevice;
+    private protected override string? FileKey => KEY;
+    private protected override bool FailedConfig => isFailedConfig;
+    private protected override void ReadRecord() => LoadFromDisk();
+    private protected override void WriteRecord() => SaveToDisk();
 
     /// <summary>The record in memory; loaded first when none is held yet.</summary>
     public T Data
@@ -31,34 +31,12 @@ public abstract class BaseUserDataAsset<T> : Asset where T : class, new()
         }
     }
 
-    protected override void OnCreate()
-    {
-        if (!isFailedConfig) LoadFromDisk();
-    }
-
-    protected override void OnLoad()
-    {
-        if (!isFailedConfig) LoadFromDisk();
-    }
-
-    protected override void OnUnload()
-    {
-        if (!isFailedConfig) SaveToDisk();
-    }
-
     /// <summary>Reads the file, or takes a new record when there is none (or when the record must not touch its file).</summary>
-    protected void LoadFromDisk()
-    {
-        var path = SavePath;
-        T? loaded = null;
-        if (!isFailedConfig && path is not null && JsonFileWriter.Exist(path))
-            loaded = JsonFileWriter.Load<T>(path, KEY);
-        _data = loaded ?? new T();
-    }
+    protected void LoadFromDisk() => _data = ReadFile<T>() ?? new T();
 
     protected void SaveToDisk()
     {
         if (isFailedConfig || _data is null) return;
-        JsonFileWriter.Save(_data, SavePath, KEY);
+        WriteFile(_data);
     }
 }

@@ -1,4 +1,3 @@
-using ToyTrio.Framework.Core.Save;
 using ToyTrio.Platform.Core;
 
 namespace ToyTrio.Game.Records;
@@ -93,8 +92,7 @@ public sealed class UserBoosterInventory : UserRecordAsset, IUserInventory
         if (isFailedConfig) return;
         _loaded = true;
         _dataDiction.Clear();
-        var path = SavePath;
-        var file = path is not null && JsonFileWriter.Exist(path) ? JsonFileWriter.Load<SaveForm>(path, KEY) : null;
+        var file = ReadFile<SaveForm>();
         if (file is null) return;
         foreach (var info in file.data ?? new List<BoosterSaveInfo>())
         {
@@ -113,7 +111,7 @@ public sealed class UserBoosterInventory : UserRecordAsset, IUserInventory
         var form = new SaveForm();
         foreach (var (kind, count) in _dataDiction)
             form.data.Add(new BoosterSaveInfo { name = kind.Name, count = count });
-        JsonFileWriter.Save(form, SavePath, KEY);
+        WriteFile(form);
     }
 
     public void ResetDataToDefault()

@@ -1,4 +1,3 @@
-using ToyTrio.Framework.Core.Save;
 using ToyTrio.Platform.Core;
 
 namespace ToyTrio.Game.Records;
@@ -8,7 +7,7 @@ namespace ToyTrio.Game.Records;
 /// asset is created and when it is loaded, written when it is unloaded. A record whose
 /// configuration check failed never touches its file.
 /// </summary>
-public abstract class UserRecordAsset : Asset
+public abstract class UserRecordAsset : RecordFileAsset
 {
     /// <summary>File name of authoring runs only; the game never reads it.</summary>
     public string SAVE_NAME_EDTOR = string.Empty;
@@ -18,25 +17,11 @@ public abstract class UserRecordAsset : Asset
     public string? KEY;
     public bool isFailedConfig;
 
-    private string? _cachedSavePath;
-
-    /// <summary>The full path of the file, or none when the name is not a bare file name.</summary>
-    protected string? SavePath => _cachedSavePath ??= JsonFileWriter.PathInDataFolder(SAVE_NAME);
-
-    protected override void OnCreate()
-    {
-        if (!isFailedConfig) LoadFromDisk();
-    }
-
-    protected override void OnLoad()
-    {
-        if (!isFailedConfig) LoadFromDisk();
-    }
-
-    protected override void OnUnload()
-    {
-        if (!isFailedConfig) SaveToDisk();
-    }
+    private protected override string DeviceFileName => SAVE_NAME;
+    private protected override string? FileKey => KEY;
+    private protected override bool FailedConfig => isFailedConfig;
+    private protected override void ReadRecord() => LoadFromDisk();
+    private protected override void WriteRecord() => SaveToDisk();
 
     public abstract void LoadFromDisk();
 

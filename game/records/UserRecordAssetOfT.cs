@@ -1,5 +1,3 @@
-using ToyTrio.Framework.Core.Save;
-
 namespace ToyTrio.Game.Records;
 
 /// <summary>A record held as one <typeparamref name="TSaveForm"/>, whose public fields are the file's JSON fields.</summary>
@@ -36,7 +34,7 @@ public abstract class UserRecordAsset<TSaveForm> : UserRecordAsset, IUserInvento
     public override void SaveToDisk()
     {
         if (isFailedConfig || _data is null) return;
-        JsonFileWriter.Save(_data, SavePath, KEY);
+        WriteFile(_data);
         AfterSave();
     }
 
@@ -44,10 +42,7 @@ public abstract class UserRecordAsset<TSaveForm> : UserRecordAsset, IUserInvento
 
     private void LoadRecord()
     {
-        var path = SavePath;
-        TSaveForm? loaded = null;
-        if (!isFailedConfig && path is not null && JsonFileWriter.Exist(path))
-            loaded = JsonFileWriter.Load<TSaveForm>(path, KEY);
+        var loaded = ReadFile<TSaveForm>();
         _data = loaded is not null ? Repair(loaded) : BuildDefaultRecord();
     }
 

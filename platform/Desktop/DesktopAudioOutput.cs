@@ -39,7 +39,7 @@ public sealed class DesktopAudioOutput : IAudioOutput, IDisposable
     internal static DesktopAudioOutput Attach(Host host, ISoundDevice device)
     {
         var output = new DesktopAudioOutput(device);
-        output._system = AudioSystem.Of(host);
+        output._system = host.AudioSystem;
         output._system.Output = output;
         return output;
     }

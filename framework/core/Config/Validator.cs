@@ -15,11 +15,8 @@ public static class Validator
 
     private static readonly Action<object> Step = ConfigureFlag;
 
-    /// <summary>Adds the check to the host's configuration steps, once.</summary>
-    public static void Install(Host host)
-    {
-        if (!host.ConfigurationSteps.Contains(Step)) host.ConfigurationSteps.Add(Step);
-    }
+    /// <summary>Adds the check to the host's check stage, once.</summary>
+    public static void Install(Host host) => host.Configuration.Add(ConfigurationStage.Check, Step);
 
     /// <summary>
     /// True when one of the object's scene-data references (an asset, component, scene object,

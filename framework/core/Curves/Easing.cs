@@ -5,14 +5,13 @@ namespace ToyTrio.Framework.Core.Curves;
 public delegate float FloatDelegate(float k);
 
 /// <summary>
-/// Normalised easing curves (progress 0..1 to eased progress 0..1) chosen by <see cref="TweenType"/>.
+/// Normalised easing curves (progress 0..1 to eased progress 0..1) chosen by <see cref="TweenType"/>,
+/// built on the platform's ease formulas.
 /// The ease operations clamp both the progress and the eased value to [0, 1], so overshooting
 /// curves never pass their ends. After the first call an ease allocates nothing.
 /// </summary>
 public static partial class Easing
 {
-    private const float Pi = 3.1415927f;
-    private const float TwoPi = 6.2831855f;
     private const float Tiny = float.Epsilon;
 
     private static FloatDelegate[]? s_cacheTweenFunction;
@@ -56,6 +55,4 @@ public static partial class Easing
     /// <summary>Near 1: a relative tolerance of one millionth, with the same floor.</summary>
     private static bool NearOne(float k) =>
         MathF.Abs(1f - k) < MathF.Max(0.000001f * MathF.Max(MathF.Abs(k), 1f), 8f * Tiny);
-
-    private static float Pow2(float exponent) => MathF.Pow(2f, exponent);
 }

@@ -1,4 +1,5 @@
 using R3;
+using ToyTrio.Framework.Core.Tasks;
 using ToyTrio.Platform.Core;
 
 namespace ToyTrio.Framework.Core.Events;
@@ -39,20 +40,20 @@ public class GameEventListenerAndDelayCall : Component
 
     private IDisposable? IE_DelayCall(float delay)
     {
-        var remaining = delay;
-        if (remaining <= 0f)
+        if (delay <= 0f)
         {
             response.Invoke();
             return null;
         }
         // A raise made before this frame's update (input, waits, starts) still waits for the next frame.
         var startFrame = GameTime.FrameCount;
+        var countdown = new TickHelper();
+        countdown.Reset(delay);
         IDisposable? routine = null;
         routine = Observable.EveryUpdate().Subscribe(_ =>
         {
             if (GameTime.FrameCount == startFrame) return;
-            remaining -= GameTime.DeltaTime;
-            if (remaining > 0f) return;
+            if (countdown.Tick()) return;
             // Finished before firing, so a callback that throws cannot make it fire again.
             routine!.Dispose();
             _allRoutines.Remove(routine);

@@ -1,4 +1,4 @@
-using ToyTrio.Framework.Core.Callbacks;
+using ToyTrio.Platform.Callbacks;
 using ToyTrio.Platform.Core;
 
 namespace ToyTrio.Framework.Core.Variables;

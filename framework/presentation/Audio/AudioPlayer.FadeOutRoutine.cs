@@ -1,3 +1,5 @@
+using ToyTrio.Framework.Core.Tasks;
+
 namespace ToyTrio.Framework.Presentation.Audio;
 
 public sealed partial class AudioPlayer

@@ -1,3 +1,4 @@
+using ToyTrio.Framework.Core.Tasks;
 using ToyTrio.Platform.Audio;
 
 namespace ToyTrio.Framework.Presentation.Audio;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using ToyTrio.Framework.Core.Tasks;
 using ToyTrio.Framework.Core.Variables;
 using ToyTrio.Platform.Core;
 using ToyTrio.Platform.Ui;

@@ -26,7 +26,11 @@ public sealed partial class GameAssets
     {
         Records = records;
         _all.AddRange(records.AllAssets);
-        CurrentLevelVar = records.ReachLevelVar;
+        CurrentLevelVar = new IntegerVariable { Name = "CurrentLevelVar" };
+        Add(new PlayLevelFromReachedLevel
+        {
+            Name = "PlayLevelFromReachedLevel", reachLevelVar = records.ReachLevelVar, currentLevelVar = CurrentLevelVar,
+        });
 
         Levels = Add(GameLevels.Create());
         TimePerPairVar = Add(LevelTuning.TimePerTriad());
@@ -106,7 +110,7 @@ public sealed partial class GameAssets
     public IntegerVariable TakeoutTriadCountVar { get; } = Fixed("TakeoutTriadCountVar", 3);
 
     // ---- catalogue and levels ----
-    /// <summary>The 0-based index of the level to play: the level record's mirror.</summary>
+    /// <summary>The 0-based index in the level list of the level to play: the reached level less the tutorial.</summary>
     public IntegerVariable CurrentLevelVar { get; }
     public ToyCatalogue Catalogue { get; }
     public LevelDataStorage Levels { get; }

@@ -16,6 +16,8 @@ public sealed class GameContent
     }
 
     public GameAssets Assets { get; }
+    /// <summary>Whether the first scene holds the recording cursor; set before the first scene loads.</summary>
+    public bool RecordingCursor { get; set; }
     public WorldArt Art { get; } = new();
     public UiSprites Sprites { get; } = new();
 
@@ -35,11 +37,12 @@ public sealed class GameContent
         return Register(host, records);
     }
 
-    /// <summary>Builds the run's content and registers the first and the game scene on the host.</summary>
+    /// <summary>Builds the run's content and registers the first, the tutorial and the game scene on the host.</summary>
     public static GameContent Register(Host host, PlayerRecords? records = null)
     {
         var content = new GameContent(new GameAssets(records ?? PlayerRecords.Load()));
-        host.RegisterScene(SceneNames.First, scene => FirstScene.Build(scene, content.Assets, content.Sprites));
+        host.RegisterScene(SceneNames.First, scene => FirstScene.Build(scene, content.Assets, content.Sprites, content.Art, content.RecordingCursor));
+        host.RegisterScene(SceneNames.Tutorial, scene => TutorialScene.Build(scene, content.Assets, content.Art, content.Sprites, content.Effects));
         host.RegisterScene(SceneNames.Game, scene => GameScene.Build(scene, content.Assets, content.Art, content.Sprites, content.Effects));
         return content;
     }

@@ -26,13 +26,12 @@ public static class GameScene
         publish.targetCamera = camera;
         publish.cameraVar = assets.ViewCameraVar;
         GameWorldBuilder.Light(scene);
-        GameWorldBuilder.Floor(scene, art, assets.FinishSpawningEvent);
+        GameWorldBuilder.Floor(scene, art);
         var walls = new GameSceneRules.Walls(
             GameWorldBuilder.Wall(scene, "Wall Left", -Vector3.UnitX),
             GameWorldBuilder.Wall(scene, "Wall Right", Vector3.UnitX),
             GameWorldBuilder.Wall(scene, "Wall Top", Vector3.UnitY),
             GameWorldBuilder.Wall(scene, "Wall Bottom", -Vector3.UnitY));
-        scene.Create("Pile Draw Order").AddComponent<PileDrawOrder>().pileList = assets.PileList;
         var bar = BarBuilder.Build(scene, assets, art);
         GameSceneEffects.Pool(scene, effects);
         GameSceneEffects.Sounds(scene, assets);
@@ -58,10 +57,16 @@ public static class GameScene
         level.valueModify = 1;
         level.textFormat = "Level {0}";
 
-        var clock = hud.ClockText.SceneObject.AddComponent<StringVariableToTextUI>();
+        var clock = hud.ClockText!.SceneObject.AddComponent<StringVariableToTextUI>();
         clock.displayText = hud.ClockText;
         clock.stringVarToFollow = assets.RemainTimeStringVar;
 
+        StarAndComboTexts(hud, assets);
+    }
+
+    /// <summary>The level's collected stars and the combo badge, shared with the tutorial's header.</summary>
+    internal static void StarAndComboTexts(GameHud hud, GameAssets assets)
+    {
         var stars = hud.StarText.SceneObject.AddComponent<IntegerVariableToTextUIWithAnimation>();
         stars.displayText = hud.StarText;
         stars.integerVarToFollow = assets.UserStarCollectedVar;

@@ -22,7 +22,8 @@ public static class GameHudBuilder
     public const float FooterLift = BoosterRowLift + BoosterRowHeight + 24f;
     public const float SideInset = 12f;
 
-    public static GameHud Build(Scene scene, UiSprites sprites)
+    /// <summary>The game screen; without <paramref name="withClock"/> the header has no clock (the tutorial's).</summary>
+    public static GameHud Build(Scene scene, UiSprites sprites, bool withClock = true)
     {
         var canvasObject = scene.Create("Game Canvas");
         var canvas = canvasObject.AddComponent<UiCanvas>();
@@ -41,13 +42,13 @@ public static class GameHudBuilder
         var footer = UiBuild.Rect(scene, "Footer", canvas.Transform).At(0.5f, 0f, FooterWidth, FooterHeight, 0, FooterLift);
         var boosters = UiBuild.Rect(scene, "Booster Row", canvas.Transform).At(0.5f, 0f, FooterWidth, BoosterRowHeight, 0, BoosterRowLift);
 
-        var (header, levelText, clockText, clockIcon) = Header(scene, canvas, sprites);
+        var (header, levelText, clockText, clockIcon) = Header(scene, canvas, sprites, withClock);
         var (starText, starIcon) = StarCounter(scene, header, sprites);
         var combo = ComboBadge(scene, canvas, sprites);
         return new GameHud(canvas, input, gate, levelText, clockText, clockIcon, play, footer, boosters, starText, starIcon, combo);
     }
 
-    private static (UiRect Header, UiText Level, UiText Clock, UiRect ClockIcon) Header(Scene scene, UiCanvas canvas, UiSprites sprites)
+    private static (UiRect Header, UiText Level, UiText? Clock, UiRect? ClockIcon) Header(Scene scene, UiCanvas canvas, UiSprites sprites, bool withClock)
     {
         var header = UiBuild.Rect(scene, "Header", canvas.Transform);
         header.AnchorMin = new Vector2(0, 1);
@@ -67,6 +68,7 @@ public static class GameHudBuilder
         var badge = UiBuild.Rect(scene, "Level Badge", header.Transform).At(0f, 0.5f, 330, 120, 34, 4);
         UiBuild.Image(badge, sprites.Pill, UiPalette.Badge, sliced: true);
         var level = UiBuild.Text(UiBuild.Rect(scene, "Level Text", badge.Transform).Stretch(), "Level", 64, UiPalette.White);
+        if (!withClock) return (header, level, null, null);
 
         var pill = UiBuild.Rect(scene, "Clock", header.Transform).At(1f, 0.5f, 340, 120, -34, 4);
         UiBuild.Image(pill, sprites.Pill, UiPalette.Clock, sliced: true);

@@ -23,13 +23,13 @@ public sealed class UiCornerMarker : Component
         var host = Host.Current;
         if (host is null) return;
         _follow ??= _ => Follow();
-        if (!host.LatePhase.Contains(_follow)) host.LatePhase.Add(_follow);
+        host.Frame.Add(FramePhase.Late, _follow);
         Follow();
     }
 
     protected override void OnDisable()
     {
-        if (_follow is not null) Host.Current?.LatePhase.Remove(_follow);
+        if (_follow is not null) Host.Current?.Frame.Remove(FramePhase.Late, _follow);
     }
 
     /// <summary>Moves the marker to its corner now.</summary>

@@ -19,7 +19,6 @@ public static class BarBuilder
         var root = scene.Create("Box Bar");
         root.Transform.Position = new Vector3(0, -6.8f, WorldLayout.BarZ);
 
-        // Front to back: what lies behind is hidden by the depth test instead of being lit and painted over.
         var first = -(capacity - 1) / 2f * spacing;
         for (int i = 0; i < capacity; i++)
             Visual(scene, root.Transform, $"Slot {i}", art.Slot, art.SlotMaterial, new Vector3(first + i * spacing, 0, 0.3f));

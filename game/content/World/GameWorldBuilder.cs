@@ -1,5 +1,4 @@
 using System.Numerics;
-using ToyTrio.Framework.Core.Events;
 using ToyTrio.Platform.Core;
 using ToyTrio.Platform.PhysicsEngine;
 using ToyTrio.Platform.Rendering;
@@ -27,14 +26,14 @@ public static class GameWorldBuilder
         // From the upper left, a little toward the camera, so the toys' faces are lit and their sides shaded.
         light.direction = new Vector3(0.35f, -0.55f, 0.75f);
         light.intensity = 0.72f;
-        RenderWorld.Of(Host.Current!).AmbientColor = new Color(0.46f, 0.46f, 0.52f);
+        Host.Current!.RenderWorld.AmbientColor = new Color(0.46f, 0.46f, 0.52f);
     }
 
     /// <summary>
     /// The floor behind the pile: a wide slab that stops the toys, shown as the camera's background colour
     /// (a flat floor facing the camera would look the same and cost a full screen of lit pixels) with soft dots.
     /// </summary>
-    public static void Floor(Scene scene, WorldArt art, GameEvent finishSpawningEvent)
+    public static void Floor(Scene scene, WorldArt art)
     {
         var floor = scene.Create("Floor");
         floor.Layer = GameLayers.Walls;
@@ -46,10 +45,6 @@ public static class GameWorldBuilder
         var r = dots.AddComponent<MeshRenderer>();
         r.mesh = art.FloorDots;
         r.material = art.DotMaterial;
-        // Drawn after the toys once they are all there, so the dots they cover are never lit and painted.
-        var redraw = dots.AddComponent<GameEventListener>();
-        redraw.Event = finishSpawningEvent;
-        redraw.Response.Bind(r, static d => { d.Enabled = false; d.Enabled = true; });
     }
 
     /// <summary>A wall: a static box whose inner face lies on its transform, so placing it at an edge keeps the area free.</summary>

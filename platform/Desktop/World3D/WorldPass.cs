@@ -8,8 +8,9 @@ using RMaterial = Raylib_cs.Material;
 namespace ToyTrio.Platform.Desktop.World3D;
 
 /// <summary>
-/// Draws the 3D world seen by the main camera: lit meshes, outlines, then world texts. The camera's
-/// own matrices go to the GPU unchanged, so the picture matches its screen conversions.
+/// Draws the 3D world seen by the main camera in the order <see cref="WorldDrawList"/> gives: opaque
+/// meshes nearest first, then see-through meshes and outlines farthest first, then world texts. The
+/// camera's own matrices go to the GPU unchanged, so the picture matches its screen conversions.
 /// </summary>
 public sealed class WorldPass : IDrawPass, IDisposable
 {
@@ -22,12 +23,13 @@ public sealed class WorldPass : IDrawPass, IDisposable
     private readonly GpuMeshCache _meshes = new();
     private readonly WorldTextDrawer _texts = new();
     private readonly List<MeshRenderer> _outlined = new();
+    private readonly WorldDrawList _order = new();
 
     public int Order => 0;
 
     public void Draw(Host host)
     {
-        var world = RenderWorld.Of(host);
+        var world = host.RenderWorld;
         var camera = world.MainCamera;
         if (camera is null) return;
         EnsureResources();
@@ -42,27 +44,19 @@ public sealed class WorldPass : IDrawPass, IDisposable
         Rlgl.EnableBackfaceCulling();
 
         _shaders!.SetScene(Color3.From(world.AmbientColor), camera.Transform.Forward, world.Lights);
+        _order.Build(world, camera);
+        // Indexed loops: a foreach over the read-only lists would box an enumerator each frame.
         Rlgl.SetCullFace(CullFront);
-        var mask = camera.cullingMask;
-        // Indexed loops: a foreach over the world's read-only lists would box an enumerator each frame.
-        var renderers = world.Renderers;
-        for (int i = 0; i < renderers.Count; i++)
-        {
-            var r = renderers[i];
-            if (r.mesh is null || !Visible(r.SceneObject, mask)) continue;
-            if (_meshes.Get(r.mesh) is not { } gpu) continue;
-            _shaders.SetSurface(r.material ?? Fallback);
-            Raylib.DrawMesh(gpu, _litMaterial, Matrix4x4.Transpose(r.Transform.LocalToWorld));
-        }
-
-        DrawOutlines(world, camera, mask);
+        var opaque = _order.Opaque;
+        for (int i = 0; i < opaque.Count; i++) DrawLit(opaque[i]);
+        DrawBlended(camera);
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(CullBack);
         Rlgl.DisableBackfaceCulling();
         Raylib.EndMode3D();
 
-        _texts.Draw(camera, world.Texts, Raylib.GetScreenHeight());
+        _texts.Draw(camera, _order.Texts, Raylib.GetScreenHeight());
         // Our batched texts must reach the screen before the next pass (or a screenshot) reads it.
         Rlgl.DrawRenderBatchActive();
         _meshes.EndFrame();
@@ -70,29 +64,51 @@ public sealed class WorldPass : IDrawPass, IDisposable
 
     private static readonly ToyTrio.Platform.Rendering.Material Fallback = new(new ToyTrio.Platform.Core.Color(0.8f, 0.8f, 0.8f));
 
-    /// <summary>Inflated back faces in the outline colour, depth-tested so that only the visible rim shows.</summary>
-    private void DrawOutlines(RenderWorld world, Camera camera, int mask)
+    private void DrawLit(in WorldDrawItem item)
     {
-        if (world.Outlines.Count == 0) return;
-        Rlgl.SetCullFace(CullBack);
-        var viewProjection = camera.viewProjectionMatrix;
-        var outlines = world.Outlines;
-        for (int i = 0; i < outlines.Count; i++)
+        var r = item.Renderer!;
+        if (_meshes.Get(r.mesh!) is not { } gpu) return;
+        _shaders!.SetSurface(r.material ?? Fallback);
+        Raylib.DrawMesh(gpu, _litMaterial, Matrix4x4.Transpose(item.LocalToWorld));
+    }
+
+    /// <summary>
+    /// See-through surfaces and rims, farthest first. See-through surfaces leave the depth buffer alone,
+    /// so one behind another still shows through it.
+    /// </summary>
+    private void DrawBlended(Camera camera)
+    {
+        var blended = _order.Blended;
+        for (int i = 0; i < blended.Count; i++)
         {
-            var outline = outlines[i];
-            if (outline.width <= 0f || outline.color.A <= 0f) continue;
-            _shaders!.SetOutline(viewProjection, outline.width * camera.WorldUnitsPerPixel, outline.color);
-            outline.CollectRenderers(_outlined);
-            foreach (var r in _outlined)
+            var item = blended[i];
+            if (item.Outline is { } outline)
             {
-                if (!Visible(r.SceneObject, mask) || _meshes.Get(r.mesh!) is not { } gpu) continue;
-                Raylib.DrawMesh(gpu, _outlineMaterial, Matrix4x4.Transpose(r.Transform.LocalToWorld));
+                Rlgl.SetCullFace(CullBack);
+                DrawOutline(outline, camera);
+                continue;
             }
+            Rlgl.SetCullFace(CullFront);
+            Rlgl.DisableDepthMask();
+            DrawLit(item);
+            Rlgl.EnableDepthMask();
         }
         _outlined.Clear();
     }
 
-    private static bool Visible(SceneObject o, int mask) => (uint)o.Layer < 32u && ((mask >> o.Layer) & 1) != 0;
+    /// <summary>Inflated back faces in the outline colour, depth-tested so that only the visible rim shows.</summary>
+    private void DrawOutline(Outline outline, Camera camera)
+    {
+        _shaders!.SetOutline(camera.viewProjectionMatrix, outline.width * camera.WorldUnitsPerPixel, outline.color);
+        outline.CollectRenderers(_outlined);
+        var mask = camera.cullingMask;
+        for (int i = 0; i < _outlined.Count; i++)
+        {
+            var r = _outlined[i];
+            if (!WorldDrawList.Visible(r, mask) || _meshes.Get(r.mesh!) is not { } gpu) continue;
+            Raylib.DrawMesh(gpu, _outlineMaterial, Matrix4x4.Transpose(r.Transform.LocalToWorld));
+        }
+    }
 
     private void EnsureResources()
     {

@@ -67,7 +67,7 @@ public sealed class AudioSource : Component
 
     private AudioSystem? System()
     {
-        if (_system is null && Host.Current is { } host) _system = AudioSystem.Of(host);
+        if (_system is null && Host.Current is { } host) _system = host.AudioSystem;
         return _system;
     }
 }

@@ -10,9 +10,7 @@ public sealed class AudioSystem
 {
     private readonly List<AudioSource> _playing = new();
 
-    private AudioSystem(Host host) => host.LatePhase.Add(Step);
-
-    public static AudioSystem Of(Host host) => host.GetService(static h => new AudioSystem(h));
+    internal AudioSystem() { }
 
     /// <summary>The device's output; null keeps the game silent.</summary>
     public IAudioOutput? Output { get; set; }
@@ -34,7 +32,7 @@ public sealed class AudioSystem
 
     internal void Released(AudioSource source) => Output?.Release(source);
 
-    private void Step(float dt)
+    internal void Step(float dt)
     {
         for (int i = _playing.Count - 1; i >= 0; i--)
         {

@@ -28,7 +28,7 @@ public abstract class Component : IHostObject
         {
             if (_enabled == value) return;
             _enabled = value;
-            Host.Current?.OnComponentSwitch(this);
+            Host.Current?.Lifecycle.OnComponentSwitch(this);
         }
     }
 

@@ -1,67 +1,54 @@
-using System.Collections.Immutable;
 using System.Numerics;
+using ToyTrio.Platform.Callbacks;
 
 namespace ToyTrio.Platform.Core;
 
 /// <summary>
 /// A callback list that the scene binds (a button's click, a page's finished event...).
 /// Scene-bound entries are kept apart from run-time listeners, so removing a listener never
-/// touches what the scene bound. An entry whose target was destroyed is skipped.
+/// touches what the scene bound. An entry whose target was destroyed is skipped. Both lists are
+/// <see cref="CallbackList{T}"/>s: an invoke runs the lists as they stood when it began.
 /// </summary>
 public abstract class SceneEventBase<TAction> : IRemappable where TAction : Delegate
 {
     /// <summary>A bound call; <c>Rebind</c> makes the same call for another target (a copy's).</summary>
     private protected readonly record struct Entry(object? Target, TAction Call, Func<object, TAction>? Rebind = null);
 
-    private ImmutableArray<Entry> _bound = ImmutableArray<Entry>.Empty;
-    private ImmutableArray<Entry> _listeners = ImmutableArray<Entry>.Empty;
+    // Not readonly: a copy gets lists of its own.
+    private CallbackList<Entry> _bound = new();
+    private CallbackList<Entry> _listeners = new();
 
-    public int BoundCount => _bound.Length;
-    public int ListenerCount => _listeners.Length;
+    public int BoundCount => _bound.Count;
+    public int ListenerCount => _listeners.Count;
 
     /// <summary>Scene binding; the call's own target (when a host object) decides whether it still runs.</summary>
-    public void Bind(TAction call) => Swap(ref _bound, l => l.Add(new Entry(call.Target, call)));
+    public void Bind(TAction call) => _bound.Add(new Entry(call.Target, call));
 
     /// <summary>Scene binding with an explicit target: skipped once that target is destroyed; a copy calls its own target.</summary>
-    protected void BindTo(object target, Func<object, TAction> callOn) =>
-        Swap(ref _bound, l => l.Add(new Entry(target, callOn(target), callOn)));
+    protected void BindTo(object target, Func<object, TAction> callOn) => _bound.Add(new Entry(target, callOn(target), callOn));
 
-    public void AddListener(TAction call) => Swap(ref _listeners, l => l.Add(new Entry(call.Target, call)));
+    public void AddListener(TAction call) => _listeners.Add(new Entry(call.Target, call));
 
     /// <summary>Removes the latest equal run-time listener.</summary>
-    public void RemoveListener(TAction call) => Swap(ref _listeners, l =>
-    {
-        for (int i = l.Length - 1; i >= 0; i--)
-            if (l[i].Call.Equals(call)) return l.RemoveAt(i);
-        return l;
-    });
+    public void RemoveListener(TAction call) => _listeners.Remove(new Entry(call.Target, call));
 
-    public void RemoveAllListeners() => Swap(ref _listeners, _ => ImmutableArray<Entry>.Empty);
+    public void RemoveAllListeners() => _listeners.Clear();
 
     private protected void ForEach<TState>(TState state, Action<TAction, TState> run)
     {
-        var bound = _bound;
-        var listeners = _listeners;
+        var bound = _bound.Snapshot;
+        var listeners = _listeners.Snapshot;
         foreach (var e in bound) if (Alive(e.Target)) run(e.Call, state);
         foreach (var e in listeners) if (Alive(e.Target)) run(e.Call, state);
     }
 
     private static bool Alive(object? target) => target is not IHostObject h || !h.IsDestroyed;
 
-    private static void Swap(ref ImmutableArray<Entry> field, Func<ImmutableArray<Entry>, ImmutableArray<Entry>> change)
-    {
-        while (true)
-        {
-            var seen = field;
-            var next = change(seen);
-            if (ImmutableInterlocked.InterlockedCompareExchange(ref field, next, seen) == seen) return;
-        }
-    }
-
     object IRemappable.CopyRemapped(Func<object?, object?> remap)
     {
         var copy = (SceneEventBase<TAction>)MemberwiseClone();
-        copy._bound = _bound.Select(e =>
+        copy._bound = new CallbackList<Entry>();
+        foreach (var e in _bound.Snapshot)
         {
             var newTarget = remap(e.Target);
             var call = e.Call;
@@ -71,9 +58,9 @@ public abstract class SceneEventBase<TAction> : IRemappable where TAction : Dele
             }
             else if (call.Target is not null && !ReferenceEquals(remap(call.Target), call.Target))
                 call = (TAction)Delegate.CreateDelegate(typeof(TAction), remap(call.Target), call.Method);
-            return e with { Target = newTarget, Call = call };
-        }).ToImmutableArray();
-        copy._listeners = ImmutableArray<Entry>.Empty;
+            copy._bound.Add(e with { Target = newTarget, Call = call });
+        }
+        copy._listeners = new CallbackList<Entry>();
         return copy;
     }
 }

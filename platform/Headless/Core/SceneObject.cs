@@ -39,7 +39,7 @@ public sealed class SceneObject : IHostObject
     public static SceneObject Create(string name, Transform? parent = null)
     {
         var host = Host.Require();
-        return CreateIn(parent?.SceneObject.Scene ?? host.CreationScene, name, parent);
+        return CreateIn(parent?.SceneObject.Scene ?? host.Scenes.CreationScene, name, parent);
     }
 
     /// <summary>Makes a template: an object of no scene whose components never run; copy it with <see cref="Instantiate"/>.</summary>
@@ -59,7 +59,7 @@ public sealed class SceneObject : IHostObject
         var was = ActiveInHierarchy;
         _activeSelf = value;
         var now = ActiveInHierarchy;
-        if (was != now && IsLive) Host.Require().OnActivationChanged(this, now);
+        if (was != now && IsLive) Host.Require().Lifecycle.OnActivationChanged(this, now);
     }
 
     public T AddComponent<T>() where T : Component, new() => (T)AttachComponent(new T());
@@ -76,7 +76,7 @@ public sealed class SceneObject : IHostObject
         if (IsDestroyed) throw new InvalidOperationException($"Cannot add a component to destroyed '{Name}'.");
         c.SceneObject = this;
         _components.Add(c);
-        if (runLifecycle && IsLive) Host.Require().OnComponentAdded(c);
+        if (runLifecycle && IsLive) Host.Require().Lifecycle.OnComponentAdded(c);
         return c;
     }
 
@@ -170,22 +170,22 @@ public sealed class SceneObject : IHostObject
 
     /// <summary>Copies a template or a live object, with its children and components.</summary>
     public static SceneObject Instantiate(SceneObject source, Transform? parent = null) =>
-        Host.Require().Instantiate(source, parent, null, null);
+        Host.Require().Templates.Instantiate(source, parent, null, null);
 
     public static SceneObject Instantiate(SceneObject source, Vector3 position, Quaternion rotation, Transform? parent = null) =>
-        Host.Require().Instantiate(source, parent, position, rotation);
+        Host.Require().Templates.Instantiate(source, parent, position, rotation);
 
     /// <summary>Destroys the object at the end of the frame.</summary>
-    public static void Destroy(SceneObject? obj) { if (obj.Exists()) Host.Require().QueueDestroy(obj!); }
+    public static void Destroy(SceneObject? obj) { if (obj.Exists()) Host.Require().Destroys.Queue(obj!); }
 
     /// <summary>Destroys one component at the end of the frame; its object stays.</summary>
-    public static void Destroy(Component? component) { if (component.Exists()) Host.Require().QueueDestroy(component!); }
+    public static void Destroy(Component? component) { if (component.Exists()) Host.Require().Destroys.Queue(component!); }
 
     /// <summary>Destroys the object now (disabled, then destroyed).</summary>
-    public static void DestroyImmediate(SceneObject? obj) { if (obj.Exists()) Host.Require().DestroyNow(obj!); }
+    public static void DestroyImmediate(SceneObject? obj) { if (obj.Exists()) Host.Require().Destroys.DestroyNow(obj!); }
 
     /// <summary>Keeps this object's root across scene loads.</summary>
-    public void KeepAcrossScenes() => Host.Require().Keep(Root);
+    public void KeepAcrossScenes() => Host.Require().Scenes.Keep(Root);
 
     public SceneObject Root
     {

@@ -30,7 +30,7 @@ public abstract class Collider : Component
         {
             if (_isTrigger == value) return;
             _isTrigger = value;
-            if (Binding is not null) PhysicsWorld.Of(Host.Require()).Rebuild(this);
+            if (Binding is not null) Host.Require().PhysicsWorld.Rebuild(this);
         }
     }
 
@@ -59,7 +59,7 @@ public abstract class Collider : Component
         Transform.NoteChange();
     }
 
-    protected internal override void OnEnable() => PhysicsWorld.Of(Host.Require()).AddCollider(this);
+    protected internal override void OnEnable() => Host.Require().PhysicsWorld.AddCollider(this);
 
-    protected internal override void OnDisable() => Host.Current?.FindService<PhysicsWorld>()?.RemoveCollider(this);
+    protected internal override void OnDisable() => Host.Current?.MadePhysicsWorld?.RemoveCollider(this);
 }

@@ -8,7 +8,7 @@ public static class Physics
 {
     public const int AllLayers = ~0;
 
-    public static PhysicsWorld World => PhysicsWorld.Of(Host.Require());
+    public static PhysicsWorld World => Host.Require().PhysicsWorld;
 
     /// <summary>Gravity of the running world; along +z by default.</summary>
     public static Vector3 Gravity

@@ -20,7 +20,7 @@ public sealed partial class PhysicsWorld : IDisposable
     private readonly ContactTracker _contacts;
     private int _nextColliderId = 1;
 
-    private PhysicsWorld(Host host)
+    internal PhysicsWorld(Host host)
     {
         _host = host;
         Engine = new World();
@@ -30,11 +30,7 @@ public sealed partial class PhysicsWorld : IDisposable
         _contacts = new ContactTracker(this);
         _rayFilter = AcceptForRay;
         ApplySettings();
-        host.PhysicsPhase.Add(Step);
     }
-
-    /// <summary>The physics world of a host, made on first use.</summary>
-    public static PhysicsWorld Of(Host host) => host.GetService(static h => new PhysicsWorld(h));
 
     public PhysicsSettings Settings { get; } = new();
 
@@ -214,7 +210,6 @@ public sealed partial class PhysicsWorld : IDisposable
 
     public void Dispose()
     {
-        _host.PhysicsPhase.Remove(Step);
         if (!Engine.IsDisposed) Engine.Dispose();
     }
 

@@ -55,7 +55,7 @@ public sealed class Rigidbody : Component
         {
             if (_detectCollisions == value) return;
             _detectCollisions = value;
-            if (Binding is not null) PhysicsWorld.Of(Host.Require()).RebuildAll(Binding);
+            if (Binding is not null) Host.Require().PhysicsWorld.RebuildAll(Binding);
         }
     }
 
@@ -123,7 +123,7 @@ public sealed class Rigidbody : Component
     internal Vector3 StoredAngularVelocity => _angularVelocity;
     internal float SafeMass => _mass > 0f && float.IsFinite(_mass) ? _mass : 1f;
 
-    protected internal override void OnEnable() => PhysicsWorld.Of(Host.Require()).AddRigidbody(this);
+    protected internal override void OnEnable() => Host.Require().PhysicsWorld.AddRigidbody(this);
 
     protected internal override void OnDisable()
     {
@@ -132,7 +132,7 @@ public sealed class Rigidbody : Component
             _velocity = b.Body.Velocity.ToNumerics();
             _angularVelocity = b.Body.AngularVelocity.ToNumerics();
         }
-        Host.Current?.FindService<PhysicsWorld>()?.RemoveRigidbody(this);
+        Host.Current?.MadePhysicsWorld?.RemoveRigidbody(this);
     }
 
     internal MotionType WantedMotion => _isKinematic ? MotionType.Kinematic : MotionType.Dynamic;

@@ -21,7 +21,7 @@ public sealed class Camera : Component
     public bool isMain = true;
 
     /// <summary>The first enabled camera marked main, else the first enabled camera; none without a host.</summary>
-    public static Camera? Main => Host.Current is { } h ? RenderWorld.Of(h).MainCamera : null;
+    public static Camera? Main => Host.Current is { } h ? h.RenderWorld.MainCamera : null;
 
     /// <summary>Width over height of the screen.</summary>
     public float aspect => Host.Current?.Screen.Aspect ?? 1f;
@@ -106,6 +106,6 @@ public sealed class Camera : Component
     /// <summary>World units covered by one pixel of the screen's height.</summary>
     public float WorldUnitsPerPixel => 2f * orthographicSize / MathF.Max(1, pixelHeight);
 
-    protected internal override void OnEnable() => RenderWorld.Of(Host.Require()).Add(this);
-    protected internal override void OnDisable() => Host.Current?.FindService<RenderWorld>()?.Remove(this);
+    protected internal override void OnEnable() => Host.Require().RenderWorld.Add(this);
+    protected internal override void OnDisable() => Host.Current?.MadeRenderWorld?.Remove(this);
 }

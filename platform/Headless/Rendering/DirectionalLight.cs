@@ -14,6 +14,6 @@ public sealed class DirectionalLight : Component
     /// <summary>Unit vector the light travels along; straight into the scene when unset.</summary>
     public Vector3 Direction => direction.LengthSquared() > 1e-12f ? Vector3.Normalize(direction) : Vector3.UnitZ;
 
-    protected internal override void OnEnable() => RenderWorld.Of(Host.Require()).Add(this);
-    protected internal override void OnDisable() => Host.Current?.FindService<RenderWorld>()?.Remove(this);
+    protected internal override void OnEnable() => Host.Require().RenderWorld.Add(this);
+    protected internal override void OnDisable() => Host.Current?.MadeRenderWorld?.Remove(this);
 }

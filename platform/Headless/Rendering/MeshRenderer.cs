@@ -8,6 +8,6 @@ public sealed class MeshRenderer : Component
     public Mesh? mesh;
     public Material? material;
 
-    protected internal override void OnEnable() => RenderWorld.Of(Host.Require()).Add(this);
-    protected internal override void OnDisable() => Host.Current?.FindService<RenderWorld>()?.Remove(this);
+    protected internal override void OnEnable() => Host.Require().RenderWorld.Add(this);
+    protected internal override void OnDisable() => Host.Current?.MadeRenderWorld?.Remove(this);
 }

@@ -27,6 +27,6 @@ public sealed class Outline : Component
 
     private static readonly Predicate<MeshRenderer> NotDrawn = static r => !r.IsActiveAndEnabled || r.mesh is null;
 
-    protected internal override void OnEnable() => RenderWorld.Of(Host.Require()).Add(this);
-    protected internal override void OnDisable() => Host.Current?.FindService<RenderWorld>()?.Remove(this);
+    protected internal override void OnEnable() => Host.Require().RenderWorld.Add(this);
+    protected internal override void OnDisable() => Host.Current?.MadeRenderWorld?.Remove(this);
 }

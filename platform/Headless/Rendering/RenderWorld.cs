@@ -2,7 +2,10 @@ using ToyTrio.Platform.Core;
 
 namespace ToyTrio.Platform.Rendering;
 
-/// <summary>What one host draws: the enabled cameras, renderers, outlines, texts and lights, in the order they were switched on.</summary>
+/// <summary>
+/// What one host draws: the enabled cameras, renderers, outlines, texts and lights, in the order they were
+/// switched on. The order they are drawn in is <see cref="WorldDrawList"/>'s.
+/// </summary>
 public sealed class RenderWorld
 {
     private readonly List<Camera> _cameras = new();
@@ -11,9 +14,7 @@ public sealed class RenderWorld
     private readonly List<WorldText> _texts = new();
     private readonly List<DirectionalLight> _lights = new();
 
-    private RenderWorld() { }
-
-    public static RenderWorld Of(Host host) => host.GetService(static _ => new RenderWorld());
+    internal RenderWorld() { }
 
     /// <summary>Light that reaches every surface, on top of the directional lights.</summary>
     public Color AmbientColor { get; set; } = new(0.42f, 0.42f, 0.48f);

@@ -10,6 +10,6 @@ public sealed class WorldText : Component
     /// <summary>Height of a line in world units.</summary>
     public float size = 1f;
 
-    protected internal override void OnEnable() => RenderWorld.Of(Host.Require()).Add(this);
-    protected internal override void OnDisable() => Host.Current?.FindService<RenderWorld>()?.Remove(this);
+    protected internal override void OnEnable() => Host.Require().RenderWorld.Add(this);
+    protected internal override void OnDisable() => Host.Current?.MadeRenderWorld?.Remove(this);
 }

@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using System.Threading.Tasks.Sources;
 
 namespace ToyTrio.Platform.Tasks;
 
@@ -54,18 +55,24 @@ public readonly struct FrameWait
     }
 }
 
-/// <summary>One pending wait; back in its pool once its result has been read.</summary>
+/// <summary>
+/// One pending wait; back in its pool once its result has been read. The completion itself (version,
+/// continuation, result or cancellation) is the runtime's <see cref="ManualResetValueTaskSourceCore{TResult}"/>,
+/// with continuations run inline: the routine goes on inside the frame loop, at the point that completes it.
+/// Its result is whether the frame came (false: cancelled).
+/// </summary>
 internal sealed class PooledFrameWait
 {
     private readonly Stack<PooledFrameWait> _pool;
-    private Action? _continuation;
+    private ManualResetValueTaskSourceCore<bool> _core;
     private CancellationTokenRegistration _registration;
     private CancellationToken _token;
-    private bool _done;
-    private bool _cancelled;
+    // Between Arm and the read of its result; a wait back in its pool is pending nothing.
+    private bool _armed;
 
     private static readonly Action<object?> s_cancel = static s => ((PooledFrameWait)s!).Cancel();
     private static readonly SendOrPostCallback s_cancelOnLoop = static s => ((PooledFrameWait)s!).CancelOnLoop();
+    private static readonly Action<object?> s_resume = static s => ((Action)s!)();
     // The wait a cancel from another thread was meant for: by the time it arrives, that wait may be over.
     private int _cancelFor = -1;
     private readonly FrameSynchronizationContext _frameLoop;
@@ -74,9 +81,10 @@ internal sealed class PooledFrameWait
     {
         _pool = pool;
         _frameLoop = frameLoop;
+        _core.RunContinuationsAsynchronously = false;
     }
 
-    public int Version { get; private set; }
+    public int Version => _core.Version;
     /// <summary>For a delay: the scaled seconds to wait, and those counted so far.</summary>
     public double Duration { get; private set; }
     public double Elapsed { get; set; }
@@ -89,20 +97,22 @@ internal sealed class PooledFrameWait
         Frame = frame;
         Duration = duration;
         Elapsed = 0;
-        _done = false;
-        _cancelled = false;
-        _continuation = null;
         _token = ct;
+        _armed = true;
         if (ct.CanBeCanceled) _registration = ct.UnsafeRegister(s_cancel, this);
     }
 
-    public bool IsDone(int version) => version != Version || _done;
+    public bool IsPending => _armed && _core.GetStatus(_core.Version) == ValueTaskSourceStatus.Pending;
+
+    public bool IsDone(int version) => version != Version || !IsPending;
 
     public void SetContinuation(int version, Action continuation)
     {
         if (version != Version) throw new InvalidOperationException("A frame wait was awaited after it ended.");
-        if (_done) { continuation(); return; }
-        _continuation = continuation;
+        // Ended already (only ever on the frame loop): go on at once, here, rather than on the thread pool.
+        if (!IsPending) { continuation(); return; }
+        // No context or execution context to capture: the frame loop is the context.
+        _core.OnCompleted(s_resume, continuation, _core.Version, ValueTaskSourceOnCompletedFlags.None);
     }
 
     /// <summary>The frame has come: the routine goes on, here, inside the frame loop.</summary>
@@ -129,28 +139,25 @@ internal sealed class PooledFrameWait
 
     private void Finish(bool cancelled)
     {
-        if (_done) return;
-        _done = true;
-        _cancelled = cancelled;
+        if (!IsPending) return;
         _registration.Dispose();
         _registration = default;
-        var next = _continuation;
-        _continuation = null;
-        next?.Invoke();
+        // The result says whether the frame came; a cancel is thrown when read, as an await expects, and
+        // is not stored as an exception, which would cost a captured dispatch on every cancel.
+        _core.SetResult(!cancelled);
     }
 
     public void GetResult(int version)
     {
         if (version != Version) throw new InvalidOperationException("A frame wait was read after it ended.");
-        if (!_done) throw new InvalidOperationException("A frame wait was read before its frame came.");
-        var cancelled = _cancelled;
+        if (IsPending) throw new InvalidOperationException("A frame wait was read before its frame came.");
+        // Read once: the parts go back for the next wait, whether it ended or was cancelled.
         var token = _token;
-        // Read once: the parts go back for the next wait.
-        Version++;
         _token = default;
+        _armed = false;
+        var came = _core.GetResult(_core.Version);
+        _core.Reset();
         _pool.Push(this);
-        if (cancelled) throw new OperationCanceledException(token);
+        if (!came) throw new OperationCanceledException(token);
     }
-
-    public bool IsPending => !_done;
 }

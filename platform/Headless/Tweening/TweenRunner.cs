@@ -8,13 +8,7 @@ internal sealed class TweenRunner
     private readonly Host _host;
     private readonly List<Tween> _tweens = new();
 
-    private TweenRunner(Host host)
-    {
-        _host = host;
-        host.TweenPhase.Add(Step);
-    }
-
-    public static TweenRunner For(Host host) => host.GetService(static h => new TweenRunner(h));
+    internal TweenRunner(Host host) => _host = host;
 
     /// <summary>Tweens still held (ended ones leave at the end of the next step).</summary>
     public int Count => _tweens.Count;
@@ -41,7 +35,7 @@ internal sealed class TweenRunner
     private static bool Matches(Tween t, object target) =>
         ReferenceEquals(t.Target, target) || (target is SceneObject o && ReferenceEquals(t.Owner, o));
 
-    private void Step(float dt)
+    internal void Step(float dt)
     {
         var seconds = float.IsFinite(dt) && dt > 0f ? dt : 0.0;
         var frame = _host.FrameCount;

@@ -72,14 +72,14 @@ public static class Tweens
     public static void KillAll(object target, bool complete = false)
     {
         ArgumentNullException.ThrowIfNull(target);
-        Host.Current?.FindService<TweenRunner>()?.KillAll(target, complete);
+        Host.Current?.MadeTweenRunner?.KillAll(target, complete);
     }
 
     /// <summary>True while the target (a scene object: or its transform or a component) has an active tween, delayed ones included.</summary>
     public static bool IsTweening(object target)
     {
         ArgumentNullException.ThrowIfNull(target);
-        return Host.Current?.FindService<TweenRunner>()?.IsTweening(target) ?? false;
+        return Host.Current?.MadeTweenRunner?.IsTweening(target) ?? false;
     }
 
     internal static void CheckSeconds(float seconds, string name)
@@ -110,7 +110,7 @@ public static class Tweens
             return tween;
         }
         tween.Begin();
-        TweenRunner.For(host).Add(tween);
+        host.TweenRunner.Add(tween);
         return tween;
     }
 }

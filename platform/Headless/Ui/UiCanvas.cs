@@ -92,12 +92,13 @@ public sealed class UiCanvas : Component
     protected internal override void OnEnable()
     {
         if (Host.Current is not { } host) return;
-        UiCanvasRegistry.For(host).Add(this);
-        UiEventSystem.For(host);
+        host.UiCanvasRegistry.Add(this);
+        // A canvas takes pointer input: the host's event system dispatches it from now on.
+        _ = host.UiEventSystem;
     }
 
     protected internal override void OnDisable()
     {
-        if (Host.Current is { } host) UiCanvasRegistry.For(host).Remove(this);
+        if (Host.Current is { } host) host.UiCanvasRegistry.Remove(this);
     }
 }

@@ -11,7 +11,7 @@ public sealed class UiCanvasRegistry
     /// <summary>Room for the roots of one layout pass, kept so that a pass makes no list.</summary>
     internal readonly List<UiCanvas> Scratch = new();
 
-    public static UiCanvasRegistry For(Host host) => host.GetService(static _ => new UiCanvasRegistry());
+    internal UiCanvasRegistry() { }
 
     internal void Add(UiCanvas canvas)
     {

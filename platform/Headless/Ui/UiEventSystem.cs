@@ -27,17 +27,10 @@ public sealed class UiEventSystem : IHostObject
         public Vector2 LastPosition;
     }
 
-    private UiEventSystem(Host host)
-    {
-        _host = host;
-        host.InputPhase.Add(Process);
-    }
-
-    /// <summary>The host's event system, made on first use.</summary>
-    public static UiEventSystem For(Host host) => host.GetService(static h => new UiEventSystem(h));
+    internal UiEventSystem(Host host) => _host = host;
 
     /// <summary>The running host's event system; none before a host exists.</summary>
-    public static UiEventSystem? Current => Host.Current is { } h ? For(h) : null;
+    public static UiEventSystem? Current => Host.Current?.UiEventSystem;
 
     /// <summary>The switch that turns all pointer input to the UI on and off (for the running host).</summary>
     public static bool InputEnabled
@@ -85,7 +78,7 @@ public sealed class UiEventSystem : IHostObject
         return null;
     }
 
-    private void Process(float dt)
+    internal void Process(float dt)
     {
         if (!_enabled || _host.IsShutDown) return;
         var pointer = _host.Pointer;

@@ -70,7 +70,7 @@ public static class UiLayout
     public static void Collect(Host host, List<UiDrawItem> items)
     {
         items.Clear();
-        var registry = UiCanvasRegistry.For(host);
+        var registry = host.UiCanvasRegistry;
         var roots = registry.Scratch;
         registry.RootsInDrawOrder(roots);
         for (int i = 0; i < roots.Count; i++)

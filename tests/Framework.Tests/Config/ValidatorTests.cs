@@ -46,7 +46,7 @@ public class ValidatorTests
     [MemberData(nameof(Cases))]
     public void ASceneLoadStoresTheCheckInTheFlag(bool withEvent, bool withAnchor, bool withHidden, string[] ignore, bool stored, bool expected)
     {
-        using var t = new TestHost();
+        using var t = new TestHost(HostSetups.Checked);
         Configured c = null!;
         t.Load(s =>
         {
@@ -74,7 +74,7 @@ public class ValidatorTests
     [Fact]
     public void AFailedDelayListenerStaysDeafAfterItsSceneLoads()
     {
-        using var t = new TestHost();
+        using var t = new TestHost(HostSetups.Checked);
         var fired = 0;
         GameEventListenerAndDelayCall broken = null!;
         t.Load(s =>
@@ -93,7 +93,7 @@ public class ValidatorTests
     [Fact]
     public void AssetsAreCheckedBeforeTheirFirstLoadAndTemplatesBeforeTheirFirstCopy()
     {
-        using var t = new TestHost();
+        using var t = new TestHost(HostSetups.Checked);
         var asset = new ConfiguredAsset();
         t.Host.LoadAsset(asset);
         Assert.True(asset.flagAtLoad);
@@ -108,11 +108,11 @@ public class ValidatorTests
     [Fact]
     public void InstallingTwiceAddsOneStep()
     {
-        using var t = new TestHost();
-        var before = t.Host.ConfigurationSteps.Count;
+        using var t = new TestHost(HostSetups.Checked);
+        var before = t.Host.Configuration.Count;
         Validator.Install(t.Host);
         Validator.Install(t.Host);
-        Assert.Equal(before, t.Host.ConfigurationSteps.Count);
+        Assert.Equal(before, t.Host.Configuration.Count);
     }
 
     [Theory]

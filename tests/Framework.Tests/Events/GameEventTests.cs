@@ -93,7 +93,7 @@ public class GameEventTests
     [Fact]
     public void UnloadingEmptiesTheListAndLoadingAgainKeepsItEmpty()
     {
-        using var t = new TestHost();
+        using var t = new TestHost(HostSetups.Checked);
         var e = new GameEvent();
         var count = 0;
         t.Host.LoadAsset(e);

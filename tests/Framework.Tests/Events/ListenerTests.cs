@@ -20,7 +20,7 @@ public class ListenerTests
     public void ListenerSubscribesAndUnsubscribesAtItsChosenMoments(
         GameEventListener.RegisterType register, GameEventListener.UnRegisterType unregister, int responses, int afterDestroy)
     {
-        using var t = new TestHost();
+        using var t = new TestHost(HostSetups.Checked);
         var evt = new GameEvent();
         var count = 0;
         GameEventListener listener = null!;
@@ -49,7 +49,7 @@ public class ListenerTests
     [Fact]
     public void ListenerWithoutAnEventStaysInert()
     {
-        using var t = new TestHost();
+        using var t = new TestHost(HostSetups.Checked);
         using var log = new LogCapture();
         GameEventListener listener = null!;
         t.Load(s => listener = s.Create("L").AddComponent<GameEventListener>());
@@ -63,7 +63,7 @@ public class ListenerTests
     [Fact]
     public void MultiListenerFiresEachEntrysListAndSkipsAnEntryWithoutEvent()
     {
-        using var t = new TestHost();
+        using var t = new TestHost(HostSetups.Checked);
         var a = new GameEvent();
         var b = new GameEvent();
         var calls = new List<string>();
@@ -95,7 +95,7 @@ public class ListenerTests
     [Fact]
     public void DelayCallFiresAboutTheDelayAfterEachRaiseEvenWhenDisabledMeanwhile()
     {
-        using var t = new TestHost();
+        using var t = new TestHost(HostSetups.Checked);
         var evt = new GameEvent();
         var fired = new List<double>();
         GameEventListenerAndDelayCall delayed = null!;
@@ -126,7 +126,7 @@ public class ListenerTests
     [Fact]
     public void DelayCallWithoutDelayFiresInsideTheRaiseAndAFailedConfigHearsNothing()
     {
-        using var t = new TestHost();
+        using var t = new TestHost(HostSetups.Checked);
         var evt = new GameEvent();
         var count = 0;
         t.Load(s =>
@@ -147,7 +147,7 @@ public class ListenerTests
     [Fact]
     public void CounterWithoutDelayFiresOnceAtTheThresholdAndDisablesItself()
     {
-        using var t = new TestHost();
+        using var t = new TestHost(HostSetups.Checked);
         var evt = new GameEvent();
         var fired = 0;
         GameEventCounter counter = null!;
@@ -180,7 +180,7 @@ public class ListenerTests
     [Fact]
     public void CounterWithDelayRestartsTheWaitOnEachLaterRaiseAndFiresOnce()
     {
-        using var t = new TestHost();
+        using var t = new TestHost(HostSetups.Checked);
         var evt = new GameEvent();
         var fired = new List<double>();
         GameEventCounter counter = null!;
@@ -213,7 +213,7 @@ public class ListenerTests
     [Fact]
     public void CounterDisabledDuringTheWaitNeverFires()
     {
-        using var t = new TestHost();
+        using var t = new TestHost(HostSetups.Checked);
         var evt = new GameEvent();
         var fired = 0;
         GameEventCounter counter = null!;
@@ -234,19 +234,19 @@ public class ListenerTests
     [Fact]
     public void ARaiseEarlyInAFrameStillWaitsForTheNextFrameBeforeCountingTime()
     {
-        using var t = new TestHost();
+        using var t = new TestHost(HostSetups.Checked);
         var evt = new GameEvent();
         var calls = new List<string>();
         t.Load(s =>
         {
             var delayed = s.Create("D").AddComponent<GameEventListenerAndDelayCall>();
             delayed.eventIn = evt;
-            delayed.delayTime = TestHost.Frame;
+            delayed.delayTime = t.FrameTime;
             delayed.response.Bind(() => calls.Add($"delayed@{t.Host.FrameCount}"));
             var counter = s.Create("C").AddComponent<GameEventCounter>();
             counter.gameEVent = evt;
             counter.threshold = 1;
-            counter.delayBeforeInvoke = TestHost.Frame;
+            counter.delayBeforeInvoke = t.FrameTime;
             counter.OnFinishCountHandler.Bind(() => calls.Add($"counter@{t.Host.FrameCount}"));
         });
         t.Step();
@@ -254,8 +254,8 @@ public class ListenerTests
         // Raised from the input phase, which runs before the frame update of the same frame.
         var raiseFrame = t.Host.FrameCount + 1;
         Action<float> press = null!;
-        press = _ => { t.Host.InputPhase.Remove(press); evt.Raise(); };
-        t.Host.InputPhase.Add(press);
+        press = _ => { t.Host.Frame.Remove(FramePhase.Input, press); evt.Raise(); };
+        t.Host.Frame.Add(FramePhase.Input, press);
         t.Step(3);
 
         Assert.Equal(new[] { $"delayed@{raiseFrame + 1}", $"counter@{raiseFrame + 2}" }, calls);

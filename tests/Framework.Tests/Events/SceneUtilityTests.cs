@@ -10,7 +10,7 @@ public class SceneUtilityTests
     [Fact]
     public void CommonRaiserAndLogStatusFollowTheComponentsMoments()
     {
-        using var t = new TestHost();
+        using var t = new TestHost(HostSetups.Checked);
         var calls = new List<string>();
         CommonEventRaiser common = null!;
         t.Load(s =>
@@ -36,7 +36,7 @@ public class SceneUtilityTests
     [Fact]
     public void QuitAsksTheHostToQuit()
     {
-        using var t = new TestHost();
+        using var t = new TestHost(HostSetups.Checked);
         QuitApplicationFunction quit = null!;
         t.Load(s => quit = s.Create("Q").AddComponent<QuitApplicationFunction>());
         quit.In_QuitApp();
@@ -47,7 +47,7 @@ public class SceneUtilityTests
     public void OpenUrlPassesOnlyWebAddresses()
     {
         var opened = new List<string>();
-        using var t = new TestHost(new HostOptions { UrlOpener = u => { opened.Add(u.AbsoluteUri); return true; } });
+        using var t = new TestHost(HostSetups.Checked with { UrlOpener = u => { opened.Add(u.AbsoluteUri); return true; } });
         UtilsFuncToInvokeViaSceneEvent utils = null!;
         t.Load(s => utils = s.Create("U").AddComponent<UtilsFuncToInvokeViaSceneEvent>());
 

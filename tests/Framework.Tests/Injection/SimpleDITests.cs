@@ -35,7 +35,7 @@ public class SimpleDITests
     [Fact]
     public void TheFirstRegistrationOfATypeWinsAndOnlyItsOwnInstanceUnregistersIt()
     {
-        using var t = new TestHost();
+        using var t = new TestHost(HostSetups.Checked);
         t.Load(_ => { });
         var di = SimpleDI.Instance;
         var a = new Plain();
@@ -54,7 +54,7 @@ public class SimpleDITests
     [Fact]
     public void TheGenericRegisterKeysByTheStaticType()
     {
-        using var t = new TestHost();
+        using var t = new TestHost(HostSetups.Checked);
         t.Load(_ => { });
         var special = new SpecialBoxAdjustor();
         SimpleDI.Instance.Register<BoxAdjustor>(special);
@@ -65,7 +65,7 @@ public class SimpleDITests
     [Fact]
     public void InjectFillsOnlyOwnMarkedFieldsByExactTypeAndReportsAMissingOne()
     {
-        using var t = new TestHost();
+        using var t = new TestHost(HostSetups.Checked);
         t.Load(_ => { });
         var di = SimpleDI.Instance;
         var wall = new WallAdjustor();
@@ -93,7 +93,7 @@ public class SimpleDITests
     [Fact]
     public void SceneRegistrationsExistWhenAComponentInjectsOnItsStart()
     {
-        using var t = new TestHost();
+        using var t = new TestHost(HostSetups.Checked);
         Flow flow = null!;
         AutoRegisterDependency wallReg = null!;
         t.Load(s =>
@@ -120,12 +120,12 @@ public class SimpleDITests
     [Fact]
     public void TheRegistryOutlivesScenesAndDisablingItEmptiesIt()
     {
-        using var t = new TestHost();
-        t.Load(s => s.Create("di").AddComponent<SimpleDI>().dontDestroyThisObject = false, "A");
+        using var t = new TestHost(HostSetups.Checked);
+        t.Load("A", s => s.Create("di").AddComponent<SimpleDI>().dontDestroyThisObject = false);
         t.Step();
         var di = SimpleDI.Instance;
         di.Register(new Plain());
-        t.Load(_ => { }, "B");
+        t.Load("B", _ => { });
         Assert.Same(di, SimpleDI.Instance);
         Assert.NotNull(di.Get<Plain>());
 
@@ -138,7 +138,7 @@ public class SimpleDITests
     [Fact]
     public void UnregisteringWithoutARegistryCreatesNone()
     {
-        using var t = new TestHost();
+        using var t = new TestHost(HostSetups.Checked);
         AutoRegisterDependency reg = null!;
         t.Load(s => reg = s.Create("reg").AddComponent<AutoRegisterDependency>());
         SceneObject.DestroyImmediate(SimpleDI.Instance.SceneObject);
@@ -149,7 +149,7 @@ public class SimpleDITests
     [Fact]
     public void ARegistrationWithoutATargetIsAFailedConfigAndMakesNoRegistry()
     {
-        using var t = new TestHost();
+        using var t = new TestHost(HostSetups.Checked);
         AutoRegisterDependency empty = null!;
         AutoRegisterDependency gone = null!;
         t.Load(s =>

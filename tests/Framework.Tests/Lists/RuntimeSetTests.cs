@@ -9,7 +9,7 @@ public class RuntimeSetTests
 {
     private static (TestHost host, ThingRuntimeSet set, ThingDisabler disabler, List<Thing> things) Make(int count)
     {
-        var t = new TestHost();
+        var t = new TestHost(HostSetups.Checked);
         var set = new ThingRuntimeSet();
         ThingDisabler disabler = null!;
         var things = new List<Thing>();

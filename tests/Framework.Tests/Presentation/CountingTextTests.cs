@@ -3,13 +3,14 @@ using System.Numerics;
 using ToyTrio.Framework.Core.Variables;
 using ToyTrio.Framework.Presentation.Text;
 using ToyTrio.Platform.Ui;
+using ToyTrio.Framework.Tests.Support;
 
 namespace ToyTrio.Framework.Tests.Presentation;
 
 public class CountingTextTests : IDisposable
 {
     private readonly CultureInfo _culture = CultureInfo.CurrentCulture;
-    private readonly PresentationHost _run = new();
+    private readonly TestHost _run = new(HostSetups.Presentation);
     private readonly IntegerVariable _coins = new() { StoredValue = 100 };
     private UiText _text = null!;
     private IntegerVariableToTextUIWithAnimation _binder = null!;

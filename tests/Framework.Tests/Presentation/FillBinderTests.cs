@@ -4,6 +4,7 @@ using ToyTrio.Framework.Presentation.Fills;
 using ToyTrio.Platform.Core;
 using ToyTrio.Platform.Ui;
 using static ToyTrio.Framework.Presentation.Fills.FloatVariableToSpriteFillAmount;
+using ToyTrio.Framework.Tests.Support;
 
 namespace ToyTrio.Framework.Tests.Presentation;
 
@@ -27,7 +28,7 @@ public class FillBinderTests
     [InlineData(float.NaN, 0f)]
     public void ImageFillIsTheValueClampedToOne(float value, float expected)
     {
-        using var run = new PresentationHost();
+        using var run = new TestHost(HostSetups.Presentation);
         var asset = new FloatVariable { StoredValue = 0.5f };
         UiImage image = null!;
         run.Load("S", s =>
@@ -52,7 +53,7 @@ public class FillBinderTests
     [InlineData(Dimension.Height, AnchorType.Left, 4f, 2f, 0f, 0f)]
     public void SpriteFillAtHalfKeepsTheChosenEdge(Dimension dimension, AnchorType anchor, float width, float height, float x, float y)
     {
-        using var run = new PresentationHost();
+        using var run = new TestHost(HostSetups.Presentation);
         var asset = new FloatVariable { StoredValue = 1f };
         UiImage image = null!;
         run.Load("S", s =>
@@ -77,7 +78,7 @@ public class FillBinderTests
     [Fact]
     public void SpriteFillTakesTheSizeItFindsWhenEnabledAsFull()
     {
-        using var run = new PresentationHost();
+        using var run = new TestHost(HostSetups.Presentation);
         var asset = new FloatVariable { StoredValue = 1f };
         UiImage image = null!;
         FloatVariableToSpriteFillAmount binder = null!;
@@ -97,9 +98,9 @@ public class FillBinderTests
         Assert.Equal(0.5f, image.Size.X);
     }
 
-    private static (PresentationHost run, UiImage image, FloatVariable asset, SpriteSliceSizeFollowFloatVariableWithAnimation binder) MakeAnimated(Vector2 range)
+    private static (TestHost run, UiImage image, FloatVariable asset, SpriteSliceSizeFollowFloatVariableWithAnimation binder) MakeAnimated(Vector2 range)
     {
-        var run = new PresentationHost();
+        var run = new TestHost(HostSetups.Presentation);
         var asset = new FloatVariable();
         UiImage image = null!;
         SpriteSliceSizeFollowFloatVariableWithAnimation binder = null!;

@@ -1,6 +1,7 @@
 using ToyTrio.Framework.Core.Events;
 using ToyTrio.Framework.Presentation;
 using ToyTrio.Platform.Core;
+using ToyTrio.Framework.Tests.Support;
 
 namespace ToyTrio.Framework.Tests.Presentation;
 
@@ -18,10 +19,10 @@ public class LoadingScreenRequesterTests
 
     private static LoadingScreenRequester? s_requester;
 
-    private static PresentationHost MakeRun(bool withLoadingScreen = true)
+    private static TestHost MakeRun(bool withLoadingScreen = true)
     {
         Counter.Loads.Clear();
-        var run = new PresentationHost();
+        var run = new TestHost(HostSetups.Presentation);
         foreach (var name in new[] { "Home", "Game" })
             run.Host.RegisterScene(name, s =>
             {
@@ -45,7 +46,7 @@ public class LoadingScreenRequesterTests
         return run;
     }
 
-    private static void WaitIdle(PresentationHost run) =>
+    private static void WaitIdle(TestHost run) =>
         run.StepUntil(() => !LoadingScreen.Instance.IsAlreadyRunLoadingSceneProcess(), 400);
 
     [Fact]

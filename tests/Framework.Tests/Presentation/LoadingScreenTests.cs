@@ -3,6 +3,7 @@ using ToyTrio.Framework.Presentation;
 using ToyTrio.Platform.Core;
 using ToyTrio.Platform.Rendering;
 using ToyTrio.Platform.Ui;
+using ToyTrio.Framework.Tests.Support;
 
 namespace ToyTrio.Framework.Tests.Presentation;
 
@@ -18,7 +19,7 @@ public class LoadingScreenTests
     /// <summary>A first scene holding the loading screen, wired to a journal of what happens and when.</summary>
     private sealed class Fixture : IDisposable
     {
-        public readonly PresentationHost Run = new();
+        public readonly TestHost Run = new(HostSetups.Presentation);
         public readonly GameEvent Start = new() { Name = "start" };
         public readonly GameEvent Covered = new() { Name = "covered" };
         public readonly GameEvent Finished = new() { Name = "finished" };

@@ -4,6 +4,7 @@ using ToyTrio.Framework.Core.Variables;
 using ToyTrio.Framework.Presentation.Publishers;
 using ToyTrio.Platform.Core;
 using ToyTrio.Platform.Rendering;
+using ToyTrio.Framework.Tests.Support;
 
 namespace ToyTrio.Framework.Tests.Presentation;
 
@@ -12,7 +13,7 @@ public class PublisherTests
     [Fact]
     public void CameraPublishersOnlyClearTheAssetWhenItHoldsTheirCamera()
     {
-        using var run = new PresentationHost();
+        using var run = new TestHost(HostSetups.Presentation);
         var asset = new CameraVariable();
         SaveCameraToVariable first = null!, second = null!;
         Camera a = null!, b = null!;
@@ -42,7 +43,7 @@ public class PublisherTests
     [Fact]
     public void PositionPublisherKeepsThePositionOfTheMomentItWasEnabled()
     {
-        using var run = new PresentationHost();
+        using var run = new TestHost(HostSetups.Presentation);
         var asset = new Vector3Variable();
         SavePositionToVariable publisher = null!;
         run.Load("S", s =>
@@ -69,7 +70,7 @@ public class PublisherTests
     [Fact]
     public void TransformPublisherSetsItsTransformWhileEnabled()
     {
-        using var run = new PresentationHost();
+        using var run = new TestHost(HostSetups.Presentation);
         var asset = new TransformVariable();
         SaveTransformToVariable publisher = null!;
         var other = SceneObject.CreateTemplate("elsewhere").Transform;
@@ -92,7 +93,7 @@ public class PublisherTests
     [Fact]
     public void AFailedConfigurationPublishesNothing()
     {
-        using var run = new PresentationHost();
+        using var run = new TestHost(HostSetups.Presentation);
         var asset = new Vector3Variable { StoredValue = new Vector3(7f, 7f, 7f) };
         run.Load("S", s =>
         {

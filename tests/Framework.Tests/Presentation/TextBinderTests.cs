@@ -4,6 +4,7 @@ using ToyTrio.Framework.Presentation.Text;
 using ToyTrio.Platform.Core;
 using ToyTrio.Platform.Rendering;
 using ToyTrio.Platform.Ui;
+using ToyTrio.Framework.Tests.Support;
 
 namespace ToyTrio.Framework.Tests.Presentation;
 
@@ -24,7 +25,7 @@ public class TextBinderTests : IDisposable
     [InlineData("{0} coins", true, 0, -1500, "-1,500 coins")]
     public void IntegerTextShowsTheValueThroughItsFormat(string format, bool commas, int modify, int value, string expected)
     {
-        using var run = new PresentationHost();
+        using var run = new TestHost(HostSetups.Presentation);
         var asset = new IntegerVariable { StoredValue = value };
         UiText text = null!;
         run.Load("S", s =>
@@ -45,7 +46,7 @@ public class TextBinderTests : IDisposable
     [Fact]
     public void AnEmptyTextMeansTheTextOnTheBindersOwnObject()
     {
-        using var run = new PresentationHost();
+        using var run = new TestHost(HostSetups.Presentation);
         var asset = new IntegerVariable { StoredValue = 12 };
         UiText text = null!;
         IntegerVariableToTextUI binder = null!;
@@ -64,7 +65,7 @@ public class TextBinderTests : IDisposable
     [Fact]
     public void AMissingAssetFailsTheCheckAndTheTextIsLeftAlone()
     {
-        using var run = new PresentationHost();
+        using var run = new TestHost(HostSetups.Presentation);
         UiText text = null!;
         IntegerVariableToTextUI binder = null!;
         run.Load("S", s =>
@@ -82,7 +83,7 @@ public class TextBinderTests : IDisposable
     [Fact]
     public void IntegerTextFollowsChangesOnlyWhileEnabled()
     {
-        using var run = new PresentationHost();
+        using var run = new TestHost(HostSetups.Presentation);
         var asset = new IntegerVariable { StoredValue = 3 };
         UiText text = null!;
         IntegerVariableToTextUI binder = null!;
@@ -106,7 +107,7 @@ public class TextBinderTests : IDisposable
     [Fact]
     public void WorldTextShowsTheValueAndFollowsItsChanges()
     {
-        using var run = new PresentationHost();
+        using var run = new TestHost(HostSetups.Presentation);
         var asset = new IntegerVariable { StoredValue = 2500 };
         WorldText text = null!;
         run.Load("S", s =>
@@ -126,7 +127,7 @@ public class TextBinderTests : IDisposable
     [Fact]
     public void ABrokenFormatIsReportedAndLeavesTheTextAndTheSetterAlone()
     {
-        using var run = new PresentationHost();
+        using var run = new TestHost(HostSetups.Presentation);
         var asset = new IntegerVariable();
         UiText text = null!;
         var heardAfter = new List<int>();
@@ -159,7 +160,7 @@ public class TextBinderTests : IDisposable
     [InlineData(false, "new", "[new]")]
     public void StringTextSkipsEmptyTextsUnlessAskedTo(bool applyEvenValueNull, string? value, string expected)
     {
-        using var run = new PresentationHost();
+        using var run = new TestHost(HostSetups.Presentation);
         var asset = new StringVariable { StoredValue = "old" };
         UiText text = null!;
         run.Load("S", s =>

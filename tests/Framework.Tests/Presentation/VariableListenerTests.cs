@@ -3,15 +3,16 @@ using ToyTrio.Framework.Core.Variables;
 using ToyTrio.Framework.Presentation.Listeners;
 using ToyTrio.Platform.Core;
 using static ToyTrio.Framework.Presentation.Listeners.VariableListener;
+using ToyTrio.Framework.Tests.Support;
 
 namespace ToyTrio.Framework.Tests.Presentation;
 
 public class VariableListenerTests
 {
-    private static (PresentationHost run, IntegerVariableListener listener, IntegerVariable asset, List<int> heard) MakeIntegerListener(
+    private static (TestHost run, IntegerVariableListener listener, IntegerVariable asset, List<int> heard) MakeIntegerListener(
         RegisterType register, UnRegisterType unregister)
     {
-        var run = new PresentationHost();
+        var run = new TestHost(HostSetups.Presentation);
         var asset = new IntegerVariable();
         var heard = new List<int>();
         IntegerVariableListener listener = null!;
@@ -73,7 +74,7 @@ public class VariableListenerTests
     [Fact]
     public void EachKindPassesTheValueReadAtTheChange()
     {
-        using var run = new PresentationHost();
+        using var run = new TestHost(HostSetups.Presentation);
         var f = new FloatVariable();
         var v = new Vector3Variable();
         var s = new StringVariable();
@@ -102,7 +103,7 @@ public class VariableListenerTests
     [Fact]
     public void StringListenerCanPassTheCurrentTextAtEachSubscription()
     {
-        using var run = new PresentationHost();
+        using var run = new TestHost(HostSetups.Presentation);
         var s = new StringVariable { StoredValue = "first" };
         var heard = new List<string>();
         StringVariableListener listener = null!;
@@ -122,7 +123,7 @@ public class VariableListenerTests
     [Fact]
     public void AListenerWithoutItsAssetDoesNothing()
     {
-        using var run = new PresentationHost();
+        using var run = new TestHost(HostSetups.Presentation);
         var heard = new List<int>();
         IntegerVariableListener listener = null!;
         run.Load("S", scene =>

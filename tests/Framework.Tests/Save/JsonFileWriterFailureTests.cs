@@ -8,9 +8,9 @@ namespace ToyTrio.Framework.Tests.Save;
 public class JsonFileWriterFailureTests
 {
     private const string Key = "Rec0rdKey";
-    private static readonly DateTimeOffset Now = new(2026, 3, 4, 5, 6, 7, TimeSpan.Zero);
+    private static readonly DateTime Now = new(2026, 3, 4, 5, 6, 7);
 
-    private static TestHost MakeHost() => new(new HostOptions { WallClock = new FixedClock(Now) });
+    private static TestHost MakeHost() => new(HostSetups.Checked with { LocalNow = Now });
 
     public static TheoryData<string, string> BadFiles => new()
     {
@@ -99,7 +99,7 @@ public class JsonFileWriterFailureTests
         Assert.False(JsonFileWriter.Exist(path));
         Assert.Null(JsonFileWriter.Load<CoinRecord>(path, Key));
         Assert.Equal(new[] { $"Load FAIELD [{path}], Return default object" }, log.Texts);
-        Assert.Empty(Directory.GetFileSystemEntries(t.DataDir));
+        Assert.Empty(Directory.GetFileSystemEntries(t.DataFolder));
     }
 
     [Fact]
@@ -107,7 +107,7 @@ public class JsonFileWriterFailureTests
     {
         using var t = MakeHost();
         using var log = new LogCapture();
-        var path = Path.Combine(t.DataDir, "no-such-folder", "coin.dat");
+        var path = Path.Combine(t.DataFolder, "no-such-folder", "coin.dat");
         JsonFileWriter.Save(new CoinRecord { coin = 1 }, path, Key);
 
         var line = Assert.Single(log.Lines);
@@ -150,7 +150,7 @@ public class JsonFileWriterFailureTests
         JsonFileWriter.Save(new LabelRecord { name = "y" }, path, Key);
         Assert.Equal(16, new FileInfo(path).Length);
         Assert.Equal("y", JsonFileWriter.Load<LabelRecord>(path, Key)!.name);
-        Assert.Equal(new[] { "label.dat" }, Directory.GetFiles(t.DataDir).Select(Path.GetFileName));
+        Assert.Equal(new[] { "label.dat" }, Directory.GetFiles(t.DataFolder).Select(Path.GetFileName));
     }
 
     [Theory]
@@ -166,7 +166,7 @@ public class JsonFileWriterFailureTests
     public void NamesThatAreNotBareFileNamesAreRefusedAndNothingIsReadOrWritten(string? name)
     {
         using var t = MakeHost();
-        var victim = Path.Combine(Path.GetDirectoryName(t.DataDir)!, "victim.json");
+        var victim = Path.Combine(Path.GetDirectoryName(t.DataFolder)!, "victim.json");
         File.WriteAllText(victim, "{\"coin\":1}");
         try
         {
@@ -181,7 +181,7 @@ public class JsonFileWriterFailureTests
             JsonFileWriter.DeleteFile(path);
 
             Assert.Equal("{\"coin\":1}", File.ReadAllText(victim));
-            Assert.False(Directory.Exists(t.DataDir) && Directory.EnumerateFileSystemEntries(t.DataDir).Any());
+            Assert.False(Directory.Exists(t.DataFolder) && Directory.EnumerateFileSystemEntries(t.DataFolder).Any());
             Assert.Single(log.Lines);
         }
         finally { File.Delete(victim); }
@@ -191,10 +191,10 @@ public class JsonFileWriterFailureTests
     public void ABareNameMakesTheDataFolderAndDeleteRemovesTheFile()
     {
         using var t = MakeHost();
-        Assert.False(Directory.Exists(t.DataDir));
+        Assert.False(Directory.Exists(t.DataFolder));
         var path = JsonFileWriter.PathInDataFolder("coin.dat");
-        Assert.Equal(Path.Combine(t.DataDir, "coin.dat"), path);
-        Assert.True(Directory.Exists(t.DataDir));
+        Assert.Equal(Path.Combine(t.DataFolder, "coin.dat"), path);
+        Assert.True(Directory.Exists(t.DataFolder));
 
         JsonFileWriter.Save(new CoinRecord(), path, Key);
         Assert.True(JsonFileWriter.Exist(path));

@@ -22,7 +22,7 @@ public class JsonFileWriterFormatTests
     [Fact]
     public void ASmallRecordIsTheRawCipherOfItsCompactJson()
     {
-        using var t = new TestHost();
+        using var t = new TestHost(HostSetups.Checked);
         using var log = new LogCapture();
         var path = JsonFileWriter.PathInDataFolder("coin.dat")!;
 
@@ -34,13 +34,13 @@ public class JsonFileWriterFormatTests
         Assert.Equal("{\"coin\":120}", Encoding.UTF8.GetString(plain));
         Assert.Equal(12, plain.Length);
         Assert.Equal(new[] { $"SaveJson [{path}] success" }, log.Texts);
-        Assert.Equal(new[] { "coin.dat" }, Directory.GetFiles(t.DataDir).Select(Path.GetFileName));
+        Assert.Equal(new[] { "coin.dat" }, Directory.GetFiles(t.DataFolder).Select(Path.GetFileName));
     }
 
     [Fact]
     public void JsonOfExactlyOneBlockGetsAWholeBlockOfPadding()
     {
-        using var t = new TestHost();
+        using var t = new TestHost(HostSetups.Checked);
         var path = JsonFileWriter.PathInDataFolder("label.dat")!;
         JsonFileWriter.Save(new LabelRecord { name = "abcde" }, path, "");
 
@@ -53,7 +53,7 @@ public class JsonFileWriterFormatTests
     [Fact]
     public void AKeyOfNoValueWritesPlainJsonWithoutByteOrderMark()
     {
-        using var t = new TestHost();
+        using var t = new TestHost(HostSetups.Checked);
         var path = JsonFileWriter.PathInDataFolder("plain.json")!;
         JsonFileWriter.Save(new CoinRecord { coin = 7 }, path);
         Assert.Equal(Encoding.UTF8.GetBytes("{\"coin\":7}"), File.ReadAllBytes(path));
@@ -63,7 +63,7 @@ public class JsonFileWriterFormatTests
     [Fact]
     public void EveryFieldKindIsWrittenCompactlyInDeclarationOrderAndComesBackEqual()
     {
-        using var t = new TestHost();
+        using var t = new TestHost(HostSetups.Checked);
         var path = JsonFileWriter.PathInDataFolder("mixed.dat")!;
         var record = new MixedRecord
         {
@@ -86,7 +86,7 @@ public class JsonFileWriterFormatTests
     [Fact]
     public void MembersMissingFromAFileKeepTheirDefaultsAndUnknownOnesAreSkipped()
     {
-        using var t = new TestHost();
+        using var t = new TestHost(HostSetups.Checked);
         var path = JsonFileWriter.PathInDataFolder("old.json")!;
         File.WriteAllText(path, "{\"count\":4,\"retired\":1}");
         var back = JsonFileWriter.Load<MixedRecord>(path)!;
@@ -112,7 +112,7 @@ public class JsonFileWriterFormatTests
     [MemberData(nameof(Keys))]
     public void KeysAreFittedTo32BytesAndTheFileDecryptsUnderThoseBytes(string key, byte[] expected)
     {
-        using var t = new TestHost();
+        using var t = new TestHost(HostSetups.Checked);
         Assert.Equal(expected, JsonFileWriter.ValidateAndFixKey(key));
 
         var path = JsonFileWriter.PathInDataFolder("k.dat")!;
@@ -134,7 +134,7 @@ public class JsonFileWriterFormatTests
     [Fact]
     public void NeitherKeysNorRecordTextReachTheLog()
     {
-        using var t = new TestHost();
+        using var t = new TestHost(HostSetups.Checked);
         using var log = new LogCapture();
         const string key = "S3cr3tKeyValue";
         var path = JsonFileWriter.PathInDataFolder("secret.dat")!;

@@ -16,25 +16,25 @@ public class KeepAliveTests
     [Fact]
     public void KeptAssetsStayLoadedWithTheirSubscribersAndValuesAcrossScenes()
     {
-        using var t = new TestHost();
+        using var t = new TestHost(HostSetups.Checked);
         var keptEvent = new GameEvent();
         var keptValue = new IntegerVariable();
         var sceneOnly = new GameEvent();
         var heard = 0;
-        t.Load(s =>
+        t.Load("A", s =>
         {
             var keeper = s.Create("keeper").AddComponent<KeepAssetsAlive>();
             keeper.dontDestroyThisObject = false; // kept anyway
             keeper.needAliveAssetList = new Asset?[] { keptEvent, keptValue };
             var user = s.Create("user").AddComponent<Uses>();
             user.evt = sceneOnly;
-        }, "A");
+        });
         t.Step();
         keptEvent.Subscribe(() => heard++);
         sceneOnly.Subscribe(() => heard += 100);
         keptValue.Value = 12;
 
-        t.Load(_ => { }, "B");
+        t.Load("B", _ => { });
         keptEvent.Raise();
         sceneOnly.Raise();
 
@@ -47,19 +47,19 @@ public class KeepAliveTests
     [Fact]
     public void ASecondKeeperRemovesItselfAndTheFirstListCounts()
     {
-        using var t = new TestHost();
+        using var t = new TestHost(HostSetups.Checked);
         var first = new GameEvent();
         var second = new GameEvent();
-        t.Load(s => s.Create("k1").AddComponent<KeepAssetsAlive>().needAliveAssetList = new Asset?[] { first }, "A");
+        t.Load("A", s => s.Create("k1").AddComponent<KeepAssetsAlive>().needAliveAssetList = new Asset?[] { first });
         t.Step();
         SceneObject k2 = null!;
-        t.Load(s =>
+        t.Load("B", s =>
         {
             k2 = s.Create("k2");
             k2.AddComponent<KeepAssetsAlive>().needAliveAssetList = new Asset?[] { second };
-        }, "B");
+        });
         t.Step();
-        t.Load(_ => { }, "C");
+        t.Load("C", _ => { });
 
         Assert.True(k2.IsDestroyed);
         Assert.True(first.IsLoaded);
@@ -69,11 +69,11 @@ public class KeepAliveTests
     [Fact]
     public void PlainKeeperSurvivesFromItsCreation()
     {
-        using var t = new TestHost();
+        using var t = new TestHost(HostSetups.Checked);
         var asset = new FloatVariable();
         KeepGameAssetsAlive keeper = null!;
-        t.Load(s => (keeper = s.Create("k").AddComponent<KeepGameAssetsAlive>()).needToAlive = new Asset?[] { asset }, "A");
-        t.Load(_ => { }, "B");
+        t.Load("A", s => (keeper = s.Create("k").AddComponent<KeepGameAssetsAlive>()).needToAlive = new Asset?[] { asset });
+        t.Load("B", _ => { });
         Assert.True(keeper.SceneObject.Scene!.IsKeptScene);
         Assert.True(asset.IsLoaded);
     }

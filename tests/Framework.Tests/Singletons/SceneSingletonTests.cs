@@ -40,7 +40,7 @@ public class SceneSingletonTests
     [Fact]
     public void InstanceMakesANamedObjectWhoseAwakeHasRunAndReturnsItAgain()
     {
-        using var t = new TestHost();
+        using var t = new TestHost(HostSetups.Checked);
         t.Load(_ => { });
         Assert.False(AppWide.HasInstance());
 
@@ -51,7 +51,7 @@ public class SceneSingletonTests
         Assert.True(AppWide.HasInstance());
 
         t.Step();
-        t.Load(_ => { }, "Next");
+        t.Load("Next", _ => { });
         Assert.Same(first, AppWide.Instance);
         Assert.True(first.SceneObject.Scene!.IsKeptScene);
         Assert.Equal(new[] { "awake ", "start " }, AppWide.Calls);
@@ -60,18 +60,18 @@ public class SceneSingletonTests
     [Fact]
     public void ALaterDuplicateDestroysItsWholeObjectWhenCreated()
     {
-        using var t = new TestHost();
-        t.Load(s => s.Create("first").AddComponent<AppWide>().tag = "one", "A");
+        using var t = new TestHost(HostSetups.Checked);
+        t.Load("A", s => s.Create("first").AddComponent<AppWide>().tag = "one");
         t.Step();
         var first = AppWide.Instance;
 
         SceneObject second = null!;
-        t.Load(s =>
+        t.Load("B", s =>
         {
             second = s.Create("second");
             second.AddComponent<AppWide>().tag = "two";
             second.AddComponent<Neighbour>();
-        }, "B");
+        });
         t.Step();
 
         Assert.True(second.IsDestroyed);
@@ -83,14 +83,14 @@ public class SceneSingletonTests
     [Fact]
     public void APerSceneInstanceEndsWithItsSceneAndTheNextScenesTakesOver()
     {
-        using var t = new TestHost();
-        t.Load(s => s.Create("pool").AddComponent<PerScene>().tag = "a", "A");
+        using var t = new TestHost(HostSetups.Checked);
+        t.Load("A", s => s.Create("pool").AddComponent<PerScene>().tag = "a");
         t.Step();
         t.Host.RegisterScene("Empty", _ => { });
         t.Host.LoadSceneNow("Empty");
         Assert.False(PerScene.HasInstance());
 
-        t.Load(s => s.Create("pool").AddComponent<PerScene>().tag = "b", "B");
+        t.Load("B", s => s.Create("pool").AddComponent<PerScene>().tag = "b");
         Assert.Equal("b", PerScene.Instance.tag);
         Assert.Equal(new[] { "awake a", "destroy a", "awake b" }, PerScene.Calls);
     }
@@ -99,12 +99,12 @@ public class SceneSingletonTests
     public void ASlotLeftByADisposedHostCountsAsEmpty()
     {
         AppWide stale;
-        using (var t = new TestHost())
+        using (var t = new TestHost(HostSetups.Checked))
         {
             t.Load(_ => { });
             stale = AppWide.Instance;
         }
-        using var next = new TestHost();
+        using var next = new TestHost(HostSetups.Checked);
         next.Load(_ => { });
         Assert.False(AppWide.HasInstance());
         Assert.NotSame(stale, AppWide.Instance);
@@ -113,7 +113,7 @@ public class SceneSingletonTests
     [Fact]
     public void AnInstanceAskedForWhileASceneIsBuiltAwakesOnceWhenTheSceneGoesLive()
     {
-        using var t = new TestHost();
+        using var t = new TestHost(HostSetups.Checked);
         AppWide made = null!;
         t.Load(_ => made = AppWide.Instance);
         Assert.Same(made, AppWide.Instance);

@@ -9,7 +9,8 @@ public class TaskTokenHelperTests
     [Fact]
     public void ClearingStopsRoutinesAtTheirWaitAndTheNextTokenIsLive()
     {
-        using var host = new Host(new HostOptions { DataFolder = Path.Combine(Path.GetTempPath(), "tt-" + Guid.NewGuid()) });
+        using var t = new TestHost();
+        var host = t.Host;
         var helper = new TaskTokenHelper();
         var steps = new List<string>();
         async Task Routine(CancellationToken ct)

@@ -51,7 +51,7 @@ public class UtilityTests
     [Fact]
     public void RandomTranslateStaysInsideItsRanges()
     {
-        using var t = new TestHost();
+        using var t = new TestHost(HostSetups.Checked);
         for (int i = 0; i < 100; i++)
         {
             var p = new Vector3(1, 1, 5).RandomTranslate(0.5f, 2f);
@@ -76,7 +76,7 @@ public class UtilityTests
     [Fact]
     public void GetOrAddAddsOnceAndRemoveDestroysAtTheEndOfTheFrame()
     {
-        using var t = new TestHost();
+        using var t = new TestHost(HostSetups.Checked);
         SceneObject o = null!;
         t.Load(s => o = s.Create("o"));
         var anchor = o.AddComponent<Thing>();

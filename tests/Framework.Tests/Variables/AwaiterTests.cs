@@ -9,7 +9,7 @@ public class AwaiterTests
     [Fact]
     public void TheWaitCompletesInsideTheFirstSetAndTheSecondSetNoLongerReachesIt()
     {
-        using var t = new TestHost();
+        using var t = new TestHost(HostSetups.Checked);
         var v = new StringVariable();
         var awaiter = new ClassVariableValueChangeAwaiter<string>();
         var steps = new List<string>();

@@ -37,7 +37,7 @@ public class ClassVariableTests
     [Fact]
     public void ADestroyedSceneObjectStillCountsAsSet()
     {
-        using var t = new TestHost();
+        using var t = new TestHost(HostSetups.Checked);
         SceneObject o = null!;
         t.Load(s => o = s.Create("thing"));
         var v = new SceneObjectVariable { StoredValue = o };
@@ -51,7 +51,7 @@ public class ClassVariableTests
     [InlineData(BehaviorOnDisable.KeepTheReferenceValue, true)]
     public void UnloadingDropsOrKeepsTheReferenceWithoutNotifying(BehaviorOnDisable behavior, bool kept)
     {
-        using var t = new TestHost();
+        using var t = new TestHost(HostSetups.Checked);
         SceneObject o = null!;
         t.Load(s => o = s.Create("thing"));
         var v = new TransformVariable { behaviorOnDisable = behavior };
@@ -67,7 +67,7 @@ public class ClassVariableTests
     [Fact]
     public void ResetOnLoadRestoresTheInitReference()
     {
-        using var t = new TestHost();
+        using var t = new TestHost(HostSetups.Checked);
         var v = new StringVariable
         {
             StoredValue = "stale", InitValue = "fresh", protectedType = ValueAsset.ProtectType.ResetToInitValueAtEnable,

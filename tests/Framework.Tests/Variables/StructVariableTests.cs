@@ -102,7 +102,7 @@ public class StructVariableTests
     [Fact]
     public void ResetOnLoadRestoresTheInitValueSilentlyAndOtherModesKeepTheStoredOne()
     {
-        using var t = new TestHost();
+        using var t = new TestHost(HostSetups.Checked);
         var reset = new IntegerVariable { StoredValue = 42, InitValue = 3, protectedType = ValueAsset.ProtectType.ResetToInitValueAtEnable };
         var free = new IntegerVariable { StoredValue = 42, InitValue = 3 };
         var count = 0;
@@ -177,7 +177,7 @@ public class StructVariableTests
     [Fact]
     public void RandomBetweenXYStaysInsideTheRange()
     {
-        using var t = new TestHost();
+        using var t = new TestHost(HostSetups.Checked);
         var range = new Vector2Variable { StoredValue = new Vector2(0.6f, 1.2f) };
         for (int i = 0; i < 200; i++) Assert.InRange(range.RandomBetweenXY(), 0.6f, 1.2f);
     }

@@ -5,23 +5,17 @@ namespace ToyTrio.Game.Tests.Content;
 /// <summary>A headless host over a temporary data folder with one scene built by the test.</summary>
 internal sealed class ContentStage : IDisposable
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "toytrio-content-" + Guid.NewGuid().ToString("N"));
+    private readonly TestHost _test = new(new() { RandomSeed = 3 });
 
     public ContentStage(Action<Scene> build)
     {
-        Host = new Host(new HostOptions { DataFolder = _folder, RandomSeed = 3 });
-        Host.RegisterScene("Stage", build);
-        Host.LoadSceneNow("Stage");
-        Host.Step(1f / 60f);
+        _test.Load("Stage", build);
+        _test.Step();
     }
 
-    public Host Host { get; }
+    public Host Host => _test.Host;
 
-    public void Advance(double seconds) => Host.Advance(seconds, 1f / 60f);
+    public void Advance(double seconds) => Host.Advance(seconds, _test.FrameTime);
 
-    public void Dispose()
-    {
-        Host.Dispose();
-        try { Directory.Delete(_folder, true); } catch (IOException) { }
-    }
+    public void Dispose() => _test.Dispose();
 }

@@ -56,6 +56,6 @@ public class ToyTemplateFactoryTests
         var rim = Assert.Single(outline.CollectRenderers());
         Assert.Same(copy.GetComponent<ToyView>()!.mainRenderer, rim);
         Assert.Same(template.mainRenderer!.mesh, rim.mesh);
-        Assert.Contains(RenderWorld.Of(stage.Host).Renderers, r => r == rim);
+        Assert.Contains(stage.Host.RenderWorld.Renderers, r => r == rim);
     }
 }

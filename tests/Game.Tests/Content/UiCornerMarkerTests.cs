@@ -1,5 +1,6 @@
 using System.Numerics;
 using ToyTrio.Game.Content.Ui;
+using ToyTrio.Platform.Core;
 using ToyTrio.Platform.Rendering;
 using ToyTrio.Platform.Ui;
 
@@ -62,7 +63,7 @@ public class UiCornerMarkerTests
         var host = s.Host.Host;
         var widen = true;
         // Something in the frame widens the camera, as the bar fit does.
-        host.TweenPhase.Insert(0, _ => { if (widen) { s.Camera.orthographicSize = 10; widen = false; } });
+        host.Frame.Add(FramePhase.Tween, _ => { if (widen) { s.Camera.orthographicSize = 10; widen = false; } }, PhaseOrder.First);
         host.Step(1f / 60f);
         AssertNear(new Vector3(4.5f, -10f, 2f), s.At(UiCorner.BottomRight));
 

@@ -10,9 +10,9 @@ public class FrameAllocationTests
     {
         using var run = new GameRun();
         run.UntilReady();
-        var world = PhysicsWorld.Of(run.Host);
+        var world = run.Host.PhysicsWorld;
         run.StepUntil(() => world.AwakeBodyCount == 0, 20, "settled");
-        // Past the first reorder of the pile and the first elevation checks, which warm their lists.
+        // Past the first elevation checks, which warm their lists.
         run.Advance(7);
 
         const int Frames = 600;

@@ -1,6 +1,7 @@
 using ToyTrio.Framework.Presentation.Audio;
 using ToyTrio.Game.Content.Audio;
 using ToyTrio.Platform.Audio;
+using ToyTrio.Platform.Core;
 
 namespace ToyTrio.Game.Tests.EndToEnd;
 
@@ -15,7 +16,7 @@ public class GameSoundTests
         using var run = new GameRun();
         var audio = run.Assets.Audio;
         var heard = new HashSet<AudioCommand>();
-        run.Host.LatePhase.Add(_ =>
+        run.Host.Frame.Add(FramePhase.Late, _ =>
         {
             foreach (var p in AudioManager.Instance.Players)
                 if (p.IsWorking() && p.Command is { } c) heard.Add(c);
@@ -54,14 +55,21 @@ public class GameSoundTests
             AudioManager.Instance.ActiveVolumeBGM(false);
             Assert.True(AudioManager.Instance.IsMutingBGM);
         }
-        using var second = new GameRun(dataFolder: folder);
-        second.UntilReady();
-        var mixer = second.Assets.Audio.Mixer;
-        Assert.True(AudioManager.Instance.IsMutingBGM);
-        Assert.False(AudioManager.Instance.IsMutingSFX);
-        Assert.Equal(0f, second.Assets.Audio.Music.Gain);
-        Assert.Equal(1f, second.Assets.Audio.Effects.Gain);
-        Assert.True(mixer.GetFloat(GameAudio.MusicVolumeParameter, out var db) && db <= Decibels.Silence);
-        try { Directory.Delete(folder, true); } catch (IOException) { }
+        try
+        {
+            using var second = new GameRun(dataFolder: folder);
+            second.UntilReady();
+            var mixer = second.Assets.Audio.Mixer;
+            Assert.True(AudioManager.Instance.IsMutingBGM);
+            Assert.False(AudioManager.Instance.IsMutingSFX);
+            Assert.Equal(0f, second.Assets.Audio.Music.Gain);
+            Assert.Equal(1f, second.Assets.Audio.Effects.Gain);
+            Assert.True(mixer.GetFloat(GameAudio.MusicVolumeParameter, out var db) && db <= Decibels.Silence);
+        }
+        finally
+        {
+            // After the second run has ended: it writes its records as it shuts down.
+            try { Directory.Delete(folder, true); } catch (IOException) { }
+        }
     }
 }

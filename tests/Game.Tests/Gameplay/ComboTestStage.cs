@@ -17,8 +17,8 @@ internal sealed class ComboTestStage : IDisposable
     public const float Dt = 1f / 64f;
     public static readonly Vector3 MarkerAt = new(2f, 9f, -1f);
 
-    private readonly string _dir = Path.Combine(Path.GetTempPath(), "toytrio-combo-" + Guid.NewGuid().ToString("N"));
-    public readonly Host Host;
+    private readonly TestHost _test = new(new() { FrameTime = Dt, RandomSeed = 42, Install = Validator.Install });
+    public Host Host => _test.Host;
 
     public readonly GameEvent Match = new() { Name = "Match" };
     public readonly GameEvent Pause = new() { Name = "Pause" };
@@ -42,15 +42,13 @@ internal sealed class ComboTestStage : IDisposable
 
     public ComboTestStage(Action<ComboTestStage, Scene>? more = null)
     {
-        Host = new Host(new HostOptions { DataFolder = _dir, RandomSeed = 42 });
-        Validator.Install(Host);
         StarTemplate = SceneObject.CreateTemplate("Star");
         var star = StarTemplate.AddComponent<ComboStarVfx>();
         star.starUIPositionVar = Marker;
         star.userStarCollectedVar = Stars;
         star.flyTimeDurationRangeVar = FlyTime;
         star.spawnCircleRadiusRangeVar = Bend;
-        Host.RegisterScene("combo", scene =>
+        _test.Load("combo", scene =>
         {
             MarkerObject = scene.Create("Star counter").Transform;
             MarkerObject.Position = MarkerAt;
@@ -71,11 +69,10 @@ internal sealed class ComboTestStage : IDisposable
             Spawner.comboVfxTemplate = star;
             more?.Invoke(this, scene);
         });
-        Host.LoadSceneNow("combo");
-        Host.Step(Dt);
+        _test.Step();
     }
 
-    public void Step(int frames = 1) => Host.Step(Dt, frames);
+    public void Step(int frames = 1) => _test.Step(frames);
 
     /// <summary>Steps whole frames covering the seconds.</summary>
     public void StepSeconds(double seconds) => Step((int)Math.Round(seconds / Dt));
@@ -103,9 +100,5 @@ internal sealed class ComboTestStage : IDisposable
 
     public List<ComboStarVfx> Flying => StarClones.Where(s => s.SceneObject.ActiveSelf).ToList();
 
-    public void Dispose()
-    {
-        Host.Dispose();
-        try { Directory.Delete(_dir, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
-    }
+    public void Dispose() => _test.Dispose();
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using ToyTrio.Platform.Core;
 
 namespace ToyTrio.Game.Tests.Gameplay;
 
@@ -114,7 +115,7 @@ public class FlowStartUpTests : IDisposable
         s.MagnetChosen.Value = true;
         var magnetSeen = double.NaN;
         var textAtMagnet = "";
-        _kit.Host.LatePhase.Add(_ =>
+        _kit.Host.Frame.Add(FramePhase.Late, _ =>
         {
             if (double.IsNaN(magnetSeen) && _kit.Host.ActiveObjects().Any(o => o.Name == "MagnetCopy"))
             {

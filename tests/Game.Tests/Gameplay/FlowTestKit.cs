@@ -8,25 +8,16 @@ internal sealed class FlowTestKit : IDisposable
 {
     public const float Dt = 1f / 60f;
 
-    public Host Host { get; }
+    private readonly TestHost _test;
 
-    public FlowTestKit(int seed = 7)
-    {
-        Host = new Host(new HostOptions
-        {
-            DataFolder = Path.Combine(Path.GetTempPath(), "tt-" + Guid.NewGuid()),
-            RandomSeed = seed,
-        });
-    }
+    public FlowTestKit(int seed = 7) => _test = new TestHost(new() { FrameTime = Dt, RandomSeed = seed });
+
+    public Host Host => _test.Host;
 
     /// <summary>Builds and loads a scene at once; its components start on the next step.</summary>
-    public void Load(Action<Scene> build, string name = "game")
-    {
-        Host.RegisterScene(name, build);
-        Host.LoadSceneNow(name);
-    }
+    public void Load(Action<Scene> build, string name = "game") => _test.Load(name, build);
 
-    public void Step(int frames = 1) => Host.Step(Dt, frames);
+    public void Step(int frames = 1) => _test.Step(frames);
 
     /// <summary>Steps until the condition holds; fails after the given game time.</summary>
     public void StepUntil(Func<bool> done, double maxSeconds = 30)
@@ -49,5 +40,5 @@ internal sealed class FlowTestKit : IDisposable
         return times;
     }
 
-    public void Dispose() => Host.Dispose();
+    public void Dispose() => _test.Dispose();
 }

@@ -57,12 +57,12 @@ public class OutcomeWinCheckTests : IDisposable
         var pileAtRaise = -1;
         void MergeThisFrame(float _)
         {
-            _kit.Host.LatePhase.Remove(MergeThisFrame);
+            _kit.Host.Frame.Remove(FramePhase.Late, MergeThisFrame);
             SceneObject.Destroy(toy);
             pileAtRaise = _pile.Count;
             _match.Raise();
         }
-        _kit.Host.LatePhase.Add(MergeThisFrame);
+        _kit.Host.Frame.Add(FramePhase.Late, MergeThisFrame);
         _kit.Step();
         Assert.Equal(1, pileAtRaise);
         Assert.Empty(_allClears);

@@ -5,13 +5,9 @@ namespace ToyTrio.Game.Tests.Gameplay;
 
 public class SpawnListTests : IDisposable
 {
-    private readonly Host _host = new(new HostOptions
-    {
-        DataFolder = Path.Combine(Path.GetTempPath(), "tt-" + Guid.NewGuid()),
-        RandomSeed = 1234,
-    });
+    private readonly TestHost _test = new(new() { RandomSeed = 1234 });
 
-    public void Dispose() => _host.Dispose();
+    public void Dispose() => _test.Dispose();
 
     [Fact]
     public void WithFewerKindsThanDrawsEveryKindIsDrawnAndOnePoolEntryStaysBehind()

@@ -9,7 +9,8 @@ public class ToyAutoRotateTests
     [Fact]
     public void SpinsInScaledTimeOnlyWhileEnabledWithOneSubscription()
     {
-        using var host = new Host(new HostOptions { DataFolder = Path.Combine(Path.GetTempPath(), "tt-" + Guid.NewGuid()) });
+        using var t = new TestHost();
+        var host = t.Host;
         AutoRotateEveryFrame spin = null!;
         host.RegisterScene("s", scene =>
         {

@@ -14,25 +14,21 @@ internal sealed class ToyTestStage : IDisposable
 {
     public const int ToyLayer = 6;
 
-    private readonly string _dir = Path.Combine(Path.GetTempPath(), "toytrio-toys-" + Guid.NewGuid().ToString("N"));
-    public readonly Host Host;
-    public readonly ToyViewClassListVariable Pile = new() { Name = "Pile" };
-    public readonly List<string> Log = new();
-
-    public ToyTestStage()
-    {
-        Host = new Host(new HostOptions { DataFolder = _dir });
-        ToyTrio.Platform.Core.Log.Written += OnLog;
-    }
-
     public const float Frame = 1f / 60f;
+
+    private readonly TestHost _test = new(new() { FrameTime = Frame });
+    public readonly ToyViewClassListVariable Pile = new() { Name = "Pile" };
+
+    public Host Host => _test.Host;
+
+    /// <summary>The warnings and errors written so far.</summary>
+    public List<string> Log => _test.Logged.Where(l => l.Level != LogLevel.Info).Select(l => l.Text).ToList();
 
     /// <summary>Registers and loads a scene, then runs one frame so everything in it has started.</summary>
     public void Load(Action<Scene> build)
     {
-        Host.RegisterScene("stage", build);
-        Host.LoadSceneNow("stage");
-        Host.Step(Frame);
+        _test.Load("stage", build);
+        _test.Step();
     }
 
     /// <summary>A toy template: a body with a unit box collider on its root and a mesh on a child.</summary>
@@ -62,19 +58,9 @@ internal sealed class ToyTestStage : IDisposable
         return view;
     }
 
-    public void Step(int frames = 1) => Host.Step(Frame, frames);
+    public void Step(int frames = 1) => _test.Step(frames);
 
     public void Advance(double seconds) => Host.Advance(seconds, Frame);
 
-    private void OnLog(LogLevel level, string message)
-    {
-        if (level != LogLevel.Info) Log.Add(message);
-    }
-
-    public void Dispose()
-    {
-        ToyTrio.Platform.Core.Log.Written -= OnLog;
-        Host.Dispose();
-        try { Directory.Delete(_dir, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
-    }
+    public void Dispose() => _test.Dispose();
 }

@@ -24,13 +24,13 @@ public class BoosterInventoryTests
         };
     }
 
-    private static string FileOf(RecordTestHost t) => RecordFiles.PlainJson(t.PathOf("boosters.data"), Key);
+    private static string FileOf(TestHost t) => RecordFiles.PlainJson(t.PathOf("boosters.data"), Key);
 
     [Fact]
     public void FreshInstallListsEveryKindAtZeroInListOrder()
     {
-        using var t = new RecordTestHost();
-        var r = t.Load(Record());
+        using var t = new TestHost();
+        var r = t.LoadAsset(Record());
         Assert.Equal(0, r.GetBoosterRemain(_shuffle));
         r.AddBooster(_shuffle, 2);
         Assert.Equal(
@@ -42,10 +42,10 @@ public class BoosterInventoryTests
     [Fact]
     public void LoadingKeepsFileOrderDropsUnlistedNamesAndKeepsTheFirstOfARepeatedName()
     {
-        using var t = new RecordTestHost();
+        using var t = new TestHost();
         RecordFiles.WriteJson(t.PathOf("boosters.data"), Key,
             "{\"data\":[{\"name\":\"Magnet\",\"count\":4},{\"name\":\"Rocket\",\"count\":9},{\"name\":\"Hint\",\"count\":1},{\"name\":\"Magnet\",\"count\":50}]}");
-        var r = t.Load(Record());
+        var r = t.LoadAsset(Record());
         Assert.Equal(4, r.GetBoosterRemain(_magnet));
         Assert.Equal(4, _vars[_magnet].Value);
         Assert.Equal(1, _vars[_hint].Value);
@@ -58,12 +58,12 @@ public class BoosterInventoryTests
     [Fact]
     public void CountsSurviveARestart()
     {
-        using var t = new RecordTestHost();
-        var r = t.Load(Record());
+        using var t = new TestHost();
+        var r = t.LoadAsset(Record());
         r.AddBooster(_time, 3);
         r.DeductBooster(_time, 5);
         t.Restart();
-        var again = t.Load(Record());
+        var again = t.LoadAsset(Record());
         Assert.Equal(-2, again.GetBoosterRemain(_time));
         Assert.False(again.IsEnoughBooster(_time, 0));
         Assert.True(again.IsEnoughBooster(_hint, 0));
@@ -72,8 +72,8 @@ public class BoosterInventoryTests
     [Fact]
     public void RandomAdditionsAddExactlyTheAmountWithOneWrite()
     {
-        using var t = new RecordTestHost();
-        var r = t.Load(Record());
+        using var t = new TestHost();
+        var r = t.LoadAsset(Record());
         var saves = 0;
         Log.Written += Count;
         try { r.AddRandomBoosterAmount(3); }
@@ -90,8 +90,8 @@ public class BoosterInventoryTests
     [Fact]
     public void AKindThatIsNotListedOrNoKindChangesNothing()
     {
-        using var t = new RecordTestHost();
-        var r = t.Load(Record());
+        using var t = new TestHost();
+        var r = t.LoadAsset(Record());
         r.AddBooster(_hint, 1);
         var stranger = new BoosterID("Rocket");
         foreach (var kind in new BoosterID?[] { stranger, null })
@@ -103,14 +103,14 @@ public class BoosterInventoryTests
         }
         Assert.DoesNotContain("Rocket", FileOf(t));
         Assert.Equal(1, r.GetBoosterRemain(_hint));
-        Assert.Contains(t.Lines, l => l.Level == LogLevel.Warning && l.Text.Contains("'Rocket' is not listed"));
+        Assert.Contains(t.Logged, l => l.Level == LogLevel.Warning && l.Text.Contains("'Rocket' is not listed"));
     }
 
     [Fact]
     public void RandomAdditionsWithNoListedKindDoNothing()
     {
-        using var t = new RecordTestHost();
-        var r = t.Load(new UserBoosterInventory { SAVE_NAME = "boosters.data", KEY = Key });
+        using var t = new TestHost();
+        var r = t.LoadAsset(new UserBoosterInventory { SAVE_NAME = "boosters.data", KEY = Key });
         r.AddRandomBoosterAmount(3);
         Assert.Empty(t.Files());
     }
@@ -118,10 +118,10 @@ public class BoosterInventoryTests
     [Fact]
     public void FailedConfigurationAnswersFallbacksAndWritesNothing()
     {
-        using var t = new RecordTestHost();
+        using var t = new TestHost();
         var r = Record();
         r.isFailedConfig = true;
-        t.Load(r);
+        t.LoadAsset(r);
         r.AddBooster(_hint, 2);
         r.AddRandomBoosterAmount(2);
         Assert.Equal(0, r.GetBoosterRemain(_hint));
@@ -133,8 +133,8 @@ public class BoosterInventoryTests
     [Fact]
     public void MirrorsPassThroughZeroBeforeTheCount()
     {
-        using var t = new RecordTestHost();
-        var r = t.Load(Record());
+        using var t = new TestHost();
+        var r = t.LoadAsset(Record());
         r.AddBooster(_magnet, 2);
         var seen = new List<(int, int)>();
         _vars[_magnet].OnValueChangedWithParaHandler += (a, b) => seen.Add((a, b));
@@ -145,8 +145,8 @@ public class BoosterInventoryTests
     [Fact]
     public void HelperUsesTheSelectedKindWhenAsked()
     {
-        using var t = new RecordTestHost();
-        var r = t.Load(Record());
+        using var t = new TestHost();
+        var r = t.LoadAsset(Record());
         var selected = new BoosterIDVariable { StoredValue = _magnet };
         var helper = new UserBoosterModifyHelper { userBoosterInventory = r, boosterID = _hint, selectedBoosterID = selected, useVariable = true };
         helper.In_AddBoosterAmount(2);

@@ -13,8 +13,8 @@ public class ChestRecordTests
     [Fact]
     public void StarsBeyondTheCapacityAreDroppedFromTheChest()
     {
-        using var t = new RecordTestHost();
-        var chest = t.Load(StarChest());
+        using var t = new TestHost();
+        var chest = t.LoadAsset(StarChest());
         chest.AddStarsUserHasEarnMoreFromLevels(990);
         chest.MoveStarEarnedToSavedAndResetEarnedStarToZero();
         chest.AddStarsUserHasEarnMoreFromLevels(5);
@@ -31,7 +31,7 @@ public class ChestRecordTests
         chest.ResetSavedStars();
         t.Restart();
 
-        var again = t.Load(StarChest());
+        var again = t.LoadAsset(StarChest());
         Assert.Equal(0, again.GetStarSavedInChest());
         Assert.Equal(0, again.GetStarUserHasEarnMoreInLevels());
     }
@@ -39,8 +39,8 @@ public class ChestRecordTests
     [Fact]
     public void MovingMoreThanFitsAfterALoweredCapacityFillsTheChest()
     {
-        using var t = new RecordTestHost();
-        var chest = t.Load(StarChest(2000));
+        using var t = new TestHost();
+        var chest = t.LoadAsset(StarChest(2000));
         chest.AddStarsUserHasEarnMoreFromLevels(990);
         chest.MoveStarEarnedToSavedAndResetEarnedStarToZero();
         chest.AddStarsUserHasEarnMoreFromLevels(20);
@@ -56,23 +56,23 @@ public class ChestRecordTests
     [InlineData(0, 27, 0)]
     public void ClaimingStoresTheLastMilestone(int count, int level, int expected)
     {
-        using var t = new RecordTestHost();
-        var chest = t.Load(LevelChest(count));
+        using var t = new TestHost();
+        var chest = t.LoadAsset(LevelChest(count));
         Assert.True(chest.IsClaimedPreviousBonus());
         chest.ResetClaimAndSaveLastPreviousLevel(level);
         Assert.Equal(expected, chest.GetPreviousBonusLevel());
         Assert.True(chest.IsClaimedPreviousBonus());
         t.Restart();
-        Assert.Equal(expected, t.Load(LevelChest(count)).GetPreviousBonusLevel());
+        Assert.Equal(expected, t.LoadAsset(LevelChest(count)).GetPreviousBonusLevel());
     }
 
     [Fact]
     public void RewardDrawsStayInTheirRanges()
     {
-        using var t = new RecordTestHost();
+        using var t = new TestHost();
         var hint = new BoosterID("Hint");
         var magnet = new BoosterID("Magnet");
-        var chest = t.Load(LevelChest());
+        var chest = t.LoadAsset(LevelChest());
         chest.randomCoinRewardAmount = new IntPair(50, 100);
         chest.randomBoosterAmountReward = new IntPair(1, 3);
         chest.randomBoosterList = new List<BoosterID?> { hint, magnet };
@@ -89,8 +89,8 @@ public class ChestRecordTests
     [Fact]
     public void DegenerateRangesAndAnEmptyListDoNotFail()
     {
-        using var t = new RecordTestHost();
-        var chest = t.Load(StarChest());
+        using var t = new TestHost();
+        var chest = t.LoadAsset(StarChest());
         chest.randomCoinRewardAmount = new IntPair(80, 20);
         chest.randomBoosterAmountReward = new IntPair(2, 2);
         Assert.Equal(80, chest.GetCoinReward());
@@ -101,7 +101,7 @@ public class ChestRecordTests
     [Fact]
     public void FailedConfigurationFallbacks()
     {
-        using var t = new RecordTestHost();
+        using var t = new TestHost();
         var level = LevelChest();
         level.isFailedConfig = true;
         level.randomCoinRewardAmount = new IntPair(50, 100);
@@ -110,8 +110,8 @@ public class ChestRecordTests
         var star = StarChest();
         star.isFailedConfig = true;
         star.randomBoosterList = new List<BoosterID?> { new BoosterID("Hint") };
-        t.Load(level);
-        t.Load(star);
+        t.LoadAsset(level);
+        t.LoadAsset(star);
         level.ResetClaimAndSaveLastPreviousLevel(30);
         Assert.Equal(0, level.GetPreviousBonusLevel());
         Assert.True(level.IsClaimedPreviousBonus());

@@ -11,7 +11,7 @@ public class CountdownTextTests
 
     private sealed class Fixture : IDisposable
     {
-        public readonly RecordTestHost T = new(Start);
+        public readonly TestHost T = new(new() { LocalNow = Start });
         public readonly IntegerVariable Mirror = new();
         public readonly GameEvent Expanded = new();
         public readonly UserEnergyInventory Energy;
@@ -22,11 +22,11 @@ public class CountdownTextTests
 
         public Fixture(int count, double baseMinutesAgo, int periodMinutes = 30)
         {
-            Energy = T.Load(new UserEnergyInventory
+            Energy = T.LoadAsset(new UserEnergyInventory
             {
                 SAVE_NAME = "energy.data", KEY = "energykey01", maxEnergy = 5, timeToGetOneEnergyInMinutes = periodMinutes, remainEneryVar = Mirror,
             });
-            Unlimited = T.Load(new UserUnlimitEnergyInventory { SAVE_NAME = "unlimited.data", KEY = "unlimitkey", expandUnlimitDurationEvent = Expanded });
+            Unlimited = T.LoadAsset(new UserUnlimitEnergyInventory { SAVE_NAME = "unlimited.data", KEY = "unlimitkey", expandUnlimitDurationEvent = Expanded });
             Energy.IncreaseEnergyAndSaveCurrentTime(count - 5);
             T.Clock.Local = Start.AddMinutes(baseMinutesAgo);
             T.Host.RegisterScene("home", s =>
@@ -105,6 +105,43 @@ public class CountdownTextTests
         Assert.Equal(4, f.Mirror.Value);
         Assert.Equal("25:00", f.Text.Text);
         Assert.Equal(1, f.Gains);
+    }
+
+    public enum BaseMove { SpentWhileEmpty, ZoneMovedEast }
+
+    [Theory]
+    [InlineData(BaseMove.SpentWhileEmpty, "10:00")]
+    [InlineData(BaseMove.ZoneMovedEast, "19:59")]
+    public void ACountdownThatEndsWithNothingToGrantChoosesTheDisplayAgain(BaseMove move, string expected)
+    {
+        using var f = new Fixture(0, 10);
+        f.Show();
+        Assert.Equal("20:00", f.Text.Text);
+        // The refill period's base moves on while the count stays, so the mirror does not notify.
+        if (move == BaseMove.SpentWhileEmpty) f.Energy.DecreaseOneEnergy();
+        else f.T.Clock.Zone = Zones.Fixed(1);
+        Assert.Equal(0, f.Mirror.Value);
+
+        // The countdown aimed at the old moment; when it gets there the refill has nothing to grant.
+        if (move == BaseMove.SpentWhileEmpty) f.T.Clock.Advance(TimeSpan.FromMinutes(20) - TimeSpan.FromSeconds(1));
+        f.Seconds(1);
+        Assert.Equal(1, f.Gains);
+        Assert.Equal(0, f.Mirror.Value);
+        Assert.Equal(expected, f.Text.Text);
+        f.Seconds(1);
+        Assert.NotEqual(expected, f.Text.Text);
+    }
+
+    [Fact]
+    public void ARecordThatNeverGrantsIsAskedOncePerTickNotInALoop()
+    {
+        // A period of 0 minutes: every countdown ends at once and the refill grants nothing.
+        using var f = new Fixture(2, 0, periodMinutes: 0);
+        f.Show();
+        Assert.Equal(1, f.Gains);
+        f.Seconds(2);
+        Assert.Equal(3, f.Gains);
+        Assert.Equal(2, f.Mirror.Value);
     }
 
     [Fact]
@@ -210,13 +247,13 @@ public class LimitOfferTests
     [Fact]
     public void TheFirstWindowIsStoredAtUnloadAndLaterWindowsOpenFromTheQuery()
     {
-        using var t = new RecordTestHost(Start);
-        var offer = t.Load(Offer());
+        using var t = new TestHost(new() { LocalNow = Start });
+        var offer = t.LoadAsset(Offer());
         Assert.Equal(Start.AddHours(48), offer.GetEndOfferTime());
         Assert.Empty(t.Files());
         t.Restart();
         t.Clock.Local = Start.AddHours(47);
-        offer = t.Load(Offer());
+        offer = t.LoadAsset(Offer());
         Assert.Equal(Start.AddHours(48), offer.GetEndOfferTime());
         t.Clock.Local = Start.AddHours(50);
         Assert.Equal(Start.AddHours(98), offer.GetEndOfferTime());
@@ -227,8 +264,8 @@ public class LimitOfferTests
     [Fact]
     public void CountdownShowsTotalHoursAndOpensAFreshWindowWhenTheStoredOneHasPassed()
     {
-        using var t = new RecordTestHost(Start);
-        var offer = t.Load(Offer());
+        using var t = new TestHost(new() { LocalNow = Start });
+        var offer = t.LoadAsset(Offer());
         UiText text = null!;
         UserLimitOfferTimerText timer = null!;
         t.Host.RegisterScene("shop", s =>
@@ -254,8 +291,8 @@ public class LimitOfferTests
     [Fact]
     public void ARunningCountdownWrapsIntoANewWindow()
     {
-        using var t = new RecordTestHost(Start);
-        var offer = t.Load(Offer());
+        using var t = new TestHost(new() { LocalNow = Start });
+        var offer = t.LoadAsset(Offer());
         UiText text = null!;
         t.Host.RegisterScene("shop", s =>
         {
@@ -279,10 +316,10 @@ public class LimitOfferTests
     [Fact]
     public void FailedConfigurationAnswersNow()
     {
-        using var t = new RecordTestHost(Start);
+        using var t = new TestHost(new() { LocalNow = Start });
         var offer = Offer();
         offer.isFailedConfig = true;
-        t.Load(offer);
+        t.LoadAsset(offer);
         Assert.Equal(Start, offer.GetEndOfferTime());
         t.Restart();
         Assert.Empty(t.Files());

@@ -13,12 +13,12 @@ public class CounterRecordTests
     [Fact]
     public void FreshInstallStartsAtZeroAndWritesNothingUntilAChange()
     {
-        using var t = new RecordTestHost();
+        using var t = new TestHost();
         var coinVar = new IntegerVariable { StoredValue = 99 };
-        var coins = t.Load(Coins(coinVar));
-        var stars = t.Load(new UserStarInventory { SAVE_NAME = "stars.data", KEY = "starkey", userStarVar = new IntegerVariable() });
-        var level = t.Load(new UserLevelScoreInventory { SAVE_NAME = "level.data", KEY = "levelkey", reachLevelVar = new IntegerVariable { StoredValue = 4 } });
-        var piggy = t.Load(new UserPiggyBankInventory { SAVE_NAME = "piggy.data", KEY = "piggykey" });
+        var coins = t.LoadAsset(Coins(coinVar));
+        var stars = t.LoadAsset(new UserStarInventory { SAVE_NAME = "stars.data", KEY = "starkey", userStarVar = new IntegerVariable() });
+        var level = t.LoadAsset(new UserLevelScoreInventory { SAVE_NAME = "level.data", KEY = "levelkey", reachLevelVar = new IntegerVariable { StoredValue = 4 } });
+        var piggy = t.LoadAsset(new UserPiggyBankInventory { SAVE_NAME = "piggy.data", KEY = "piggykey" });
 
         Assert.Equal(0, coins.GetUserCoin());
         Assert.Equal(0, coinVar.Value);
@@ -37,24 +37,24 @@ public class CounterRecordTests
     [Fact]
     public void EveryCounterSurvivesARestart()
     {
-        using var t = new RecordTestHost();
-        t.Load(Coins()).IncreaseCoin(75);
-        var stars = t.Load(new UserStarInventory { SAVE_NAME = "stars.data", KEY = "starkey" });
+        using var t = new TestHost();
+        t.LoadAsset(Coins()).IncreaseCoin(75);
+        var stars = t.LoadAsset(new UserStarInventory { SAVE_NAME = "stars.data", KEY = "starkey" });
         stars.IncreaseStars(12);
-        var level = t.Load(new UserLevelScoreInventory { SAVE_NAME = "level.data", KEY = "levelkey" });
+        var level = t.LoadAsset(new UserLevelScoreInventory { SAVE_NAME = "level.data", KEY = "levelkey" });
         level.In_IncreaseCurrentLevel();
         level.IncreaseCurrentLevel();
-        t.Load(new UserPiggyBankInventory { SAVE_NAME = "piggy.data", KEY = "piggykey" }).SetCoin(700);
+        t.LoadAsset(new UserPiggyBankInventory { SAVE_NAME = "piggy.data", KEY = "piggykey" }).SetCoin(700);
         t.Restart();
 
         var coinVar = new IntegerVariable();
         var levelVar = new IntegerVariable();
-        Assert.Equal(75, t.Load(Coins(coinVar)).GetUserCoin());
+        Assert.Equal(75, t.LoadAsset(Coins(coinVar)).GetUserCoin());
         Assert.Equal(75, coinVar.Value);
-        Assert.Equal(12, t.Load(new UserStarInventory { SAVE_NAME = "stars.data", KEY = "starkey" }).GetUserStars());
-        Assert.Equal(2, t.Load(new UserLevelScoreInventory { SAVE_NAME = "level.data", KEY = "levelkey", reachLevelVar = levelVar }).GetCurrentReachLevel());
+        Assert.Equal(12, t.LoadAsset(new UserStarInventory { SAVE_NAME = "stars.data", KEY = "starkey" }).GetUserStars());
+        Assert.Equal(2, t.LoadAsset(new UserLevelScoreInventory { SAVE_NAME = "level.data", KEY = "levelkey", reachLevelVar = levelVar }).GetCurrentReachLevel());
         Assert.Equal(2, levelVar.Value);
-        var piggy = t.Load(new UserPiggyBankInventory { SAVE_NAME = "piggy.data", KEY = "piggykey" });
+        var piggy = t.LoadAsset(new UserPiggyBankInventory { SAVE_NAME = "piggy.data", KEY = "piggykey" });
         Assert.Equal(700, piggy.GetCurrentCoin());
         Assert.True(piggy.IsFull());
         Assert.True(piggy.IsEnoughToBreakOpen());
@@ -63,8 +63,8 @@ public class CounterRecordTests
     [Fact]
     public void UnloadingWritesTheDefaultRecordOfAFreshInstall()
     {
-        using var t = new RecordTestHost();
-        t.Load(Coins());
+        using var t = new TestHost();
+        t.LoadAsset(Coins());
         t.Restart();
         Assert.Equal("{\"coin\":0}", RecordFiles.PlainJson(t.PathOf("coins.data"), CoinKey));
     }
@@ -75,9 +75,9 @@ public class CounterRecordTests
     [InlineData(60, 50, 10)]
     public void DecreaseCoinSpendsOnlyWhatTheBalanceCovers(int balance, int spend, int expected)
     {
-        using var t = new RecordTestHost();
+        using var t = new TestHost();
         var coinVar = new IntegerVariable();
-        var coins = t.Load(Coins(coinVar));
+        var coins = t.LoadAsset(Coins(coinVar));
         coins.IncreaseCoin(balance);
         var notified = 0;
         coinVar.OnValueChangedHandler += () => notified++;
@@ -94,9 +94,9 @@ public class CounterRecordTests
     [Fact]
     public void AMirrorListenerSeesTheChangeAlreadyOnDisk()
     {
-        using var t = new RecordTestHost();
+        using var t = new TestHost();
         var coinVar = new IntegerVariable();
-        var coins = t.Load(Coins(coinVar));
+        var coins = t.LoadAsset(Coins(coinVar));
         string? onDisk = null;
         coinVar.OnValueChangedHandler += () => onDisk = RecordFiles.PlainJson(t.PathOf("coins.data"), CoinKey);
         coins.IncreaseCoin(5);
@@ -106,9 +106,9 @@ public class CounterRecordTests
     [Fact]
     public void StarsResetAndTestTheirBalance()
     {
-        using var t = new RecordTestHost();
+        using var t = new TestHost();
         var starVar = new IntegerVariable();
-        var stars = t.Load(new UserStarInventory { SAVE_NAME = "stars.data", KEY = "starkey", userStarVar = starVar });
+        var stars = t.LoadAsset(new UserStarInventory { SAVE_NAME = "stars.data", KEY = "starkey", userStarVar = starVar });
         stars.IncreaseStars(30);
         Assert.True(stars.IsEnough(30));
         Assert.False(stars.IsEnough(31));
@@ -120,7 +120,7 @@ public class CounterRecordTests
     [Fact]
     public void FailedConfigurationGivesFallbacksAndNeverTouchesTheFile()
     {
-        using var t = new RecordTestHost();
+        using var t = new TestHost();
         RecordFiles.WriteJson(t.PathOf("coins.data"), CoinKey, "{\"coin\":500}");
         var coinVar = new IntegerVariable { StoredValue = 3 };
         var coins = Coins(coinVar);
@@ -128,7 +128,7 @@ public class CounterRecordTests
         var stars = new UserStarInventory { SAVE_NAME = "stars.data", KEY = "k", isFailedConfig = true };
         var level = new UserLevelScoreInventory { SAVE_NAME = "level.data", KEY = "k", isFailedConfig = true };
         var piggy = new UserPiggyBankInventory { SAVE_NAME = "piggy.data", KEY = "k", isFailedConfig = true };
-        foreach (var a in new ToyTrio.Platform.Core.Asset[] { coins, stars, level, piggy }) t.Load(a);
+        foreach (var a in new ToyTrio.Platform.Core.Asset[] { coins, stars, level, piggy }) t.LoadAsset(a);
 
         Assert.Equal(-1, coins.GetUserCoin());
         Assert.False(coins.IsEnough(0));
@@ -154,21 +154,21 @@ public class CounterRecordTests
     [Fact]
     public void ACorruptFileFallsBackToTheDefaultRecordAndKeepsTheBadFileAside()
     {
-        using var t = new RecordTestHost();
-        Directory.CreateDirectory(t.Folder);
+        using var t = new TestHost();
+        Directory.CreateDirectory(t.DataFolder);
         File.WriteAllBytes(t.PathOf("coins.data"), new byte[] { 1, 2, 3 });
-        var coins = t.Load(Coins());
+        var coins = t.LoadAsset(Coins());
         Assert.Equal(0, coins.GetUserCoin());
         coins.IncreaseCoin(1);
         Assert.Equal(2, t.Files().Length);
-        Assert.Equal(1, t.Load(Coins()).GetUserCoin());
+        Assert.Equal(1, t.LoadAsset(Coins()).GetUserCoin());
     }
 
     [Fact]
     public void HelperAddsAndTakesCoinsUnlessItsCheckFailed()
     {
-        using var t = new RecordTestHost();
-        var coins = t.Load(Coins());
+        using var t = new TestHost();
+        var coins = t.LoadAsset(Coins());
         var helper = new UserCoinModifyHelper { userCoinInventory = coins };
         helper.In_AddCoinAmount(100);
         helper.In_DeductCoinAmount(30);

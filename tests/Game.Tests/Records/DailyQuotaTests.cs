@@ -33,23 +33,23 @@ public class DailyQuotaTests
     [InlineData("2025-03-14 09:00", true)]
     public void TheReviveQuotaRenewsOnAnotherCalendarDate(string later, bool renewed)
     {
-        using var t = new RecordTestHost(March14);
-        var revive = t.Load(Revive());
+        using var t = new TestHost(new() { LocalNow = March14 });
+        var revive = t.LoadAsset(Revive());
         Assert.False(revive.IsReachFreeAdsToRevivePerDay());
         revive.IncreaseAdsWatched();
         Assert.True(revive.IsReachFreeAdsToRevivePerDay());
         t.Restart();
 
         t.Clock.Local = DateTime.Parse(later);
-        revive = t.Load(Revive());
+        revive = t.LoadAsset(Revive());
         Assert.Equal(!renewed, revive.IsReachFreeAdsToRevivePerDay());
     }
 
     [Fact]
     public void LuckyDrawCountsFreeAndAdSpinsPerDay()
     {
-        using var t = new RecordTestHost(March14);
-        var lucky = t.Load(LuckyDraw());
+        using var t = new TestHost(new() { LocalNow = March14 });
+        var lucky = t.LoadAsset(LuckyDraw());
         Assert.False(lucky.IsReachFreeDrawPerDay());
         lucky.IncreaseFreeDrawUsed();
         Assert.True(lucky.IsReachFreeDrawPerDay());
@@ -71,8 +71,8 @@ public class DailyQuotaTests
     [Fact]
     public void FreeCoinCooldownCountsWholeMinutesAndWritesOnEveryCallOnceDue()
     {
-        using var t = new RecordTestHost(March14);
-        var gold = t.Load(FreeGold());
+        using var t = new TestHost(new() { LocalNow = March14 });
+        var gold = t.LoadAsset(FreeGold());
         Assert.True(gold.IsFreeCoinReady());
         gold.OnUserClaimFreeCoin();
         Assert.Equal(March14, gold.GetLastTimeClaimFreeCoin());
@@ -80,7 +80,7 @@ public class DailyQuotaTests
         Assert.False(gold.IsFreeCoinReady());
 
         t.Clock.Local = March14.AddMinutes(60);
-        int Saves() => t.Lines.Count(l => l.Text.StartsWith("SaveJson"));
+        int Saves() => t.Logged.Count(l => l.Text.StartsWith("SaveJson"));
         var before = Saves();
         Assert.True(gold.IsFreeCoinReady());
         Assert.True(gold.IsFreeCoinReady());
@@ -96,8 +96,8 @@ public class DailyQuotaTests
     [Fact]
     public void AClockSetBackKeepsTheFreeClaimUnready()
     {
-        using var t = new RecordTestHost(March14);
-        var gold = t.Load(FreeGold());
+        using var t = new TestHost(new() { LocalNow = March14 });
+        var gold = t.LoadAsset(FreeGold());
         gold.OnUserClaimFreeCoin();
         t.Clock.Local = March14.AddHours(-5);
         Assert.False(gold.IsFreeCoinReady());
@@ -106,8 +106,8 @@ public class DailyQuotaTests
     [Fact]
     public void RemainingCoinAdsRenewOnANewDateAndCanGoNegative()
     {
-        using var t = new RecordTestHost(March14);
-        var gold = t.Load(FreeGold(perDay: 5));
+        using var t = new TestHost(new() { LocalNow = March14 });
+        var gold = t.LoadAsset(FreeGold(perDay: 5));
         for (int i = 0; i < 3; i++) gold.IncreaseFreeAdsOpenUsed();
         Assert.Equal(2, gold.GetRemainAdsCount());
         Assert.False(gold.IsReachFreeAdsOpenPerDay());
@@ -117,7 +117,7 @@ public class DailyQuotaTests
         t.Restart();
 
         t.Clock.Local = new DateTime(2024, 4, 14, 9, 0, 0);
-        gold = t.Load(FreeGold(perDay: 5));
+        gold = t.LoadAsset(FreeGold(perDay: 5));
         Assert.Equal(3, gold.AdsWatchedCount);
         gold.CheckResetOpenCountIfDayHasPassed();
         Assert.Equal(0, gold.AdsWatchedCount);
@@ -127,16 +127,16 @@ public class DailyQuotaTests
     [Fact]
     public void FailedConfigurationWithMissingSettingsReturnsFallbacks()
     {
-        using var t = new RecordTestHost(March14);
+        using var t = new TestHost(new() { LocalNow = March14 });
         var gold = new UserFreeGoldInventory { SAVE_NAME = "gold.data", KEY = "goldkey001", isFailedConfig = true };
         var lucky = new UserLuckyDrawInventory { SAVE_NAME = "lucky.data", KEY = "luckykey0001", isFailedConfig = true };
         var revive = Revive();
         revive.isFailedConfig = true;
         var daily = new UserDailyRewardInventory { SAVE_NAME = "daily.data", KEY = "dailykey00001", isFailedConfig = true };
-        t.Load(gold);
-        t.Load(lucky);
-        t.Load(revive);
-        t.Load(daily);
+        t.LoadAsset(gold);
+        t.LoadAsset(lucky);
+        t.LoadAsset(revive);
+        t.LoadAsset(daily);
 
         Assert.Equal(0, gold.FreeAdsPerDay);
         Assert.Equal(0, gold.CoinPerAds);
@@ -173,13 +173,13 @@ public class DailyQuotaTests
     [Fact]
     public void FailedFreeGoldAndLuckyDrawAnswerTheirFallbacksNotWhatTheirSettingsWouldGive()
     {
-        using var t = new RecordTestHost(March14);
+        using var t = new TestHost(new() { LocalNow = March14 });
         var gold = FreeGold(perDay: 5);
         gold.isFailedConfig = true;
         var lucky = LuckyDraw();
         lucky.isFailedConfig = true;
-        t.Load(gold);
-        t.Load(lucky);
+        t.LoadAsset(gold);
+        t.LoadAsset(lucky);
 
         Assert.Equal(5, gold.FreeAdsPerDay);
         Assert.Equal(0, gold.GetRemainAdsCount());
@@ -191,7 +191,7 @@ public class DailyQuotaTests
     [Fact]
     public void FailedLuckyDrawAnswersItsConfiguredDailyNumbers()
     {
-        using var t = new RecordTestHost(March14);
+        using var t = new TestHost(new() { LocalNow = March14 });
         var lucky = LuckyDraw();
         lucky.isFailedConfig = true;
         Assert.Equal(1, lucky.GetFreeDrawUsedCount());
@@ -201,8 +201,8 @@ public class DailyQuotaTests
     [Fact]
     public void DailyRewardAdvancesOnlyAfterAClaimedDayAndWrapsAfterTheSeventhStep()
     {
-        using var t = new RecordTestHost(March14);
-        var daily = t.Load(new UserDailyRewardInventory { SAVE_NAME = "daily.data", KEY = "dailykey00001" });
+        using var t = new TestHost(new() { LocalNow = March14 });
+        var daily = t.LoadAsset(new UserDailyRewardInventory { SAVE_NAME = "daily.data", KEY = "dailykey00001" });
         for (int day = 0; day < 7; day++)
         {
             Assert.Equal(day, daily.GetCurrentProgressDate());

@@ -13,9 +13,9 @@ public class EnergyRecordTests
         new() { SAVE_NAME = "energy.data", KEY = Key, maxEnergy = 5, timeToGetOneEnergyInMinutes = 30, remainEneryVar = mirror };
 
     /// <summary>Energy at <paramref name="count"/> of 5 with the period base <paramref name="minutesAgo"/> before now.</summary>
-    private static UserEnergyInventory EnergyAt(RecordTestHost t, int count, double minutesAgo, IntegerVariable? mirror = null)
+    private static UserEnergyInventory EnergyAt(TestHost t, int count, double minutesAgo, IntegerVariable? mirror = null)
     {
-        var e = t.Load(Energy(mirror));
+        var e = t.LoadAsset(Energy(mirror));
         t.Clock.Local = Start;
         e.IncreaseEnergyAndSaveCurrentTime(count - 5);
         t.Clock.Local = Start.AddMinutes(minutesAgo);
@@ -29,7 +29,7 @@ public class EnergyRecordTests
     [InlineData(1, 95, 4, 5)]
     public void IdleRefillGrantsEveryEarnedUnitAndKeepsTheMinutesTowardTheNext(int count, double away, int expected, int minutesTowardNext)
     {
-        using var t = new RecordTestHost();
+        using var t = new TestHost();
         var mirror = new IntegerVariable();
         var e = EnergyAt(t, count, away, mirror);
         e.CheckFillEneryAfterIdleTime();
@@ -40,12 +40,12 @@ public class EnergyRecordTests
     [Fact]
     public void IdleRefillBeforeAPeriodHasPassedChangesAndWritesNothing()
     {
-        using var t = new RecordTestHost();
+        using var t = new TestHost();
         var e = EnergyAt(t, 2, 29);
         var before = File.ReadAllBytes(t.PathOf("energy.data"));
-        var writes = t.Lines.Count(l => l.Text.StartsWith("SaveJson"));
+        var writes = t.Logged.Count(l => l.Text.StartsWith("SaveJson"));
         e.CheckFillEneryAfterIdleTime();
-        Assert.Equal(writes, t.Lines.Count(l => l.Text.StartsWith("SaveJson")));
+        Assert.Equal(writes, t.Logged.Count(l => l.Text.StartsWith("SaveJson")));
         Assert.Equal(before, File.ReadAllBytes(t.PathOf("energy.data")));
         Assert.False(e.IsFull());
     }
@@ -53,7 +53,7 @@ public class EnergyRecordTests
     [Fact]
     public void AClockSetBackBeforeTheBaseRefillsNothing()
     {
-        using var t = new RecordTestHost();
+        using var t = new TestHost();
         var e = EnergyAt(t, 2, -120);
         e.CheckFillEneryAfterIdleTime();
         Assert.Equal(Start, e.GetLastTimeDeductEnergy());
@@ -66,7 +66,7 @@ public class EnergyRecordTests
     [InlineData(4, 10, 20)]
     public void TimeWhenFull(int count, double minutesAgo, double minutesFromNow)
     {
-        using var t = new RecordTestHost();
+        using var t = new TestHost();
         var e = EnergyAt(t, count, minutesAgo);
         Assert.Equal(t.Clock.Local.AddMinutes(minutesFromNow), e.GetNextTimeWhenFullEnergy());
     }
@@ -74,7 +74,7 @@ public class EnergyRecordTests
     [Fact]
     public void ChangesAreClampedAndRestartThePeriod()
     {
-        using var t = new RecordTestHost();
+        using var t = new TestHost();
         var mirror = new IntegerVariable();
         var e = EnergyAt(t, 0, 20, mirror);
         Assert.True(e.IsEmpty());
@@ -100,16 +100,16 @@ public class EnergyRecordTests
     [Fact]
     public void FreshInstallIsFullAndTheRecordSurvivesARestartInAnotherZone()
     {
-        using var t = new RecordTestHost(Start, Zones.Fixed(2));
+        using var t = new TestHost(new() { LocalNow = Start, Zone = Zones.Fixed(2) });
         var mirror = new IntegerVariable();
-        var e = t.Load(Energy(mirror));
+        var e = t.LoadAsset(Energy(mirror));
         Assert.True(e.IsFull());
         Assert.Equal(5, mirror.Value);
         e.DecreaseOneEnergy();
         t.Clock.Zone = Zones.Fixed(-3);
         t.Restart();
 
-        var again = t.Load(Energy());
+        var again = t.LoadAsset(Energy());
         Assert.Equal(Start.AddHours(-5), again.GetLastTimeDeductEnergy());
         Assert.False(again.IsFull());
     }
@@ -117,10 +117,10 @@ public class EnergyRecordTests
     [Fact]
     public void AStampWrittenInTheFileFormatReadsBackTheSameInstant()
     {
-        using var t = new RecordTestHost(new DateTime(2024, 3, 14, 13, 0, 0), Zones.Fixed(2));
+        using var t = new TestHost(new() { LocalNow = new DateTime(2024, 3, 14, 13, 0, 0), Zone = Zones.Fixed(2) });
         // 2024-03-14 12:00 local at UTC+2, as the file format stores it.
         RecordFiles.WriteJson(t.PathOf("energy.data"), Key, "{\"lastDeductEnergy\":-8584911964854775808,\"energyRemain\":3}");
-        var e = t.Load(Energy());
+        var e = t.LoadAsset(Energy());
         Assert.Equal(new DateTime(2024, 3, 14, 12, 0, 0), e.GetLastTimeDeductEnergy());
         e.CheckFillEneryAfterIdleTime();
         Assert.Equal("{\"lastDeductEnergy\":" + TimeStamp.FromLocal(new DateTime(2024, 3, 14, 13, 0, 0), Zones.Fixed(2)) + ",\"energyRemain\":5}",
@@ -130,23 +130,23 @@ public class EnergyRecordTests
     [Fact]
     public void ACountAboveALoweredMaximumLoadsClamped()
     {
-        using var t = new RecordTestHost();
-        t.Load(Energy());
+        using var t = new TestHost();
+        t.LoadAsset(Energy());
         t.Restart();
         var lowered = Energy();
         lowered.maxEnergy = 3;
-        Assert.True(t.Load(lowered).IsFull());
+        Assert.True(t.LoadAsset(lowered).IsFull());
     }
 
     [Fact]
     public void FailedConfigurationFallbacks()
     {
-        using var t = new RecordTestHost();
+        using var t = new TestHost();
         var e = Energy();
         e.isFailedConfig = true;
         var u = new UserUnlimitEnergyInventory { SAVE_NAME = "unlimited.data", KEY = "unlimitkey", isFailedConfig = true };
-        t.Load(e);
-        t.Load(u);
+        t.LoadAsset(e);
+        t.LoadAsset(u);
         Assert.False(e.IsFull());
         Assert.True(e.IsEmpty());
         Assert.Equal(t.Clock.Local, e.GetLastTimeDeductEnergy());
@@ -169,8 +169,8 @@ public class UnlimitedEnergyRecordTests
     [Fact]
     public void FreshInstallHasNoPeriod()
     {
-        using var t = new RecordTestHost();
-        var u = t.Load(Unlimited());
+        using var t = new TestHost();
+        var u = t.LoadAsset(Unlimited());
         Assert.False(u.IsInUnlimitEnergyDuration());
         Assert.Equal(DateTime.MinValue, u.GetExpireUnlimitEnergyTime());
     }
@@ -180,11 +180,11 @@ public class UnlimitedEnergyRecordTests
     [InlineData(-2, 24)]
     public void AnExtensionAddsToARunningPeriodOrStartsFromNow(double endInHours, double expectedEndInHours)
     {
-        using var t = new RecordTestHost();
+        using var t = new TestHost();
         var raised = 0;
         var expanded = new GameEvent();
         expanded.Subscribe(() => raised++);
-        var u = t.Load(Unlimited(expanded));
+        var u = t.LoadAsset(Unlimited(expanded));
         var now = t.Clock.Local;
         t.Clock.Local = now.AddHours(endInHours - 24);
         u.ExpandUnlimitDuration(24);
@@ -197,7 +197,7 @@ public class UnlimitedEnergyRecordTests
         Assert.Equal(1, raised);
 
         t.Restart();
-        var again = t.Load(Unlimited());
+        var again = t.LoadAsset(Unlimited());
         Assert.Equal(now.AddHours(expectedEndInHours), again.GetExpireUnlimitEnergyTime());
         t.Clock.Local = now.AddHours(expectedEndInHours);
         Assert.False(again.IsInUnlimitEnergyDuration());

@@ -50,7 +50,7 @@ public class PlayerRecordsTests
     public void AWholeSessionPersistsAndNoKeyReachesTheLog()
     {
         var settings = ShippedSettings();
-        using var t = new RecordTestHost();
+        using var t = new TestHost();
         var records = PlayerRecords.FromJson(settings.ToJsonString());
         foreach (var a in records.AllAssets) t.Host.LoadAsset(a);
         records.Coin.IncreaseCoin(250);
@@ -91,15 +91,15 @@ public class PlayerRecordsTests
         Assert.Equal(1, again.WinStreak.Data.winStreakCount);
         t.Restart();
 
-        Assert.Contains(t.Lines, l => l.Text.StartsWith("SaveJson"));
+        Assert.Contains(t.Logged, l => l.Text.StartsWith("SaveJson"));
         foreach (var key in Keys(settings))
-            Assert.DoesNotContain(t.Lines, l => l.Text.Contains(key, StringComparison.Ordinal));
+            Assert.DoesNotContain(t.Logged, l => l.Text.Contains(key, StringComparison.Ordinal));
     }
 
     [Fact]
     public void BuiltRecordsPassTheConfigurationCheckWhenAScenePullsThemIn()
     {
-        using var t = new RecordTestHost();
+        using var t = new TestHost();
         Validator.Install(t.Host);
         var records = PlayerRecords.Load();
         var broken = new UserCoinInventory { Name = "Unwired", SAVE_NAME = "unwired.data", KEY = "unwiredkey" };
@@ -131,14 +131,14 @@ public class PlayerRecordsTests
     {
         var settings = ShippedSettings();
         RecordOf(settings, second)["fileName"] = (string)RecordOf(settings, "UserCoinInventory")["fileName"]!;
-        using var t = new RecordTestHost();
+        using var t = new TestHost();
 
         var e = Assert.Throws<RecordSettingsException>(() => PlayerRecords.FromJson(settings.ToJsonString()));
 
         Assert.Contains("'UserCoinInventory'", e.Message);
         Assert.Contains($"'{second}'", e.Message);
-        Assert.False(Directory.Exists(t.Folder));
-        Assert.DoesNotContain(t.Lines, l => l.Text.Contains("Json"));
+        Assert.False(Directory.Exists(t.DataFolder));
+        Assert.DoesNotContain(t.Logged, l => l.Text.Contains("Json"));
     }
 
     [Theory]
@@ -149,10 +149,10 @@ public class PlayerRecordsTests
     {
         var settings = ShippedSettings();
         RecordOf(settings, "UserEnergyInventory")["fileName"] = name;
-        using var t = new RecordTestHost();
+        using var t = new TestHost();
         var e = Assert.Throws<RecordSettingsException>(() => PlayerRecords.FromJson(settings.ToJsonString()));
         Assert.Contains("UserEnergyInventory", e.Message);
-        Assert.False(Directory.Exists(t.Folder));
+        Assert.False(Directory.Exists(t.DataFolder));
     }
 
     [Theory]

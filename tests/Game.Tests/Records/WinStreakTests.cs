@@ -10,7 +10,7 @@ public class WinStreakTests
     [Fact]
     public void FirstAccessOnAFreshInstallIsAnEmptyStreak()
     {
-        using var t = new RecordTestHost();
+        using var t = new TestHost();
         var data = Streak().Data;
         Assert.Equal(0, data.winStreakCount);
         Assert.False(data.isLastPlayWin || data.isUserChooseNeverRateGame || data.hasUserRatedGame);
@@ -20,7 +20,7 @@ public class WinStreakTests
     [Fact]
     public void WinsAndLossesFedByTheSceneEventsSurviveARestart()
     {
-        using var t = new RecordTestHost();
+        using var t = new TestHost();
         var streak = Streak();
         var win = new GameEvent();
         var lose = new GameEvent();
@@ -41,7 +41,7 @@ public class WinStreakTests
         streak.OnUserRateGame();
         t.Restart();
 
-        var again = t.Load(Streak());
+        var again = t.LoadAsset(Streak());
         Assert.Equal(3, again.Data.winStreakCount);
         Assert.True(again.Data.isLastPlayWin);
         Assert.True(again.Data.hasUserRatedGame);
@@ -55,9 +55,30 @@ public class WinStreakTests
     }
 
     [Fact]
+    public void AStoredFileLoadsUnlessTheCheckFailed()
+    {
+        using var t = new TestHost();
+        RecordFiles.WriteJson(t.PathOf("streak.data"), "WinKeyA",
+            "{\"winStreakCount\":4,\"isLastPlayWin\":true,\"isUserChooseNeverRateGame\":false,\"hasUserRatedGame\":true}");
+
+        var streak = t.LoadAsset(Streak());
+        Assert.Equal(4, streak.Data.winStreakCount);
+        Assert.True(streak.Data.isLastPlayWin);
+        Assert.True(streak.Data.hasUserRatedGame);
+
+        var failed = Streak();
+        failed.isFailedConfig = true;
+        t.LoadAsset(failed);
+        Assert.Equal(0, failed.Data.winStreakCount);
+        failed.In_SaveToDisk();
+        t.Host.UnloadAsset(failed);
+        Assert.Contains("\"winStreakCount\":4", RecordFiles.PlainJson(t.PathOf("streak.data"), "WinKeyA"));
+    }
+
+    [Fact]
     public void TheFeederStopsHearingWhenDisabledAndIgnoresEventsWhenItsCheckFailed()
     {
-        using var t = new RecordTestHost();
+        using var t = new TestHost();
         var streak = Streak();
         var win = new GameEvent();
         SaveUserWinStreakData? feeder = null, broken = null;

@@ -7,13 +7,13 @@ namespace ToyTrio.Platform.Tests.Audio;
 public class AudioSourceTests : IDisposable
 {
     private const float Frame = 1 / 60f;
-    private readonly HostFixture _f = new();
+    private readonly TestHost _f = new();
     private readonly RecordingOutput _output = new();
     private AudioSource _source = null!;
 
     public AudioSourceTests()
     {
-        AudioSystem.Of(_f.Host).Output = _output;
+        _f.Host.AudioSystem.Output = _output;
         _f.Load("A", s => _source = s.Create("chime").AddComponent<AudioSource>());
     }
 
@@ -31,11 +31,11 @@ public class AudioSourceTests : IDisposable
         _f.Host.Step(Frame, 6);
         Assert.True(_source.IsPlaying);
         Assert.Equal(0.1f, _source.Time, 3);
-        Assert.Contains(_source, AudioSystem.Of(_f.Host).Playing);
-        _f.Frame();
+        Assert.Contains(_source, _f.Host.AudioSystem.Playing);
+        _f.Step();
         Assert.False(_source.IsPlaying);
         Assert.Equal(0f, _source.Time);
-        Assert.Empty(AudioSystem.Of(_f.Host).Playing);
+        Assert.Empty(_f.Host.AudioSystem.Playing);
         Assert.Equal(new[] { "start:chime", "stop:chime" }, _output.Changes);
     }
 
@@ -71,7 +71,7 @@ public class AudioSourceTests : IDisposable
         _source.Play();
         _f.Host.Step(Frame, frames - 1);
         Assert.True(_source.IsPlaying);
-        _f.Frame();
+        _f.Step();
         Assert.False(_source.IsPlaying);
     }
 
@@ -94,7 +94,7 @@ public class AudioSourceTests : IDisposable
         _f.Host.Step(Frame, 5);
         _source.Play();
         Assert.Equal(0f, _source.Time);
-        Assert.Single(AudioSystem.Of(_f.Host).Playing);
+        Assert.Single(_f.Host.AudioSystem.Playing);
         _f.Host.Step(Frame, 6);
         Assert.True(_source.IsPlaying);
         Assert.Equal(new[] { "start:chime", "start:chime" }, _output.Changes);
@@ -104,7 +104,7 @@ public class AudioSourceTests : IDisposable
     public void WithoutAClipPlayDoesNothing()
     {
         _source.Play();
-        _f.Frame();
+        _f.Step();
         Assert.False(_source.IsPlaying);
         Assert.Empty(_output.Calls);
     }
@@ -115,11 +115,11 @@ public class AudioSourceTests : IDisposable
         _source.clip = Clip();
         _source.loop = true;
         _source.Play();
-        _f.Frame();
+        _f.Step();
         _source.clip = null;
-        _f.Frame();
+        _f.Step();
         Assert.False(_source.IsPlaying);
-        Assert.Empty(AudioSystem.Of(_f.Host).Playing);
+        Assert.Empty(_f.Host.AudioSystem.Playing);
         Assert.Equal(new[] { "start:chime", "stop:chime" }, _output.Changes);
     }
 
@@ -131,13 +131,13 @@ public class AudioSourceTests : IDisposable
         _source.clip = Clip();
         _source.loop = true;
         _source.Play();
-        _f.Frame();
+        _f.Step();
         if (wholeObject) _source.SceneObject.SetActive(false);
         else _source.Enabled = false;
         Assert.False(_source.IsPlaying);
-        Assert.Empty(AudioSystem.Of(_f.Host).Playing);
+        Assert.Empty(_f.Host.AudioSystem.Playing);
         _source.Play();
-        _f.Frame();
+        _f.Step();
         Assert.False(_source.IsPlaying);
         Assert.Equal(new[] { "start:chime", "stop:chime" }, _output.Changes);
     }
@@ -155,10 +155,10 @@ public class AudioSourceTests : IDisposable
             awake.playOnAwake = true;
         });
         Assert.True(awake.IsPlaying);
-        _f.Frame();
+        _f.Step();
         SceneObject.DestroyImmediate(awake.SceneObject);
         Assert.False(awake.IsPlaying);
-        Assert.Empty(AudioSystem.Of(_f.Host).Playing);
+        Assert.Empty(_f.Host.AudioSystem.Playing);
         // The first scene's source never played: the output never heard of it.
         Assert.Equal(new[] { "start:music", "stop:music", "release:music" }, _output.Changes);
     }
@@ -174,10 +174,10 @@ public class AudioSourceTests : IDisposable
         _source.pitch = 1.5f;
         _source.outputAudioMixerGroup = music;
         _source.Play();
-        _f.Frame();
+        _f.Step();
         mixer.SetFloat("MusicVolume", -6.0206f);
         _source.volume = 2f;
-        _f.Frame();
+        _f.Step();
         Assert.Equal(new[]
         {
             "start:chime", "refresh:chime:0.25:1.5", "refresh:chime:0.25:1.5",
@@ -189,12 +189,12 @@ public class AudioSourceTests : IDisposable
     [Fact]
     public void WithoutAnOutputTheSourceKeepsTheSameState()
     {
-        AudioSystem.Of(_f.Host).Output = null;
+        _f.Host.AudioSystem.Output = null;
         _source.clip = Clip();
         _source.Play();
         _f.Host.Step(Frame, 6);
         Assert.True(_source.IsPlaying);
-        _f.Frame();
+        _f.Step();
         Assert.False(_source.IsPlaying);
         Assert.Empty(_output.Calls);
     }

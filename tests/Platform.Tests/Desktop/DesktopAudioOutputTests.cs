@@ -7,7 +7,7 @@ namespace ToyTrio.Platform.Tests.Desktop;
 
 public class DesktopAudioOutputTests : IDisposable
 {
-    private readonly HostFixture _f = new();
+    private readonly TestHost _f = new();
     private readonly FakeSoundDevice _device = new();
     private readonly DesktopAudioOutput _output;
     private readonly AudioClip _clip = new("beep", Enumerable.Range(0, 110).Select(i => MathF.Sin(i * 0.3f)).ToArray(), 1000);
@@ -42,7 +42,7 @@ public class DesktopAudioOutputTests : IDisposable
         }, _device.Take());
         Assert.Equal(_clip.Samples.Length, _device.Loaded[1].Length);
         // While nothing changes a frame costs no device calls.
-        _f.Frame();
+        _f.Step();
         Assert.Empty(_device.Take());
         // Playing again restarts the same voice.
         _a.Play();
@@ -82,8 +82,8 @@ public class DesktopAudioOutputTests : IDisposable
         _a.Play();
         _device.Take();
         mixer.SetFloat("MusicVolume", -80f);
-        _f.Frame();
-        _f.Frame();
+        _f.Step();
+        _f.Step();
         Assert.Equal(new[] { "volume:1:0" }, _device.Take());
     }
 
@@ -93,10 +93,10 @@ public class DesktopAudioOutputTests : IDisposable
         _a.loop = true;
         _a.Play();
         Assert.Equal(new[] { "stream:1", "volume:1:1", "pitch:1:1", "feed:1", "feed:1", "play:1" }, _device.Take());
-        _f.Frame();
+        _f.Step();
         Assert.Empty(_device.Take());
         _device.Consume(1);
-        _f.Frame();
+        _f.Step();
         Assert.Equal(new[] { "feed:1" }, _device.Take());
         var pcm = DesktopAudioOutput.ToPcm16(_clip.Samples);
         var fed = _device.Fed[1].SelectMany(c => c).ToArray();
@@ -115,13 +115,13 @@ public class DesktopAudioOutputTests : IDisposable
         _a.Play();
         _a.loop = true;
         _device.Take();
-        _f.Frame();
+        _f.Step();
         Assert.Empty(_device.Take());
         _device.RunOut(2);
-        _f.Frame();
+        _f.Step();
         Assert.Equal(new[] { "stream:3", "stop:2", "unalias:2", "volume:3:1", "pitch:3:1", "feed:3", "feed:3", "play:3" }, _device.Take());
         Assert.Equal(DesktopAudioOutput.ToPcm16(_clip.Samples)[0], _device.Fed[3][0][0]);
-        _f.Frame();
+        _f.Step();
         Assert.Empty(_device.Take());
     }
 
@@ -139,7 +139,7 @@ public class DesktopAudioOutputTests : IDisposable
         }, _device.Take());
         _device.RunOut(2);
         _device.RunOut(3);
-        _f.Frame();
+        _f.Step();
         Assert.Equal(new[] { "play:2" }, _device.Take());
         Assert.True(_b.IsPlaying);
         // The model ends the one-shot itself.
@@ -167,7 +167,7 @@ public class DesktopAudioOutputTests : IDisposable
         Assert.Equal(new[] { "stop:3", "unalias:3", "unload:2" }, _device.Take());
         Assert.Empty(_device.Voices);
         Assert.Empty(_device.Loaded);
-        Assert.Null(AudioSystem.Of(_f.Host).Output);
+        Assert.Null(_f.Host.AudioSystem.Output);
         _b.Stop();
         Assert.Empty(_device.Take());
     }
@@ -179,18 +179,18 @@ public class DesktopAudioOutputTests : IDisposable
         _a.Play();
         _device.Take();
         _a.clip = other;
-        _f.Frame();
+        _f.Step();
         Assert.Equal(new[] { "stop:2", "unalias:2", "load:3", "alias:3>4", "volume:4:1", "pitch:4:1", "play:4" }, _device.Take());
     }
 
     [Fact]
     public void ASourcePlayingBeforeTheOutputCameSoundsFromItsNextFrame()
     {
-        AudioSystem.Of(_f.Host).Output = null;
+        _f.Host.AudioSystem.Output = null;
         _a.loop = true;
         _a.Play();
-        AudioSystem.Of(_f.Host).Output = _output;
-        _f.Frame();
+        _f.Host.AudioSystem.Output = _output;
+        _f.Step();
         Assert.Equal(new[] { "stream:1", "volume:1:1", "pitch:1:1", "feed:1", "feed:1", "play:1" }, _device.Take());
     }
 
@@ -217,7 +217,7 @@ public class DesktopAudioOutputTests : IDisposable
     {
         _device.RefuseAliases = true;
         _a.Play();
-        _f.Frame();
+        _f.Step();
         Assert.Equal(new[] { "load:1", "alias:refused" }, _device.Take());
         Assert.Single(_f.Logged, l => l.Level == LogLevel.Warning && l.Text.Contains("could not add a voice"));
         Assert.False(_output.Failed);
@@ -255,9 +255,9 @@ public class DesktopAudioAttachTests
     [Fact]
     public void WithoutASoundDeviceNothingIsAttached()
     {
-        using var f = new HostFixture();
+        using var f = new TestHost();
         Assert.False(DesktopAudio.Available);
         Assert.Null(DesktopAudioOutput.Attach(f.Host));
-        Assert.Null(AudioSystem.Of(f.Host).Output);
+        Assert.Null(f.Host.AudioSystem.Output);
     }
 }

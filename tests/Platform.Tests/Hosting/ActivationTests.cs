@@ -26,7 +26,7 @@ internal sealed class Grower : Component
 
 public class ActivationTests : IDisposable
 {
-    private readonly HostFixture _f = new();
+    private readonly TestHost _f = new();
 
     public void Dispose() => _f.Dispose();
 
@@ -44,7 +44,7 @@ public class ActivationTests : IDisposable
             counters.Add(s.Create("leaf", child.Transform).AddComponent<MomentCounter>());
             counters.Add(s.Create("second child", root.Transform).AddComponent<MomentCounter>());
         });
-        _f.Frame();
+        _f.Step();
         root.SetActive(false);
         root.SetActive(true);
 

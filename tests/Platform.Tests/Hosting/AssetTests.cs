@@ -4,7 +4,7 @@ namespace ToyTrio.Platform.Tests.Hosting;
 
 public class AssetTests : IDisposable
 {
-    private readonly HostFixture _f = new();
+    private readonly TestHost _f = new();
     private static readonly List<string> Moments = new();
     public void Dispose() => _f.Dispose();
 

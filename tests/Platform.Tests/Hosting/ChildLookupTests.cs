@@ -4,7 +4,7 @@ namespace ToyTrio.Platform.Tests.Hosting;
 
 public class ChildLookupTests : IDisposable
 {
-    private readonly HostFixture _f = new();
+    private readonly TestHost _f = new();
     public void Dispose() => _f.Dispose();
 
     private sealed class Tagged : Component

@@ -12,13 +12,13 @@ public class DelayRoundingTests
     [InlineData(1f, 0.25f, 4)]
     public void DelayEndsOnTheFrameItsTimeIsReached(float delay, float dt, int frames)
     {
-        using var host = new Host(new HostOptions { DataFolder = Path.GetTempPath() });
+        using var t = new TestHost(new() { FrameTime = dt });
         bool done = false;
         async Task Routine() { await Frames.Delay(delay); done = true; }
         Routine().Forget();
-        host.Step(dt, frames - 1);
+        t.Step(frames - 1);
         Assert.False(done);
-        host.Step(dt);
+        t.Step();
         Assert.True(done);
     }
 }

@@ -5,13 +5,13 @@ namespace ToyTrio.Platform.Tests.Hosting;
 /// <summary>The next-frame wait is made from pooled parts: it must behave as a task would and make no garbage.</summary>
 public class FrameWaitTests : IDisposable
 {
-    private readonly HostFixture _f = new();
+    private readonly TestHost _f = new();
     public void Dispose() => _f.Dispose();
 
     [Fact]
     public void ARoutineThatWaitsAFrameAtATimeMakesNoGarbageOnceWarm()
     {
-        _f.Frame();
+        _f.Step();
         var steps = 0;
         async Task Loop()
         {
@@ -22,10 +22,10 @@ public class FrameWaitTests : IDisposable
             }
         }
         Loop().Forget();
-        for (int i = 0; i < 10; i++) _f.Frame();
+        for (int i = 0; i < 10; i++) _f.Step();
 
         var before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 200; i++) _f.Frame();
+        for (int i = 0; i < 200; i++) _f.Step();
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.Equal(210, steps);
     }
@@ -33,7 +33,7 @@ public class FrameWaitTests : IDisposable
     [Fact]
     public void RoutinesThatWaitDelaysAndTheEarlyPointMakeNoGarbageOnceWarm()
     {
-        _f.Frame();
+        _f.Step();
         int delays = 0, early = 0;
         async Task Delays()
         {
@@ -45,10 +45,10 @@ public class FrameWaitTests : IDisposable
         }
         Delays().Forget();
         Early().Forget();
-        for (int i = 0; i < 30; i++) _f.Frame();
+        for (int i = 0; i < 30; i++) _f.Step();
 
         var before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 300; i++) _f.Frame();
+        for (int i = 0; i < 300; i++) _f.Step();
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.Equal(330, early);
         Assert.InRange(delays, 100, 110);
@@ -57,7 +57,7 @@ public class FrameWaitTests : IDisposable
     [Fact]
     public void ACancelledWaitEndsItsRoutineAtOnceAndAWaitTakenAgainInThatFrameResumesOnceInTheNext()
     {
-        _f.Frame();
+        _f.Step();
         using var cts = new CancellationTokenSource();
         var log = new List<string>();
         async Task Cancelled()
@@ -76,8 +76,8 @@ public class FrameWaitTests : IDisposable
         Assert.Equal(new[] { "cancelled" }, log);
         // The cancelled wait's parts are free again: this takes them while the old entry is still listed.
         Next().Forget();
-        _f.Frame();
-        _f.Frame();
+        _f.Step();
+        _f.Step();
         Assert.Equal(1, resumed);
         Assert.Equal(new[] { "cancelled" }, log);
         Assert.Equal(0, _f.Host.PendingWaits);
@@ -86,7 +86,7 @@ public class FrameWaitTests : IDisposable
     [Fact]
     public void ATokenCancelledOnAnotherThreadEndsTheRoutineOnTheFrameLoop()
     {
-        _f.Frame();
+        _f.Step();
         var loopThread = Environment.CurrentManagedThreadId;
         using var cts = new CancellationTokenSource();
         int? endedOn = null;
@@ -100,7 +100,7 @@ public class FrameWaitTests : IDisposable
         other.Start();
         other.Join();
         Assert.Null(endedOn);
-        _f.Frame();
+        _f.Step();
         Assert.Equal(loopThread, endedOn);
         Assert.Equal(0, _f.Host.PendingWaits);
     }
@@ -108,7 +108,7 @@ public class FrameWaitTests : IDisposable
     [Fact]
     public void AnAlreadyCancelledTokenEndsTheWaitWithoutAFrame()
     {
-        _f.Frame();
+        _f.Step();
         var cancelled = false;
         async Task Run()
         {
@@ -122,7 +122,7 @@ public class FrameWaitTests : IDisposable
     [Fact]
     public void ShuttingTheHostDownEndsPendingFrameWaits()
     {
-        _f.Frame();
+        _f.Step();
         var ended = false;
         async Task Run()
         {

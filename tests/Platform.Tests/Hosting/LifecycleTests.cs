@@ -5,7 +5,7 @@ namespace ToyTrio.Platform.Tests.Hosting;
 
 public class LifecycleTests : IDisposable
 {
-    private readonly HostFixture _f = new();
+    private readonly TestHost _f = new();
     private readonly List<string> _log = Journal.Sink = new();
 
     public void Dispose() => _f.Dispose();
@@ -28,7 +28,7 @@ public class LifecycleTests : IDisposable
         });
         Assert.Equal(new[] { "a:create", "a:enable", "child:create", "child:enable", "b:create", "b:enable" }, _log);
         _log.Clear();
-        _f.Frame();
+        _f.Step();
         Assert.Equal(new[] { "a:start", "child:start", "b:start", "a:update", "child:update", "b:update" }, _log);
     }
 
@@ -39,7 +39,7 @@ public class LifecycleTests : IDisposable
         template.AddComponent<Journal>().Tag = "copy";
         Journal maker = null!;
         _f.Load("A", s => maker = Add(s, "maker"));
-        _f.Frame();
+        _f.Step();
         _log.Clear();
         maker.OnEachUpdate = _ =>
         {
@@ -47,10 +47,10 @@ public class LifecycleTests : IDisposable
             _log.Add("made");
             maker.OnEachUpdate = null;
         };
-        _f.Frame();
+        _f.Step();
         Assert.Equal(new[] { "maker:update", "copy:create", "copy:enable", "made" }, _log);
         _log.Clear();
-        _f.Frame();
+        _f.Step();
         Assert.Equal(new[] { "copy:start", "maker:update", "copy:update" }, _log);
     }
 
@@ -59,12 +59,12 @@ public class LifecycleTests : IDisposable
     {
         Journal parent = null!;
         _f.Load("A", s => { parent = Add(s, "p"); Add(s, "c", parent.Transform); });
-        _f.Frame();
+        _f.Step();
         _log.Clear();
         parent.SceneObject.SetActive(false);
-        _f.Frame();
+        _f.Step();
         parent.SceneObject.SetActive(true);
-        _f.Frame();
+        _f.Step();
         Assert.Equal(new[] { "p:disable", "c:disable", "p:enable", "c:enable", "p:update", "c:update" }, _log);
     }
 
@@ -73,7 +73,7 @@ public class LifecycleTests : IDisposable
     {
         Journal doomed = null!, other = null!;
         _f.Load("A", s => { doomed = Add(s, "d"); other = Add(s, "o"); });
-        _f.Frame();
+        _f.Step();
         _log.Clear();
         other.OnEachUpdate = _ =>
         {
@@ -81,12 +81,12 @@ public class LifecycleTests : IDisposable
             _log.Add(doomed.Exists() ? "still-here" : "gone");
             other.OnEachUpdate = null;
         };
-        _f.Frame();
+        _f.Step();
         Assert.Equal(new[] { "d:update", "o:update", "still-here", "d:disable", "d:destroy" }, _log);
         Assert.False(doomed.SceneObject.Exists());
         Assert.False(doomed.Exists());
         _log.Clear();
-        _f.Frame();
+        _f.Step();
         Assert.Equal(new[] { "o:update" }, _log);
         Assert.DoesNotContain(doomed.SceneObject, _f.Host.ActiveScene!.RootObjects);
     }
@@ -97,16 +97,16 @@ public class LifecycleTests : IDisposable
         Journal a = null!;
         Journal b = null!;
         _f.Load("A", s => { a = Add(s, "a"); b = a.SceneObject.AddComponent<Journal>(); b.Tag = "b"; });
-        _f.Frame();
+        _f.Step();
         _log.Clear();
         SceneObject.Destroy(b);
         Assert.Equal(2, a.SceneObject.GetComponents<Journal>().Count);
-        _f.Frame();
+        _f.Step();
         Assert.Equal(new[] { "a:update", "b:update", "b:disable", "b:destroy" }, _log);
         Assert.True(a.SceneObject.Exists());
         Assert.Single(a.SceneObject.GetComponents<Journal>());
         _log.Clear();
-        _f.Frame();
+        _f.Step();
         Assert.Equal(new[] { "a:update" }, _log);
     }
 
@@ -125,7 +125,7 @@ public class LifecycleTests : IDisposable
         // Destroying twice, or destroying nothing, is harmless.
         SceneObject.Destroy(j.SceneObject);
         SceneObject.Destroy((SceneObject?)null);
-        _f.Frame();
+        _f.Step();
     }
 
     [Fact]
@@ -135,7 +135,7 @@ public class LifecycleTests : IDisposable
         var child = SceneObject.CreateIn(null, "part", template.Transform);
         template.AddComponent<Journal>().Tag = "toy";
         _f.Load("A", _ => { });
-        _f.Frame();
+        _f.Step();
         Assert.Empty(_log);
 
         var copy = SceneObject.Instantiate(template);
@@ -144,7 +144,7 @@ public class LifecycleTests : IDisposable
         Assert.Same(template, copyOfCopy.Template);
         Assert.Same(child, copy.FindChild("part")!.Template);
         Assert.False(copy.IsTemplate);
-        _f.Frame();
+        _f.Step();
         // Two copies ran; the template itself never did.
         Assert.Equal(2, _log.Count(l => l == "toy:start"));
         Assert.Equal(2, _log.Count(l => l == "toy:update"));
@@ -158,13 +158,13 @@ public class LifecycleTests : IDisposable
         Journal j = null!;
         _f.Load("A", s => j = Add(s, "j"));
         async Task Waiter() { await Frames.NextFrame(); _log.Add("wait"); }
-        _f.Frame();
+        _f.Step();
         _log.Clear();
         Waiter().Forget();
-        _f.Host.InputPhase.Add(_ => _log.Add("input"));
+        _f.Host.Frame.Add(FramePhase.Input, _ => _log.Add("input"));
         SceneObject.Create("k").AddComponent<Journal>().Tag = "k";
         _log.Clear();
-        _f.Frame();
+        _f.Step();
         Assert.Equal(new[] { "k:start", "input", "wait", "j:update", "k:update" }, _log);
     }
 }

@@ -6,9 +6,9 @@ namespace ToyTrio.Platform.Tests.Hosting;
 public class OpenUrlTests : IDisposable
 {
     private readonly List<Uri> _opened = new();
-    private readonly HostFixture _f;
+    private readonly TestHost _f;
 
-    public OpenUrlTests() => _f = new HostFixture(u => { _opened.Add(u); return true; });
+    public OpenUrlTests() => _f = new TestHost(new TestHostOptions { UrlOpener = u => { _opened.Add(u); return true; } });
     public void Dispose() => _f.Dispose();
 
     [Theory]

@@ -2,7 +2,7 @@ namespace ToyTrio.Platform.Tests.Hosting;
 
 public class SceneTests : IDisposable
 {
-    private readonly HostFixture _f = new();
+    private readonly TestHost _f = new();
     private readonly List<string> _log = Journal.Sink = new();
     public void Dispose() => _f.Dispose();
 
@@ -14,11 +14,11 @@ public class SceneTests : IDisposable
         Register("Home");
         Register("Game");
         _f.Host.LoadSceneNow("Home");
-        _f.Frame();
+        _f.Step();
         Assert.True(_f.Host.LoadScene("Game"));
         Assert.Equal("Home", _f.Host.ActiveSceneName);
         _log.Clear();
-        _f.Frame();
+        _f.Step();
         Assert.Equal("Game", _f.Host.ActiveSceneName);
         Assert.Equal(new[] { "Home:disable", "Home:destroy", "Game:create", "Game:enable", "Game:start", "Game:update" }, _log);
     }
@@ -30,10 +30,10 @@ public class SceneTests : IDisposable
     {
         Register("Home");
         _f.Host.LoadSceneNow("Home");
-        _f.Frame();
+        _f.Step();
         _log.Clear();
         var accepted = now ? _f.Host.LoadSceneNow("Nowhere") : _f.Host.LoadScene("Nowhere");
-        _f.Frame();
+        _f.Step();
         Assert.False(accepted);
         Assert.Equal("Home", _f.Host.ActiveSceneName);
         Assert.Equal(new[] { "Home:update" }, _log);
@@ -52,10 +52,10 @@ public class SceneTests : IDisposable
         });
         Register("Game");
         _f.Host.LoadSceneNow("Home");
-        _f.Frame();
+        _f.Step();
         _log.Clear();
         _f.Host.LoadSceneNow("Game");
-        _f.Frame();
+        _f.Step();
         Assert.DoesNotContain(_log, l => l.StartsWith("keeper:") && l != "keeper:update");
         Assert.Contains("keeper:update", _log);
         Assert.Contains("home:destroy", _log);

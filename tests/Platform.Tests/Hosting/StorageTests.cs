@@ -5,7 +5,7 @@ namespace ToyTrio.Platform.Tests.Hosting;
 
 public class StorageTests : IDisposable
 {
-    private readonly HostFixture _f = new();
+    private readonly TestHost _f = new();
     public void Dispose() => _f.Dispose();
 
     [Fact]
@@ -15,7 +15,7 @@ public class StorageTests : IDisposable
         Assert.Equal(0, prefs.GetInt("AudioMuteBGM"));
         Assert.False(prefs.HasKey("AudioMuteBGM"));
         prefs.SetInt("AudioMuteBGM", 1);
-        var file = Path.Combine(_f.Folder, Preferences.FileName);
+        var file = Path.Combine(_f.DataFolder, Preferences.FileName);
         Assert.Contains("\"AudioMuteBGM\":1", File.ReadAllText(file));
         prefs.SetInt("AudioMuteSGX", 1);
         prefs.DeleteKey("AudioMuteSGX");
@@ -29,8 +29,8 @@ public class StorageTests : IDisposable
     [Fact]
     public void UnreadablePreferencesStartEmptyWithAWarning()
     {
-        Directory.CreateDirectory(_f.Folder);
-        File.WriteAllText(Path.Combine(_f.Folder, Preferences.FileName), "{ not json");
+        Directory.CreateDirectory(_f.DataFolder);
+        File.WriteAllText(Path.Combine(_f.DataFolder, Preferences.FileName), "{ not json");
         Assert.Equal(0, _f.Host.Preferences.GetInt("AudioMuteBGM"));
         Assert.Contains(_f.Logged, l => l.Level == LogLevel.Warning);
         _f.Host.Preferences.SetInt("AudioMuteBGM", 1);
@@ -73,7 +73,7 @@ public class StorageTests : IDisposable
     [Fact]
     public void AHostTakesItsFolderFromItsArguments()
     {
-        var dir = Path.Combine(_f.Folder, "args");
+        var dir = Path.Combine(_f.DataFolder, "args");
         using var h = new Platform.Core.Host(new HostOptions { Args = new[] { "--data-dir", dir } });
         Assert.Equal(Path.GetFullPath(dir), h.Paths.Path);
     }

@@ -1,19 +1,20 @@
 using R3;
+using ToyTrio.Platform.Core;
 using ToyTrio.Platform.Tasks;
 
 namespace ToyTrio.Platform.Tests.Hosting;
 
 public class WaitTests : IDisposable
 {
-    private readonly HostFixture _f = new();
+    private readonly TestHost _f = new();
     public void Dispose() => _f.Dispose();
 
     // Routines here start from the test body, so first make it the frame loop's thread, as game code is.
-    private void OnFrameLoop() => _f.Frame();
+    private void OnFrameLoop() => _f.Step();
 
     private int FramesUntil(Func<bool> done, int limit = 200)
     {
-        for (int i = 1; i <= limit; i++) { _f.Frame(); if (done()) return i; }
+        for (int i = 1; i <= limit; i++) { _f.Step(); if (done()) return i; }
         return -1;
     }
 
@@ -39,12 +40,12 @@ public class WaitTests : IDisposable
     {
         OnFrameLoop();
         var order = new List<string>();
-        _f.Host.InputPhase.Add(_ => order.Add("input"));
+        _f.Host.Frame.Add(FramePhase.Input, _ => order.Add("input"));
         async Task Next() { await Frames.NextFrame(); order.Add("next"); }
         async Task Early() { await Frames.YieldEarly(); order.Add("early"); }
         Next().Forget();
         Early().Forget();
-        _f.Frame();
+        _f.Step();
         Assert.Equal(new[] { "early", "input", "next" }, order);
     }
 
@@ -56,7 +57,7 @@ public class WaitTests : IDisposable
         var after = false;
         async Task Run() { await Frames.Delay(1f, cts.Token); after = true; }
         Run().Forget();
-        _f.Frame();
+        _f.Step();
         cts.Cancel();
         _f.Host.Advance(2);
         Assert.False(after);
@@ -64,7 +65,7 @@ public class WaitTests : IDisposable
 
         // Already cancelled: the wait ends at once, the same way.
         Run().Forget();
-        _f.Frame();
+        _f.Step();
         Assert.False(after);
         Assert.Empty(_f.Errors);
     }
@@ -75,7 +76,7 @@ public class WaitTests : IDisposable
         OnFrameLoop();
         async Task Run() { await Frames.NextFrame(); throw new InvalidOperationException("boom"); }
         Run().Forget();
-        _f.Frame();
+        _f.Step();
         Assert.Contains(_f.Errors, e => e.Contains("boom"));
     }
 
@@ -87,7 +88,7 @@ public class WaitTests : IDisposable
         var got = 0;
         async Task Run() { got = await source.Task; }
         Run().Forget();
-        _f.Frame();
+        _f.Step();
         source.SetResult(7);
         // No frame in between: the waiter already ran inside SetResult.
         Assert.Equal(7, got);

@@ -9,19 +9,17 @@ namespace ToyTrio.Platform.Tests.PhysicsEngine;
 internal sealed class PhysicsScene : IDisposable
 {
     public const float FloorFront = 5f;
-    private readonly string _dir = Path.Combine(Path.GetTempPath(), "toytrio-physics-" + Guid.NewGuid().ToString("N"));
+    private readonly TestHost _test = new(new() { RandomSeed = 1 });
 
     public PhysicsScene(bool floor = true)
     {
-        Host = new Host(new HostOptions { DataFolder = _dir, RandomSeed = 1 });
-        Host.RegisterScene("Empty", _ => { });
-        Host.LoadSceneNow("Empty");
+        _test.Load("Empty", _ => { });
         if (floor) Floor = StaticBox("Floor", new Vector3(0, 0, FloorFront + 0.5f), new Vector3(40, 40, 1));
     }
 
-    public Host Host { get; }
+    public Host Host => _test.Host;
     public SceneObject? Floor { get; }
-    public PhysicsWorld World => PhysicsWorld.Of(Host);
+    public PhysicsWorld World => Host.PhysicsWorld;
 
     public SceneObject StaticBox(string name, Vector3 position, Vector3 size, int layer = 0)
     {
@@ -53,17 +51,10 @@ internal sealed class PhysicsScene : IDisposable
         return (o, rb);
     }
 
-    public void Step(int frames = 1)
-    {
-        for (int i = 0; i < frames; i++) Host.Step(1f / 60f);
-    }
+    public void Step(int frames = 1) => _test.Step(frames);
 
     public bool RayAlongZ(float x, float y, out RaycastHit hit, int mask = Phys.AllLayers) =>
         Phys.Raycast(new Vector3(x, y, -50f), Vector3.UnitZ, float.PositiveInfinity, mask, out hit);
 
-    public void Dispose()
-    {
-        Host.Dispose();
-        try { Directory.Delete(_dir, true); } catch (IOException) { }
-    }
+    public void Dispose() => _test.Dispose();
 }

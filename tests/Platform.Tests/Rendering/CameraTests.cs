@@ -8,23 +8,22 @@ namespace ToyTrio.Platform.Tests.Rendering;
 
 public class CameraTests : IDisposable
 {
-    private readonly Host _host = new(new HostOptions { DataFolder = Path.Combine(Path.GetTempPath(), "toytrio-camera") });
+    private readonly TestHost _test = new();
     private readonly Camera _camera;
 
     public CameraTests()
     {
-        _host.RegisterScene("Game", s =>
+        _test.Load("Game", s =>
         {
             var cam = s.Create("Main Camera");
             cam.Transform.Position = new Vector3(0, 0, -10);
             cam.AddComponent<Camera>().orthographicSize = 8f;
         });
-        _host.LoadSceneNow("Game");
-        _host.Screen.Resize(540, 960);
+        _test.Host.Screen.Resize(540, 960);
         _camera = Camera.Main!;
     }
 
-    public void Dispose() => _host.Dispose();
+    public void Dispose() => _test.Dispose();
 
     [Theory]
     [InlineData(0f, 0f, -4.5f, -8f)]       // bottom-left pixel: left and down in the world
@@ -47,7 +46,7 @@ public class CameraTests : IDisposable
     public void ViewFollowsTheScreensAspectAndTheOrthographicSize()
     {
         Assert.Equal(540f / 960f, _camera.aspect, 5);
-        _host.Screen.Resize(960, 540);
+        _test.Host.Screen.Resize(960, 540);
         _camera.orthographicSize = 3f;
         var topRight = _camera.ViewportToWorldPoint(new Vector3(1, 1, 0));
         Assert.Equal(3f * 960f / 540f, topRight.X, 3);

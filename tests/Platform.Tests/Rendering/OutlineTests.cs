@@ -6,16 +6,14 @@ namespace ToyTrio.Platform.Tests.Rendering;
 
 public class OutlineTests : IDisposable
 {
-    private readonly string _dir = Path.Combine(Path.GetTempPath(), "toytrio-outline-" + Guid.NewGuid().ToString("N"));
-    private readonly Host _host;
+    private readonly TestHost _test = new();
     private Outline _outline = null!;
     private MeshRenderer _body = null!, _wheel = null!, _hidden = null!, _empty = null!;
 
     public OutlineTests()
     {
-        _host = new Host(new HostOptions { DataFolder = _dir });
         var mesh = MeshBuilder.Cube(Vector3.One);
-        _host.RegisterScene("toy", s =>
+        _test.Load("toy", s =>
         {
             var toy = s.Create("toy");
             _outline = toy.AddComponent<Outline>();
@@ -27,16 +25,11 @@ public class OutlineTests : IDisposable
             _hidden.mesh = mesh;
             _empty = s.Create("empty", _wheel.Transform).AddComponent<MeshRenderer>();
         });
-        _host.LoadSceneNow("toy");
-        _host.Step(1 / 60f);
+        _test.Step();
         _hidden.Enabled = false;
     }
 
-    public void Dispose()
-    {
-        _host.Dispose();
-        try { Directory.Delete(_dir, true); } catch (IOException) { }
-    }
+    public void Dispose() => _test.Dispose();
 
     [Fact]
     public void TheRimGoesAroundTheDrawnRenderersOnly()

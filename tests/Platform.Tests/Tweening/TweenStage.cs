@@ -9,37 +9,20 @@ namespace ToyTrio.Platform.Tests.Tweening;
 internal sealed class TweenStage : IDisposable
 {
     public const float Dt = 1f / 60f;
-    private readonly string _dir = Path.Combine(Path.GetTempPath(), "tweens-" + Guid.NewGuid().ToString("N"));
+    private readonly TestHost _test = new(new() { FrameTime = Dt });
 
-    public TweenStage()
-    {
-        Host = new Host(new HostOptions { DataFolder = _dir });
-        Host.RegisterScene("Stage", _ => { });
-        Host.LoadSceneNow("Stage");
-        Log.Written += Collect;
-    }
+    public TweenStage() => _test.Load("Stage", _ => { });
 
-    public Host Host { get; }
-    public List<string> Errors { get; } = new();
+    public Host Host => _test.Host;
+    public List<string> Errors => _test.Errors.ToList();
 
     public Transform Make(string name, Transform? parent = null) => SceneObject.Create(name, parent).Transform;
 
-    public void Frames(int count) => Host.Step(Dt, count);
+    public void Frames(int count) => _test.Step(count);
 
-    public int ActiveTweens => TweenRunner.For(Host).Count;
+    public int ActiveTweens => Host.TweenRunner.Count;
 
-    private void Collect(LogLevel level, string message)
-    {
-        if (level == LogLevel.Error) Errors.Add(message);
-    }
-
-    public void Dispose()
-    {
-        Log.Written -= Collect;
-        Host.Dispose();
-        try { if (Directory.Exists(_dir)) Directory.Delete(_dir, recursive: true); }
-        catch (IOException) { }
-    }
+    public void Dispose() => _test.Dispose();
 
     public static void Near(Vector3 expected, Vector3 actual, float tolerance = 1e-4f) =>
         Assert.True(Vector3.Distance(expected, actual) <= tolerance, $"expected {expected}, got {actual}");

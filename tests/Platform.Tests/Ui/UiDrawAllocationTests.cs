@@ -96,7 +96,7 @@ public class UiDrawAllocationTests
     public void HitTestingMakesNoGarbageAndStillFindsTheTopmostTarget()
     {
         using var f = Screen(out var button);
-        var events = UiEventSystem.For(f.Host);
+        var events = f.Host.UiEventSystem;
         var onButton = button.Rect!.ScreenRect.Center;
         Assert.Same(button, events.HitTest(onButton));
         Assert.Null(events.HitTest(new Vector2(2, 2)));

@@ -52,7 +52,7 @@ public class UiEventSystemTests : IDisposable
     [Fact]
     public void LaterSiblingsAndHigherCanvasesAreHitFirst()
     {
-        var es = UiEventSystem.For(_f.Host);
+        var es = _f.Host.UiEventSystem;
         Assert.Same(_buttonImage, es.HitTest(OnButton));
         _buttonImage.Transform.SetAsFirstSibling();
         Assert.Same(_panelImage, es.HitTest(OnButton));
@@ -68,7 +68,7 @@ public class UiEventSystemTests : IDisposable
     [Fact]
     public void WhatDoesNotCatchThePointerLetsItThrough()
     {
-        var es = UiEventSystem.For(_f.Host);
+        var es = _f.Host.UiEventSystem;
         _buttonImage.RaycastTarget = false;
         Assert.Same(_panelImage, es.HitTest(OnButton));
         _buttonImage.RaycastTarget = true;
@@ -162,7 +162,7 @@ public class UiEventSystemTests : IDisposable
     public void AChildWithoutHandlersPassesEventsToItsParent()
     {
         var icon = UiFixture.Image(_f.Host.ActiveScene!, "icon", _button.SceneObject, new Vector2(0.5f, 0.5f), new Vector2(40, 40));
-        Assert.Same(icon, UiEventSystem.For(_f.Host).HitTest(OnButton));
+        Assert.Same(icon, _f.Host.UiEventSystem.HitTest(OnButton));
         _f.Tap(OnButton);
         Assert.Equal(1, _clicks);
     }

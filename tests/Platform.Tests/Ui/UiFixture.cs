@@ -7,21 +7,17 @@ namespace ToyTrio.Platform.Tests.Ui;
 /// <summary>A host with a screen of a given size and helpers to build UI trees in one scene.</summary>
 internal sealed class UiFixture : IDisposable
 {
-    private readonly string _dir = Path.Combine(Path.GetTempPath(), "toytrio-ui-" + Guid.NewGuid().ToString("N"));
-    public readonly Host Host;
+    private readonly TestHost _test = new();
 
-    public UiFixture(int width = 540, int height = 960)
-    {
-        Host = new Host(new HostOptions { DataFolder = _dir });
-        Host.Screen.Resize(width, height);
-    }
+    public UiFixture(int width = 540, int height = 960) => Host.Screen.Resize(width, height);
+
+    public Host Host => _test.Host;
 
     /// <summary>Builds a scene, loads it and runs one frame so everything has started.</summary>
     public void Load(Action<Scene> build)
     {
-        Host.RegisterScene("ui", build);
-        Host.LoadSceneNow("ui");
-        Host.Step(1 / 60f);
+        _test.Load("ui", build);
+        _test.Step();
     }
 
     public static UiCanvas Canvas(Scene s, string name = "Canvas", int sortOrder = 0, float match = 0.5f)
@@ -58,11 +54,7 @@ internal sealed class UiFixture : IDisposable
         Host.Step(1 / 60f);
     }
 
-    public void Dispose()
-    {
-        Host.Dispose();
-        try { Directory.Delete(_dir, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
-    }
+    public void Dispose() => _test.Dispose();
 }
 
 /// <summary>Records every pointer event it hears, by name.</summary>

@@ -9,18 +9,16 @@ public class AudioCommandTests
     [Fact]
     public void Execute_without_a_manager_is_silent_and_makes_none()
     {
-        var folder = Path.Combine(Path.GetTempPath(), "toytrio-audio-" + Guid.NewGuid().ToString("N"));
-        using var host = new Host(new HostOptions { DataFolder = folder });
-        host.RegisterScene("Empty", _ => { });
-        host.LoadSceneNow("Empty");
+        using var t = new TestHost(new() { FrameTime = AudioRig.Dt });
+        t.Load("Empty", _ => { });
         var cmd = AudioRig.Command(AudioRig.Clip(1f));
 
         cmd.Execute();
-        host.Step(AudioRig.Dt);
+        t.Step();
 
         Assert.False(AudioManager.HasInstance());
-        Assert.DoesNotContain(host.ActiveObjects(), o => o.Name.Contains(nameof(AudioManager)));
-        Assert.Empty(AudioSystem.Of(host).Playing);
+        Assert.DoesNotContain(t.Host.ActiveObjects(), o => o.Name.Contains(nameof(AudioManager)));
+        Assert.Empty(t.Host.AudioSystem.Playing);
     }
 
     [Fact]

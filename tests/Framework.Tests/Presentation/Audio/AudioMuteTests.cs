@@ -162,22 +162,18 @@ public class AudioMuteTests
     [Fact]
     public void A_manager_made_on_demand_has_no_mixer_and_stays_quiet_about_mutes()
     {
-        var folder = Path.Combine(Path.GetTempPath(), "toytrio-audio-" + Guid.NewGuid().ToString("N"));
-        using (var host = new Host(new HostOptions { DataFolder = folder }))
-        {
-            host.Preferences.SetInt(AudioManager.MUTE_SFX_KEY, 1);
-            host.RegisterScene("Empty", _ => { });
-            host.LoadSceneNow("Empty");
+        using var t = new TestHost(new() { FrameTime = AudioRig.Dt });
+        t.Host.Preferences.SetInt(AudioManager.MUTE_SFX_KEY, 1);
+        t.Load("Empty", _ => { });
 
-            var manager = AudioManager.Instance;
-            host.Step(AudioRig.Dt);
+        var manager = AudioManager.Instance;
+        t.Step();
 
-            Assert.Equal("Singleton - AudioManager", manager.Name);
-            Assert.Equal(AudioManager.CACHE_SOURCE_CONTROLL, manager.Players.Count);
-            Assert.False(manager.IsMutingSFX);
-        }
-        using (var again = new Host(new HostOptions { DataFolder = folder }))
-            Assert.Equal(1, again.Preferences.GetInt(AudioManager.MUTE_SFX_KEY));
-        Directory.Delete(folder, true);
+        Assert.Equal("Singleton - AudioManager", manager.Name);
+        Assert.Equal(AudioManager.CACHE_SOURCE_CONTROLL, manager.Players.Count);
+        Assert.False(manager.IsMutingSFX);
+
+        t.Restart();
+        Assert.Equal(1, t.Host.Preferences.GetInt(AudioManager.MUTE_SFX_KEY));
     }
 }

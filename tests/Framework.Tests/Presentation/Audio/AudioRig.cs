@@ -18,32 +18,33 @@ internal sealed class AudioRig : IDisposable
     public const string MusicParam = "MusicVolume";
     public const string EffectsParam = "EffectsVolume";
 
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "toytrio-audio-" + Guid.NewGuid().ToString("N"));
+    private readonly TestHost _test;
     private readonly Action<AudioManager.VolumeAdjustor>? _configure;
 
     public AudioRig(Action<AudioManager.VolumeAdjustor>? configure = null, int seed = 7, IReadOnlyDictionary<string, int>? stored = null)
     {
         _configure = configure;
-        Directory.CreateDirectory(_folder);
-        Host = Start(seed, stored);
+        _test = new TestHost(new() { FrameTime = Dt, RandomSeed = seed });
+        Directory.CreateDirectory(_test.DataFolder);
+        Start(stored);
     }
 
-    public Host Host { get; private set; }
+    public Host Host => _test.Host;
     public AudioMixer Mixer { get; private set; } = null!;
     public AudioMixerGroup MusicGroup { get; private set; } = null!;
     public AudioMixerGroup EffectsGroup { get; private set; } = null!;
     public AudioManager Manager { get; private set; } = null!;
 
     /// <summary>Ends this run (the manager is destroyed) and starts another over the same data folder.</summary>
-    public void Restart(int seed = 7)
+    public void Restart()
     {
-        Host.Dispose();
-        Host = Start(seed, null);
+        _test.Restart();
+        Start(null);
     }
 
-    private Host Start(int seed, IReadOnlyDictionary<string, int>? stored)
+    private void Start(IReadOnlyDictionary<string, int>? stored)
     {
-        var host = new Host(new HostOptions { DataFolder = _folder, RandomSeed = seed });
+        var host = _test.Host;
         if (stored is not null)
             foreach (var (key, value) in stored) host.Preferences.SetInt(key, value);
         Mixer = new AudioMixer();
@@ -63,8 +64,7 @@ internal sealed class AudioRig : IDisposable
             _configure?.Invoke(v);
         });
         host.LoadSceneNow("First");
-        host.Step(Dt);
-        return host;
+        _test.Step();
     }
 
     public int StoredInt(string key) => Host.Preferences.GetInt(key);
@@ -75,10 +75,10 @@ internal sealed class AudioRig : IDisposable
         return db;
     }
 
-    public void Step(int frames = 1) => Host.Step(Dt, frames);
+    public void Step(int frames = 1) => _test.Step(frames);
 
     /// <summary>Steps whole seconds (a whole number of frames).</summary>
-    public void StepSeconds(float seconds) => Host.Step(Dt, (int)MathF.Round(seconds / Dt));
+    public void StepSeconds(float seconds) => _test.Step((int)MathF.Round(seconds / Dt));
 
     public static AudioClip Clip(float seconds, string name = "clip") =>
         new(name, new float[(int)MathF.Round(seconds * SampleRate)], SampleRate);
@@ -106,9 +106,5 @@ internal sealed class AudioRig : IDisposable
 
     public int WorkingOn(AudioCommand cmd) => Manager.GetNumberOfPlayerArePlayingCommand(cmd);
 
-    public void Dispose()
-    {
-        Host.Dispose();
-        try { if (Directory.Exists(_folder)) Directory.Delete(_folder, true); } catch (IOException) { }
-    }
+    public void Dispose() => _test.Dispose();
 }

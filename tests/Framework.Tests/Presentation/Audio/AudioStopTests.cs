@@ -158,7 +158,7 @@ public class AudioStopTests
     [Fact]
     public void A_sound_routine_that_fails_is_logged_and_frees_its_player()
     {
-        using var log = new Support.LogCapture();
+        using var log = new LogCapture();
         using var rig = new AudioRig();
         var cmd = AudioRig.Command(AudioRig.Clip(2f), configure: c => c.startCfg.fadeInDuration = 1f);
         cmd.Execute();

@@ -33,7 +33,7 @@ public class AudioTimingTests
         Assert.Same(rig.EffectsGroup, source.outputAudioMixerGroup);
         Assert.Equal(0.6f, source.volume);
         Assert.Equal(1.5f, source.pitch);
-        Assert.Contains(source, AudioSystem.Of(rig.Host).Playing);
+        Assert.Contains(source, rig.Host.AudioSystem.Playing);
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using ToyTrio.Framework.Presentation.Pool;
 using ToyTrio.Platform.Core;
+using ToyTrio.Framework.Tests.Support;
 
 namespace ToyTrio.Framework.Tests.Presentation.Pool;
 
@@ -13,7 +14,7 @@ public sealed class EnableCounter : Component
 /// <summary>A scene with (or without) a configured pool, and effect templates to pool.</summary>
 internal sealed class PoolStage : IDisposable
 {
-    public readonly PresentationHost Presentation = new();
+    public readonly TestHost Presentation = new(HostSetups.Presentation);
     public ObjectPool? ScenePool;
 
     public Host Host => Presentation.Host;

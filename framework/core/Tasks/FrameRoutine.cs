@@ -1,21 +1,21 @@
 using R3;
 using ToyTrio.Platform.Core;
 
-namespace ToyTrio.Framework.Presentation;
+namespace ToyTrio.Framework.Core.Tasks;
 
 /// <summary>
-/// Runs a step routine on the frame update. The first step runs when <see cref="Run"/> is called;
-/// the routine yields a positive number of seconds to wait (each later frame takes its scaled delta
-/// off, and the routine goes on in the first frame where nothing is left), or 0 to wait one frame.
+/// A per-frame step routine written as an iterator, stepped by its own R3 frame subscription. The first
+/// step runs when <see cref="Run"/> is called; the routine yields a positive number of seconds to wait
+/// (each later frame takes its scaled delta off, and the routine goes on in the first frame where nothing
+/// is left), or 0 to wait one frame.
 /// </summary>
-internal sealed class FrameRoutine : IDisposable
+internal sealed class FrameRoutine : FrameSteps
 {
     private readonly IEnumerator<float> _steps;
     private IDisposable? _ticker;
-    private long _lastFrame;
-    private float _remain;
+    private TickHelper _wait;
     private bool _waitingTime;
-    private bool _stepping;
+    private bool _inStep;
     private bool _disposed;
     private bool _finished;
 
@@ -27,23 +27,18 @@ internal sealed class FrameRoutine : IDisposable
     public FrameRoutine Run()
     {
         if (_disposed || _ticker is not null) return this;
-        _lastFrame = GameTime.FrameCount;
-        _ticker = Observable.EveryUpdate().Subscribe(this, static (_, r) => r.Tick());
-        Advance();
+        _ticker = Observable.EveryUpdate().Subscribe(this, static (_, r) => r.Step(GameTime.FrameCount));
+        Begin();
         return this;
     }
 
-    private void Tick()
+    protected override void FirstStep() => Advance();
+
+    protected override void NextStep()
     {
-        if (_disposed || _finished) return;
-        var frame = GameTime.FrameCount;
-        // The frame that ran the last step does not count as a later frame.
-        if (frame == _lastFrame) return;
-        _lastFrame = frame;
         if (_waitingTime)
         {
-            _remain -= GameTime.DeltaTime;
-            if (_remain > 0f) return;
+            if (_wait.Tick()) return;
             _waitingTime = false;
         }
         Advance();
@@ -51,7 +46,7 @@ internal sealed class FrameRoutine : IDisposable
 
     private void Advance()
     {
-        _stepping = true;
+        _inStep = true;
         bool more;
         try { more = _steps.MoveNext(); }
         catch (Exception e)
@@ -59,7 +54,7 @@ internal sealed class FrameRoutine : IDisposable
             Log.Error($"A frame routine failed and stopped: {e}");
             more = false;
         }
-        finally { _stepping = false; }
+        finally { _inStep = false; }
         if (!more || _disposed)
         {
             Finish();
@@ -68,7 +63,7 @@ internal sealed class FrameRoutine : IDisposable
         var wait = _steps.Current;
         if (wait > 0f)
         {
-            _remain = wait;
+            _wait.Reset(wait);
             _waitingTime = true;
         }
     }
@@ -77,11 +72,13 @@ internal sealed class FrameRoutine : IDisposable
     {
         if (_finished) return;
         _finished = true;
+        End();
         _ticker?.Dispose();
-        if (!_stepping) _steps.Dispose();
+        // A routine that ends itself from inside its own step cannot dispose the iterator it is running in.
+        if (!_inStep) _steps.Dispose();
     }
 
-    public void Dispose()
+    public override void Dispose()
     {
         if (_disposed) return;
         _disposed = true;

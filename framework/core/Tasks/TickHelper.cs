@@ -1,8 +1,8 @@
 using ToyTrio.Platform.Core;
 
-namespace ToyTrio.Framework.Presentation.Audio;
+namespace ToyTrio.Framework.Core.Tasks;
 
-/// <summary>A countdown driven by the frame's scaled time.</summary>
+/// <summary>A countdown driven by the frame's scaled time: how every per-frame routine counts its seconds.</summary>
 public struct TickHelper
 {
     private float _duration;
