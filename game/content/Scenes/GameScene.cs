@@ -38,7 +38,7 @@ public static class GameScene
         GameSceneEffects.Combo(scene, assets, effects);
         var firework = FireworkBuilder.Build(scene, effects);
 
-        var hud = GameHudBuilder.Build(scene, sprites);
+        var hud = GameHudBuilder.Build(scene, sprites, withBoosterRow: true);
         HeaderTexts(hud, assets);
         GameSceneMarkers.Build(scene, assets, hud, camera);
         GameSceneInput.Build(scene, assets, hud);

@@ -24,7 +24,8 @@ internal static class GameSceneBoosters
     {
         Effects(scene, assets, bar);
         var kinds = new[] { (assets.HintKind, assets.RequestHintEvent), (assets.ShuffleKind, assets.RequestShuffleEvent) };
-        var row = BoosterRowBuilder.Build(scene, hud.BoosterRow, sprites,
+        var rowRect = hud.BoosterRow ?? throw new ArgumentException("The game screen was built without its booster row.", nameof(hud));
+        var row = BoosterRowBuilder.Build(scene, rowRect, sprites,
             kinds.Select(k => (k.Item1.boosterName, assets.BoosterIconMap.GetSprite(k.Item1))).ToList());
         for (int i = 0; i < kinds.Length; i++) Button(assets, row.Buttons[i], kinds[i].Item1, kinds[i].Item2);
         Gate(scene, assets, row.Group);

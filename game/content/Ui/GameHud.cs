@@ -2,7 +2,7 @@ using ToyTrio.Platform.Ui;
 
 namespace ToyTrio.Game.Content.Ui;
 
-/// <summary>The game screen's elements that the scene wires: where input lands, the texts, and the rectangles the markers follow (no clock in the tutorial).</summary>
+/// <summary>The game screen's elements that the scene wires: where input lands, the texts, and the rectangles the markers follow (no clock and no booster row in the tutorial).</summary>
 public sealed record GameHud(
     UiCanvas Canvas,
     UiRect InputArea,
@@ -12,7 +12,7 @@ public sealed record GameHud(
     UiRect? ClockIcon,
     UiRect PlayArea,
     UiRect Footer,
-    UiRect BoosterRow,
+    UiRect? BoosterRow,
     UiText StarText,
     UiRect StarIcon,
     ComboBadge Combo);

@@ -17,14 +17,21 @@ public static class GameHudBuilder
     public const float HeaderInset = 24f;
     public const float FooterWidth = 1000f;
     public const float FooterHeight = 170f;
+    /// <summary>The footer's height above the screen's bottom without a booster row (the tutorial's).</summary>
+    public const float FooterLift = 60f;
     public const float BoosterRowLift = 36f;
     public const float BoosterRowHeight = 180f;
-    public const float FooterLift = BoosterRowLift + BoosterRowHeight + 24f;
+    /// <summary>The footer's height above the screen's bottom with the booster row under it.</summary>
+    public const float FooterLiftOverBoosters = BoosterRowLift + BoosterRowHeight + 24f;
     public const float SideInset = 12f;
 
-    /// <summary>The game screen; without <paramref name="withClock"/> the header has no clock (the tutorial's).</summary>
-    public static GameHud Build(Scene scene, UiSprites sprites, bool withClock = true)
+    /// <summary>
+    /// The game screen; without <paramref name="withClock"/> the header has no clock (the tutorial's), with
+    /// <paramref name="withBoosterRow"/> the footer rises to leave room for the booster row under it.
+    /// </summary>
+    public static GameHud Build(Scene scene, UiSprites sprites, bool withClock = true, bool withBoosterRow = false)
     {
+        var footerLift = withBoosterRow ? FooterLiftOverBoosters : FooterLift;
         var canvasObject = scene.Create("Game Canvas");
         var canvas = canvasObject.AddComponent<UiCanvas>();
         canvas.MatchWidthOrHeight = 1f;
@@ -35,12 +42,14 @@ public static class GameHudBuilder
         var gate = input.SceneObject.AddComponent<CanvasGroup>();
 
         var playTop = HeaderInset + HeaderHeight + 14f;
-        var playBottom = FooterLift + FooterHeight + 16f;
+        var playBottom = footerLift + FooterHeight + 16f;
         var play = UiBuild.Rect(scene, "Play Area", canvas.Transform)
             .Spread(Vector2.Zero, Vector2.One, SideInset, playBottom, SideInset, playTop);
 
-        var footer = UiBuild.Rect(scene, "Footer", canvas.Transform).At(0.5f, 0f, FooterWidth, FooterHeight, 0, FooterLift);
-        var boosters = UiBuild.Rect(scene, "Booster Row", canvas.Transform).At(0.5f, 0f, FooterWidth, BoosterRowHeight, 0, BoosterRowLift);
+        var footer = UiBuild.Rect(scene, "Footer", canvas.Transform).At(0.5f, 0f, FooterWidth, FooterHeight, 0, footerLift);
+        var boosters = withBoosterRow
+            ? UiBuild.Rect(scene, "Booster Row", canvas.Transform).At(0.5f, 0f, FooterWidth, BoosterRowHeight, 0, BoosterRowLift)
+            : null;
 
         var (header, levelText, clockText, clockIcon) = Header(scene, canvas, sprites, withClock);
         var (starText, starIcon) = StarCounter(scene, header, sprites);
