@@ -35,11 +35,12 @@ public sealed class GameContent
         return Register(host, records);
     }
 
-    /// <summary>Builds the run's content and registers the first and the game scene on the host.</summary>
+    /// <summary>Builds the run's content and registers the first, the home and the game scene on the host.</summary>
     public static GameContent Register(Host host, PlayerRecords? records = null)
     {
         var content = new GameContent(new GameAssets(records ?? PlayerRecords.Load()));
         host.RegisterScene(SceneNames.First, scene => FirstScene.Build(scene, content.Assets, content.Sprites));
+        host.RegisterScene(SceneNames.Home, scene => HomeScene.Build(scene, content.Assets, content.Sprites));
         host.RegisterScene(SceneNames.Game, scene => GameScene.Build(scene, content.Assets, content.Art, content.Sprites, content.Effects));
         return content;
     }
