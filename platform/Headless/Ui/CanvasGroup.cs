@@ -21,8 +21,12 @@ public sealed class CanvasGroup : Component
     public static bool AllowsInteraction(SceneObject obj)
     {
         for (var t = obj.Transform; t is not null; t = t.Parent)
-            foreach (var c in t.SceneObject.Components)
-                if (c is CanvasGroup g && g.IsActiveAndEnabled && !g._interactable) return false;
+        {
+            // Indexed: a button's tint asks this every frame it is drawn, and a foreach would box an enumerator per level.
+            var components = t.SceneObject.Components;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is CanvasGroup g && g.IsActiveAndEnabled && !g._interactable) return false;
+        }
         return true;
     }
 }
