@@ -8,5 +8,6 @@ using ToyTrio.Bench;
 
 if (args.Contains("--level-frames")) return LevelBenchmarks.Run(args);
 if (args.Contains("--page-frames")) return PageBenchmarks.Run(args);
+if (args.Contains("--home-window")) return HomeWindow.Run(args);
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
 return 0;

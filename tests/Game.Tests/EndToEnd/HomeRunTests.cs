@@ -66,6 +66,24 @@ public class HomeRunTests
     }
 
     [Fact]
+    public void HomeFramesAllocateOnlyOnTheCountdownsSecondTicks()
+    {
+        using var run = PastTheTutorial(more: r => r.Energy.DecreaseOneEnergy());
+        run.OpenHome();
+        run.Advance(2);
+        const int Frames = 600;
+        var allocating = 0;
+        for (int i = 0; i < Frames; i++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            run.Step();
+            if (GC.GetAllocatedBytesForCurrentThread() > before) allocating++;
+        }
+        // The energy countdown writes its text once a second; the turning toys and the pages allocate nothing.
+        Assert.InRange(allocating, 0, Frames / 60 * 2);
+    }
+
+    [Fact]
     public void TheSettingsPopupCoversHomeAndItsMusicSwitchIsRememberedAfterARestart()
     {
         var folder = Path.Combine(Path.GetTempPath(), "toytrio-home-" + Guid.NewGuid().ToString("N"));
