@@ -65,6 +65,7 @@ public sealed class GameAudio
     public AudioCommand Booster { get; }
     public AudioCommand Win { get; }
     public AudioCommand TimeUp { get; }
+    /// <summary>Every button's click.</summary>
     public AudioCommand ButtonClick { get; }
     public AudioCommand BackgroundMusic { get; }
 

@@ -37,12 +37,13 @@ public sealed class GameContent
         return Register(host, records);
     }
 
-    /// <summary>Builds the run's content and registers the first, the tutorial and the game scene on the host.</summary>
+    /// <summary>Builds the run's content and registers the first, the tutorial, the home and the game scene on the host.</summary>
     public static GameContent Register(Host host, PlayerRecords? records = null)
     {
         var content = new GameContent(new GameAssets(records ?? PlayerRecords.Load()));
         host.RegisterScene(SceneNames.First, scene => FirstScene.Build(scene, content.Assets, content.Sprites, content.Art, content.RecordingCursor));
         host.RegisterScene(SceneNames.Tutorial, scene => TutorialScene.Build(scene, content.Assets, content.Art, content.Sprites, content.Effects));
+        host.RegisterScene(SceneNames.Home, scene => HomeScene.Build(scene, content.Assets, content.Sprites));
         host.RegisterScene(SceneNames.Game, scene => GameScene.Build(scene, content.Assets, content.Art, content.Sprites, content.Effects));
         return content;
     }

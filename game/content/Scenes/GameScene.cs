@@ -14,8 +14,8 @@ namespace ToyTrio.Game.Content.Scenes;
 
 /// <summary>
 /// The game scene: the world (camera, light, floor, walls, bar, firework), the screen (header with level
-/// and clock, the play area, the footer) with the markers that tie the two together, touch picking, and
-/// the rules of a level, all wired through the run's shared assets.
+/// and clock, the play area, the footer) with the markers that tie the two together, touch picking, the
+/// settings popup, and the rules of a level, all wired through the run's shared assets.
 /// </summary>
 public static class GameScene
 {
@@ -43,6 +43,7 @@ public static class GameScene
         GameSceneMarkers.Build(scene, assets, hud, camera);
         GameSceneInput.Build(scene, assets, hud);
         GameSceneBoosters.Build(scene, assets, sprites, hud, bar);
+        GameSceneSettings.Build(scene, assets, sprites, hud);
 
         GameSceneRules.Build(scene, assets, art, camera, walls, bar);
         GameSceneOutcome.Build(scene, assets, firework);

@@ -1,4 +1,5 @@
 using ToyTrio.Framework.Core.Events;
+using ToyTrio.Framework.Presentation.Audio;
 using ToyTrio.Game.Content.Art;
 using ToyTrio.Game.Content.Assets;
 using ToyTrio.Game.Content.Levels;
@@ -80,7 +81,7 @@ internal static class GameSceneBoosters
         booster.coolDownDurationVar = assets.BoosterCooldownVar;
         booster.OnUseroutOfBoosterEvent.Bind(assets.OpenBuyBoosterPageCmd, static e => e.Raise());
 
-        view.Button.onClick.Bind(assets.Audio.ButtonClick, static c => c.Execute());
+        view.Button.SceneObject.AddComponent<ButtonClickAudio>().audioCommand = assets.Audio.ButtonClick;
         view.Button.onClick.Bind(booster, static b => b.In_OnPress());
 
         var fill = o.AddComponent<CooldownFill>();

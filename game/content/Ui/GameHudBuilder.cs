@@ -6,10 +6,10 @@ using ToyTrio.Platform.Ui;
 namespace ToyTrio.Game.Content.Ui;
 
 /// <summary>
-/// Lays out the game screen like a casual phone game: a header with the level number and the clock at
-/// the top, the play area in the middle, the footer where the bar sits and, under it, the row of booster
-/// buttons. The canvas follows the screen's height, so the footer keeps its size in the world whatever the
-/// window's width.
+/// Lays out the game screen like a casual phone game: a header with room for the settings button, the
+/// level number, the collected stars and the clock at the top, the play area in the middle, the footer
+/// where the bar sits and, under it, the row of booster buttons. The canvas follows the screen's height,
+/// so the footer keeps its size in the world whatever the window's width.
 /// </summary>
 public static class GameHudBuilder
 {
@@ -24,6 +24,8 @@ public static class GameHudBuilder
     /// <summary>The footer's height above the screen's bottom with the booster row under it.</summary>
     public const float FooterLiftOverBoosters = BoosterRowLift + BoosterRowHeight + 24f;
     public const float SideInset = 12f;
+    /// <summary>Room at the header's left end for the settings button, which sits over the header but outside its group.</summary>
+    public const float SettingsRoom = 130f;
 
     /// <summary>
     /// The game screen; without <paramref name="withClock"/> the header has no clock (the tutorial's), with
@@ -74,12 +76,12 @@ public static class GameHudBuilder
         var edge = UiBuild.Rect(scene, "Edge", header.Transform).Spread(Vector2.Zero, new Vector2(1, 0), 30, 6, 30, -14);
         UiBuild.Image(edge, sprites.Pill, UiPalette.PanelEdge, sliced: true);
 
-        var badge = UiBuild.Rect(scene, "Level Badge", header.Transform).At(0f, 0.5f, 330, 120, 34, 4);
+        var badge = UiBuild.Rect(scene, "Level Badge", header.Transform).At(0f, 0.5f, 290, 120, SettingsRoom + 16, 4);
         UiBuild.Image(badge, sprites.Pill, UiPalette.Badge, sliced: true);
-        var level = UiBuild.Text(UiBuild.Rect(scene, "Level Text", badge.Transform).Stretch(), "Level", 64, UiPalette.White);
+        var level = UiBuild.Text(UiBuild.Rect(scene, "Level Text", badge.Transform).Stretch(), "Level", 58, UiPalette.White);
         if (!withClock) return (header, level, null, null);
 
-        var pill = UiBuild.Rect(scene, "Clock", header.Transform).At(1f, 0.5f, 340, 120, -34, 4);
+        var pill = UiBuild.Rect(scene, "Clock", header.Transform).At(1f, 0.5f, 300, 120, -30, 4);
         UiBuild.Image(pill, sprites.Pill, UiPalette.Clock, sliced: true);
         var icon = UiBuild.Rect(scene, "Clock Icon", pill.Transform).At(0f, 0.5f, 104, 104, 10, 0);
         UiBuild.Image(icon, sprites.Circle, UiPalette.White);
@@ -93,7 +95,7 @@ public static class GameHudBuilder
     /// <summary>The level's collected stars, in the middle of the header, where the combo stars fly to.</summary>
     private static (UiText Text, UiRect Icon) StarCounter(Scene scene, UiRect header, UiSprites sprites)
     {
-        var pill = UiBuild.Rect(scene, "Stars", header.Transform).At(0.5f, 0.5f, 250, 104, 4, 4);
+        var pill = UiBuild.Rect(scene, "Stars", header.Transform).At(0.5f, 0.5f, 220, 104, 52, 4);
         UiBuild.Image(pill, sprites.Pill, UiPalette.StarPill, sliced: true);
         var icon = UiBuild.Rect(scene, "Star Icon", pill.Transform).At(0f, 0.5f, 112, 112, 0, 4);
         UiBuild.Image(UiBuild.Rect(scene, "Star Shadow", icon.Transform).Spread(Vector2.Zero, Vector2.One, -2, -8, 2, 6),

@@ -27,14 +27,15 @@ internal sealed class GameRun : IDisposable
 
     private readonly Dictionary<GameEvent, int> _counts = new();
 
-    public GameRun(int seed = 11, string? dataFolder = null, Action<PlayerRecords>? afterRecordsLoad = null, bool newPlayer = false)
+    public GameRun(int seed = 11, string? dataFolder = null, Action<PlayerRecords>? afterRecordsLoad = null, bool newPlayer = false,
+        bool realHome = false)
     {
         DataFolder = dataFolder ?? Path.Combine(Path.GetTempPath(), "toytrio-e2e-" + Guid.NewGuid().ToString("N"));
         OwnsFolder = dataFolder is null;
         Host = new Host(new HostOptions { DataFolder = DataFolder, RandomSeed = seed });
         Content = GameContent.Install(Host);
-        if (!newPlayer) Host.RegisterScene(SceneNames.Home, PlayFromHome);
-        else if (!Host.HasScene(SceneNames.Home)) Host.RegisterScene(SceneNames.Home, static _ => { });
+        // Level runs skip the home screen; runs about home and new players see the game's own.
+        if (!newPlayer && !realHome) Host.RegisterScene(SceneNames.Home, PlayFromHome);
         var a = Content.Assets;
         foreach (var e in new[] { a.FinishedLoadSceneEvent, a.DisableInputCmd, a.EnableInputCmd, a.ReadyForUserToInputEvent,
                      a.FinishSpawningEvent, a.SuccessMatchToyEvent, a.OnToyBoxFullEvent, a.AllToyClearEvent, a.GameWinEvent,

@@ -90,38 +90,6 @@ public class TutorialRunTests
     }
 
     [Fact]
-    public void RoutedToAHomeSceneTheGameDoesNotHaveThePlayerStaysAndTheRefusalIsLoggedOnce()
-    {
-        var folder = Path.Combine(Path.GetTempPath(), "toytrio-e2e-" + Guid.NewGuid().ToString("N"));
-        var refusals = new List<string>();
-        void OnLog(LogLevel level, string text)
-        {
-            if (level == LogLevel.Error && text.Contains($"'{SceneNames.Home}'")) lock (refusals) refusals.Add(text);
-        }
-        Log.Written += OnLog;
-        try
-        {
-            using var host = new Host(new HostOptions { DataFolder = folder, RandomSeed = 3 });
-            var content = GameContent.Install(host);
-            Assert.False(host.HasScene(SceneNames.Home));
-            host.LoadSceneNow(SceneNames.First);
-            content.Assets.Records.LevelScore.IncreaseCurrentLevel();
-            host.Advance(8);
-
-            Assert.Equal(SceneNames.First, host.ActiveSceneName);
-            Assert.Single(refusals);
-            // The loading screen came back open with input on: nothing is left covered or waiting.
-            Assert.False(LoadingScreen.Instance.IsAlreadyRunLoadingSceneProcess());
-            Assert.True(UiEventSystem.Current!.Enabled);
-        }
-        finally
-        {
-            Log.Written -= OnLog;
-            try { Directory.Delete(folder, true); } catch (IOException) { }
-        }
-    }
-
-    [Fact]
     public void AClickOnAToyTheHandDoesNotPointAtPicksNothing()
     {
         using var run = new GameRun(newPlayer: true);

@@ -93,6 +93,19 @@ public class UiDrawAllocationTests
     }
 
     [Fact]
+    public void TheColoursOfAButtonUnderGroupsAreReadWithoutGarbage()
+    {
+        using var f = Screen(out var button);
+        button.SceneObject.AddComponent<CanvasGroup>();
+        button.SceneObject.AddComponent<UiButton>();
+        var items = UiLayout.Collect(f.Host);
+        var sum = 0f;
+        // Drawn every frame: a button's tint asks every group above it whether input is allowed.
+        Assert.Equal(0, AllocatedBy(() => { foreach (var item in items) sum += item.DrawColor.A; }));
+        Assert.True(sum > 0f);
+    }
+
+    [Fact]
     public void HitTestingMakesNoGarbageAndStillFindsTheTopmostTarget()
     {
         using var f = Screen(out var button);
