@@ -2,6 +2,7 @@ using ToyTrio.Framework.Core.Events;
 using ToyTrio.Framework.Core.Injection;
 using ToyTrio.Framework.Core.Singletons;
 using ToyTrio.Framework.Presentation;
+using ToyTrio.Game.Content.Ads;
 using ToyTrio.Game.Content.Art;
 using ToyTrio.Game.Content.Assets;
 using ToyTrio.Game.Content.Ui;
@@ -12,16 +13,16 @@ using ToyTrio.Platform.Rendering;
 namespace ToyTrio.Game.Content.Scenes;
 
 /// <summary>
-/// The first scene: the app-wide components (loading screen with its cover, type registry, asset keeper)
-/// and the start routing, which sends the player to the game scene once the loading screen's first
+/// The first scene: the app-wide components (loading screen with its cover, type registry, asset keeper,
+/// ads starter) and the start routing, which sends the player to the game scene once the loading screen's first
 /// showing has finished.
 /// </summary>
 public static class FirstScene
 {
-    public static void Build(Scene scene, GameAssets assets, UiSprites sprites)
+    public static void Build(Scene scene, GameAssets assets, UiSprites sprites, GameAds ads)
     {
         var keeper = scene.Create("Keep Assets Alive").AddComponent<KeepAssetsAlive>();
-        keeper.needAliveAssetList = assets.All.ToArray<Asset?>();
+        keeper.needAliveAssetList = assets.All.Concat(ads.All).ToArray<Asset?>();
 
         scene.Create("Simple DI").AddComponent<SimpleDI>();
         assets.Audio.Manager(scene);
@@ -46,6 +47,8 @@ public static class FirstScene
         loading.requestCoverScreenAtStartHandler.Bind(cover, static c => c.In_CoverAtOnce());
         loading.requestCloseScreenHandler.Bind(cover, static c => c.In_Close());
         loading.requestOpenScreenHandler.Bind(cover, static c => c.In_Open());
+
+        ads.BuildStarter(scene, assets.ScreenCoveredEvent);
 
         // Start routing: to the game scene, until there is a tutorial to send new players to.
         var router = scene.Create("Start Router");

@@ -1,8 +1,10 @@
+using ToyTrio.Game.Content.Ads;
 using ToyTrio.Game.Content.Art;
 using ToyTrio.Game.Content.Assets;
 using ToyTrio.Game.Content.Effects;
 using ToyTrio.Game.Content.RecordSettings;
 using ToyTrio.Game.Content.World;
+using ToyTrio.Platform.Ads.StandIns;
 using ToyTrio.Platform.Core;
 
 namespace ToyTrio.Game.Content.Scenes;
@@ -10,12 +12,14 @@ namespace ToyTrio.Game.Content.Scenes;
 /// <summary>Everything a run of the game is made of: its shared assets, art, and the scenes built from them.</summary>
 public sealed class GameContent
 {
-    private GameContent(GameAssets assets)
+    private GameContent(GameAssets assets, GameAds ads)
     {
         Assets = assets;
+        Ads = ads;
     }
 
     public GameAssets Assets { get; }
+    public GameAds Ads { get; }
     public WorldArt Art { get; } = new();
     public UiSprites Sprites { get; } = new();
 
@@ -27,19 +31,21 @@ public sealed class GameContent
     /// <summary>
     /// Everything a host needs before the first scene loads, in the order it needs it: the configuration
     /// checks (the binders' own-object defaults before the check, so it sees them filled), then the content.
+    /// Without ad networks given, the ads come from headless stand-ins that always fill.
     /// </summary>
-    public static GameContent Install(Host host, PlayerRecords? records = null)
+    public static GameContent Install(Host host, PlayerRecords? records = null, StandInAdNetworks? adNetworks = null)
     {
         Framework.Core.Config.Validator.Install(host);
         Framework.Presentation.PresentationConfiguration.Install(host);
-        return Register(host, records);
+        return Register(host, records, adNetworks);
     }
 
     /// <summary>Builds the run's content and registers the first and the game scene on the host.</summary>
-    public static GameContent Register(Host host, PlayerRecords? records = null)
+    public static GameContent Register(Host host, PlayerRecords? records = null, StandInAdNetworks? adNetworks = null)
     {
-        var content = new GameContent(new GameAssets(records ?? PlayerRecords.Load()));
-        host.RegisterScene(SceneNames.First, scene => FirstScene.Build(scene, content.Assets, content.Sprites));
+        var ads = GameAds.Load(adNetworks ?? StandInAdNetworks.Headless(host));
+        var content = new GameContent(new GameAssets(records ?? PlayerRecords.Load()), ads);
+        host.RegisterScene(SceneNames.First, scene => FirstScene.Build(scene, content.Assets, content.Sprites, content.Ads));
         host.RegisterScene(SceneNames.Game, scene => GameScene.Build(scene, content.Assets, content.Art, content.Sprites, content.Effects));
         return content;
     }
