@@ -17,7 +17,7 @@ public class AdsMediator : Asset
     public GameEvent? rewardAdsFailedEvent;
     public GameEvent? interstitialAdsCloseEvent;
     public bool isFailedConfig;
-    [Serialized] private BaseAdsController? _selectedAdsController;
+    private BaseAdsController? _selectedAdsController;
 
     /// <summary>
     /// Rewarded ads shown so far. One full-screen ad shows at a time, so a rewarded result belongs to the
