@@ -3,6 +3,7 @@ using ToyTrio.Framework.Core.Events;
 using ToyTrio.Framework.Core.Injection;
 using ToyTrio.Framework.Core.Singletons;
 using ToyTrio.Framework.Presentation;
+using ToyTrio.Game.Content.Ads;
 using ToyTrio.Game.Content.Art;
 using ToyTrio.Game.Content.Assets;
 using ToyTrio.Game.Content.Ui;
@@ -17,15 +18,15 @@ namespace ToyTrio.Game.Content.Scenes;
 
 /// <summary>
 /// The first scene: the app-wide components (loading screen with its cover, type registry, asset keeper,
-/// the recording cursor when the run asks for it) and the start router, which sends a new player to the
-/// tutorial and everyone else home once the loading screen's first showing has finished.
+/// the recording cursor when the run asks for it, the ads starter) and the start router, which sends a
+/// new player to the tutorial and everyone else home once the loading screen's first showing has finished.
 /// </summary>
 public static class FirstScene
 {
-    public static void Build(Scene scene, GameAssets assets, UiSprites sprites, WorldArt art, bool recordingCursor = false)
+    public static void Build(Scene scene, GameAssets assets, UiSprites sprites, GameAds ads, WorldArt art, bool recordingCursor = false)
     {
         var keeper = scene.Create("Keep Assets Alive").AddComponent<KeepAssetsAlive>();
-        keeper.needAliveAssetList = assets.All.ToArray<Asset?>();
+        keeper.needAliveAssetList = assets.All.Concat(ads.All).ToArray<Asset?>();
 
         scene.Create("Simple DI").AddComponent<SimpleDI>();
         assets.Audio.Manager(scene);
@@ -50,6 +51,8 @@ public static class FirstScene
         loading.requestCoverScreenAtStartHandler.Bind(cover, static c => c.In_CoverAtOnce());
         loading.requestCloseScreenHandler.Bind(cover, static c => c.In_Close());
         loading.requestOpenScreenHandler.Bind(cover, static c => c.In_Open());
+
+        ads.BuildStarter(scene, assets.ScreenCoveredEvent);
 
         StartRouter(scene, assets);
         if (recordingCursor) RecordingCursor(scene, art);
