@@ -1,4 +1,5 @@
 using System.Numerics;
+using ToyTrio.Framework.Presentation.Audio;
 using ToyTrio.Framework.Presentation.Pages;
 using ToyTrio.Game.Content.Art;
 using ToyTrio.Platform.Core;
@@ -38,16 +39,22 @@ internal static class PopupFrame
         return panel;
     }
 
-    /// <summary>A pill button with a shadow under it and a label; returns the button on its face.</summary>
-    public static UiButton PillButton(Scene scene, UiRect parent, UiSprites sprites, Framework.Presentation.Audio.AudioCommand click,
+    /// <summary>
+    /// A pill button with a shadow under it and a label: the button is on the outer rectangle, so switching
+    /// that object off hides the whole of it; it tints its face.
+    /// </summary>
+    public static UiButton PillButton(Scene scene, UiRect parent, UiSprites sprites, AudioCommand click,
         string name, string label, UiColor face, UiColor deep, float y, float width = 460f, float height = 150f, float fontSize = 70f)
     {
         var rect = UiBuild.Rect(scene, name, parent.Transform).At(0.5f, 0.5f, width, height, 0, y);
         UiBuild.Image(UiBuild.Rect(scene, name + " Shadow", rect.Transform).Spread(Vector2.Zero, Vector2.One, 0, -12, 0, 12),
             sprites.Pill, deep, sliced: true);
         var faceRect = UiBuild.Rect(scene, name + " Face", rect.Transform).Stretch();
-        var button = Button(faceRect, sprites.Pill, face, click, sliced: true);
-        UiBuild.Text(UiBuild.Rect(scene, name + " Text", faceRect.Transform).Stretch(), label, fontSize, UiPalette.White);
+        var faceImage = UiBuild.Image(faceRect, sprites.Pill, face, sliced: true, raycast: true);
+        if (label.Length > 0) UiBuild.Text(UiBuild.Rect(scene, name + " Text", faceRect.Transform).Stretch(), label, fontSize, UiPalette.White);
+        var button = rect.SceneObject.AddComponent<UiButton>();
+        button.TargetGraphic = faceImage;
+        rect.SceneObject.AddComponent<ButtonClickAudio>().audioCommand = click;
         return button;
     }
 }

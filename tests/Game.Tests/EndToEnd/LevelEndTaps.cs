@@ -8,7 +8,7 @@ internal static class LevelEndTaps
 {
     public const string ClaimPage = "Claim Reward Page";
     public const string UnlockPage = "Toy Unlock Progress Page";
-    public const string NewToyPage = "New Toy Page";
+    public const string ShowcasePage = "New Toy Page";
     public const string RatePage = "Rate Game Page";
 
     public static UIPageController Pages(this GameRun run) =>
@@ -46,7 +46,7 @@ internal static class LevelEndTaps
         run.Press("Claim Face");
         run.StepUntil(() =>
         {
-            if (run.IsOnTop(NewToyPage) && run.Find("Okay").ActiveInHierarchy) run.Press("Okay Face");
+            if (run.IsOnTop(ShowcasePage) && run.Find("Okay").ActiveInHierarchy) run.Press("Okay Face");
             else if (run.IsOnTop(RatePage)) run.Press("Rate Later Face");
             return run.Count(run.Assets.OpenLevelClearPageCmd) > asked;
         }, 15, "through the pages after the win");
