@@ -26,13 +26,13 @@ public static class ClaimPageBuilder
         var page = Page(scene, layer, "Claim Reward Page");
         var panel = PopupFrame.Build(scene, page, sprites, "Well done!", PanelWidth, PanelHeight, UiPalette.StarPill);
 
-        UiBuild.Text(UiBuild.Rect(scene, "Stars Caption", panel.Transform).At(0.5f, 1f, 800, 90, 0, -150), "Stars collected", 56, UiPalette.Ink);
-        var tally = UiBuild.Rect(scene, "Star Tally", panel.Transform).At(0.5f, 1f, 520, 200, 0, -290);
+        UiBuild.Text(UiBuild.Rect(scene, "Stars Caption", panel.Transform).At(0.5f, 1f, 800, 90, 0, -120), "Stars collected", 56, UiPalette.Ink);
+        var tally = UiBuild.Rect(scene, "Star Tally", panel.Transform).At(0.5f, 1f, 520, 200, 0, -215);
         UiBuild.Image(UiBuild.Rect(scene, "Star Tally Icon", tally.Transform).At(0f, 0.5f, 200, 200, 40, 0), sprites.Star, UiPalette.Star);
         var stars = UiBuild.Text(UiBuild.Rect(scene, "Star Tally Text", tally.Transform).Spread(Vector2.Zero, Vector2.One, 250, 0, 0, 0),
             "0", 130, UiPalette.Ink, TextAlignment.MiddleLeft);
 
-        var row = UiBuild.Rect(scene, "Reward Row", panel.Transform).At(0.5f, 0.5f, RowWidth, RowHeight, 0, 40);
+        var row = UiBuild.Rect(scene, "Reward Row", panel.Transform).At(0.5f, 0.5f, RowWidth, RowHeight, 0, 20);
         UiBuild.Image(UiBuild.Rect(scene, "Reward Row Edge", row.Transform).Spread(Vector2.Zero, Vector2.One, -8, -8, -8, -8),
             sprites.Pill, UiPalette.Ink.WithAlpha(0.25f), sliced: true);
         var areas = new List<(Transform, Transform, int)>();

@@ -16,22 +16,22 @@ public static class NewToyPageBuilder
     public const float PanelWidth = 940f;
     public const float PanelHeight = 1160f;
     /// <summary>Units of the toys' space across the stage's height.</summary>
-    public const float ViewHeight = 3.4f;
+    public const float ViewHeight = 2.8f;
 
     public static NewToyShowcasePage Build(Scene scene, UiCanvas layer, UiSprites sprites, AudioCommand click)
     {
         var page = Page(scene, layer, "New Toy Page");
         var panel = PopupFrame.Build(scene, page, sprites, "New toys!", PanelWidth, PanelHeight, UiPalette.Play);
 
-        UiBuild.Text(UiBuild.Rect(scene, "New Toy Caption", panel.Transform).At(0.5f, 1f, 820, 90, 0, -150),
+        UiBuild.Text(UiBuild.Rect(scene, "New Toy Caption", panel.Transform).At(0.5f, 1f, 820, 90, 0, -140),
             "Now in play", 56, UiPalette.Ink);
-        var stage = UiBuild.Rect(scene, "New Toy Stage", panel.Transform).At(0.5f, 0.5f, 820, 700, 0, 40);
+        var stage = UiBuild.Rect(scene, "New Toy Stage", panel.Transform).At(0.5f, 0.5f, 820, 640, 0, 0);
         UiBuild.Image(stage, sprites.Panel, UiPalette.PanelEdge.WithAlpha(0.45f), sliced: true);
         var view = UiBuild.Rect(scene, "New Toys", stage.Transform).Stretch().SceneObject.AddComponent<UiModelView>();
         view.ViewHeight = ViewHeight;
         // Two toys stand side by side in the middle; more go on in rows down to the last cell.
-        var first = Cell(scene, view, "First Toy Cell", new Vector3(-1.15f, 0f, 0f));
-        var last = Cell(scene, view, "Last Toy Cell", new Vector3(1.15f, -1.3f, 0f));
+        var first = Cell(scene, view, "First Toy Cell", new Vector3(-1.1f, 0f, 0f));
+        var last = Cell(scene, view, "Last Toy Cell", new Vector3(1.1f, -1.1f, 0f));
 
         var okay = PopupFrame.PillButton(scene, panel, sprites, click, "Okay", "OK", UiPalette.Play, UiPalette.PlayDeep, -440f);
         return new NewToyShowcasePage(page, view, first, last, okay);

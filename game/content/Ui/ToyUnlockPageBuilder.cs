@@ -19,7 +19,7 @@ public static class ToyUnlockPageBuilder
 
         UiBuild.Text(UiBuild.Rect(scene, "Unlock Caption", panel.Transform).At(0.5f, 1f, 820, 90, 0, -160),
             "New toys are on their way", 56, UiPalette.Ink);
-        var badge = UiBuild.Rect(scene, "Unlock Badge", panel.Transform).At(0.5f, 0.5f, 220, 220, 0, 60);
+        var badge = UiBuild.Rect(scene, "Unlock Badge", panel.Transform).At(0.5f, 0.5f, 200, 200, 0, -5);
         UiBuild.Image(badge, sprites.Circle, UiPalette.Star);
         UiBuild.Text(UiBuild.Rect(scene, "Unlock Badge Mark", badge.Transform).Stretch(), "?", 150, UiPalette.White);
 
