@@ -6,14 +6,16 @@ using ToyTrio.Game.Content.Art;
 using ToyTrio.Game.Content.Assets;
 using ToyTrio.Game.Content.Ui;
 using ToyTrio.Game.Gameplay.Flow;
+using ToyTrio.Game.Services.Notifications;
 using ToyTrio.Platform.Core;
+using ToyTrio.Platform.Notifications;
 using ToyTrio.Platform.Rendering;
 
 namespace ToyTrio.Game.Content.Scenes;
 
 /// <summary>
-/// The first scene: the app-wide components (loading screen with its cover, type registry, asset keeper)
-/// and the start routing, which sends the player to the game scene once the loading screen's first
+/// The first scene: the app-wide components (loading screen with its cover, type registry, asset keeper,
+/// notification sender with the energy reminder) and the start routing, which sends the player to the game scene once the loading screen's first
 /// showing has finished.
 /// </summary>
 public static class FirstScene
@@ -25,6 +27,8 @@ public static class FirstScene
 
         scene.Create("Simple DI").AddComponent<SimpleDI>();
         assets.Audio.Manager(scene);
+
+        BuildNotifications(scene, assets);
 
         var app = scene.Create("App Settings");
         app.AddComponent<SetTargetFps>();
@@ -54,5 +58,17 @@ public static class FirstScene
         var listener = router.AddComponent<GameEventListener>();
         listener.Event = assets.FinishedLoadSceneEvent;
         listener.Response.Bind(requester, static r => r.In_Process());
+    }
+
+    // The notification sender, its manager and the energy reminder, kept across scenes with the sender.
+    private static void BuildNotifications(Scene scene, GameAssets assets)
+    {
+        var notifications = scene.Create("Notifications");
+        var manager = notifications.AddComponent<LocalNotificationManager>();
+        manager.outlet = assets.Services.NotificationOutlet;
+        notifications.AddComponent<NotificationSenderWrapper>().manager = manager;
+        var reminder = notifications.AddComponent<FullEnergyNotification>();
+        reminder.energyInventory = assets.Records.Energy;
+        reminder.unlimitEnergyInventory = assets.Records.UnlimitEnergy;
     }
 }
