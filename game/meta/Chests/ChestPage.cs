@@ -35,19 +35,20 @@ public abstract class ChestPage : Component
     protected int _coinRewardAmount;
     protected int _boosterRewardAmount;
     protected BoosterID? _boosterRewardID;
-    private bool _claimedThisOpening;
+    // A claim needs an opening that rolled its reward, and takes it once.
+    private bool _opened;
 
     public int CoinRewardAmount => _coinRewardAmount;
     public int BoosterRewardAmount => _boosterRewardAmount;
     public BoosterID? BoosterRewardID => _boosterRewardID;
 
     /// <summary>True while this opening may still claim: the chest is full and nothing was claimed yet.</summary>
-    public bool CanClaim => !isFailedConfig && !_claimedThisOpening && IsChestFull();
+    public bool CanClaim => !isFailedConfig && _opened && IsChestFull();
 
     public void In_OnPageOpen()
     {
         if (isFailedConfig) return;
-        _claimedThisOpening = false;
+        _opened = true;
         FirstConfigContent();
         ConfigRewardDisplay();
         ConfigProgressDisplay();
@@ -56,7 +57,7 @@ public abstract class ChestPage : Component
     public void In_OnPressClaim()
     {
         if (!CanClaim) return;
-        _claimedThisOpening = true;
+        _opened = false;
         claimButton!.Interactable = false;
         coinInventory!.IncreaseCoin(_coinRewardAmount);
         boosterInventory!.AddBooster(_boosterRewardID, _boosterRewardAmount);

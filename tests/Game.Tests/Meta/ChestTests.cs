@@ -112,6 +112,8 @@ public class ChestTests : IDisposable
         var (page, button, _, closes) = LoadLevelChest();
         int claims = 0;
         _levelClaimed.Subscribe(() => claims++);
+        page.In_OnPressClaim();   // before any opening has rolled a reward
+        Assert.Equal((0, 0), (claims, _r.LevelChest.GetPreviousBonusLevel()));
         page.In_OnPageOpen();
         Assert.True(page.notOpenRewardContent!.ActiveSelf);
         Assert.False(page.openedRewardContent!.ActiveSelf);
