@@ -2,6 +2,7 @@ using System.Numerics;
 using ToyTrio.Framework.Presentation;
 using ToyTrio.Framework.Presentation.Pages;
 using ToyTrio.Framework.Presentation.Text;
+using ToyTrio.Game.Content.Ads;
 using ToyTrio.Game.Content.Art;
 using ToyTrio.Game.Content.Assets;
 using ToyTrio.Game.Content.Ui;
@@ -25,7 +26,7 @@ public static class HomeScene
     /// <summary>Three of a kind on show above the level badge.</summary>
     public const int ShowcaseToys = 3;
 
-    public static void Build(Scene scene, GameAssets assets, UiSprites sprites)
+    public static void Build(Scene scene, GameAssets assets, UiSprites sprites, GameAds ads)
     {
         var click = assets.Audio.ButtonClick;
         GameWorldBuilder.Light(scene);
@@ -33,6 +34,7 @@ public static class HomeScene
         var layer = UiLayers.CreatePageLayer(scene);
         var main = HomeScreenBuilder.MainPage(scene, layer, sprites, click);
         var settings = SettingsPopupBuilder.Build(scene, layer, sprites, click);
+        var rewards = HomeSceneRewards.Build(scene, layer, main.Page, assets, ads, sprites);
         Showcase(scene, main.Showcase, assets);
 
         HeaderTexts(header, assets, sprites);
@@ -41,6 +43,7 @@ public static class HomeScene
 
         var controller = scene.Create("Page Controller").AddComponent<UIPageController>();
         controller.pageList = new List<UIPage?> { main.Page, settings.Page };
+        controller.pageList.AddRange(rewards);
         controller.OnInitAllPageHandler.Bind(main.Page, static p => p.UI_CloseCurrentTopPageAndOpenMe());
         var popup = settings.Page;
         header.Settings.onClick.Bind(main.Page, p => p.UI_KeepSelfAndOpenPage(popup));
