@@ -18,8 +18,9 @@ namespace ToyTrio.Game.Content.Scenes;
 
 /// <summary>
 /// The home scene: the header with the player's coins, stars and energy, the main page with the level to
-/// play and the Play button, which loads the game scene through the loading screen, and the settings
-/// popup over it. The main page opens as the scene's page controller sets its pages up.
+/// play and the Play button, which loads the game scene through the loading screen, the row of rewards
+/// under it with their popups, and the settings popup. The main page opens as the scene's page controller
+/// sets its pages up.
 /// </summary>
 public static class HomeScene
 {

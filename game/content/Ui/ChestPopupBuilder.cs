@@ -31,9 +31,9 @@ public static class ChestPopupBuilder
         UiBuild.Image(UiBuild.Rect(scene, "Reward Coin Icon", row.Transform).At(0f, 0.5f, 120, 120, 40, 0), MetaIcons.Coin, UiPalette.White);
         var coins = UiBuild.Text(UiBuild.Rect(scene, "Reward Coins", row.Transform).At(0f, 0.5f, 190, 120, 160, 0), "+0", 64,
             UiPalette.Ink, TextAlignment.MiddleLeft);
-        var boosterIcon = UiBuild.Image(UiBuild.Rect(scene, "Reward Booster Icon", row.Transform).At(0.5f, 0.5f, 120, 120, 40, 0),
+        var boosterIcon = UiBuild.Image(UiBuild.Rect(scene, "Reward Booster Icon", row.Transform).At(0.5f, 0.5f, 120, 120, 100, 0),
             null, UiPalette.White);
-        var boosters = UiBuild.Text(UiBuild.Rect(scene, "Reward Boosters", row.Transform).At(0.5f, 0.5f, 190, 120, 160, 0), "+0", 64,
+        var boosters = UiBuild.Text(UiBuild.Rect(scene, "Reward Boosters", row.Transform).At(0.5f, 0.5f, 180, 120, 260, 0), "+0", 64,
             UiPalette.Ink, TextAlignment.MiddleLeft);
         opened.SceneObject.SetActive(false);
 
@@ -57,7 +57,7 @@ public static class ChestPopupBuilder
         // Inside the straight part of the track, clear of its round ends.
         float inset = height / 2f, edge = height * 0.14f;
         var fill = UiBuild.Image(UiBuild.Rect(scene, name + " Fill", track.Transform).Spread(Vector2.Zero, Vector2.One, inset, edge, inset, edge),
-            sprites.White, UiPalette.Star);
+            sprites.White, UiPalette.CoinPill);
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = 0f;
