@@ -5,6 +5,8 @@ using ToyTrio.Platform.Ads.StandIns;
 using ToyTrio.Platform.Core;
 using ToyTrio.Platform.Desktop;
 using ToyTrio.Platform.Desktop.Ads;
+using ToyTrio.Platform.Desktop.Notifications;
+using ToyTrio.Platform.Desktop.Purchases;
 
 var game = GameOptions.Take(args, out var windowArgs);
 if (!RunOptions.TryParse(windowArgs, out var options, out var error))
@@ -25,5 +27,9 @@ var adNetworks = new StandInAdNetworks(new StandInAdOptions
     Reports = AdReportThread.Background,
 });
 var content = GameContent.Install(host, adNetworks: adNetworks);
+// No phone services here: desktop notifications while the game runs, and a store that takes no payment.
+using var notifications = new DesktopNotificationOutlet();
+content.Assets.Services.NotificationOutlet = notifications;
+content.Assets.Services.PurchaseStore = new ConfirmPurchaseStore { FailOnConfirm = options.StoreFails };
 Boot.Start(host, content, game);
 return new DesktopWindow(options, adScreen).Run(host);

@@ -9,7 +9,8 @@ public sealed class RunOptions
     public const string Usage =
         "Options: --frames N (exit after N frames), --screenshot PATH (PNG of the last frame), " +
         "--size WxH (window size, default 540x960), --data-dir PATH (where the game keeps its files), " +
-        "--ads " + AdFillNames.Choices + " (how the stand-in ad networks fill, default fill)";
+        "--ads " + AdFillNames.Choices + " (how the stand-in ad networks fill, default fill), " +
+        "--store-fails (the stand-in store's Confirm answers that the purchase failed)";
 
     /// <summary>Exit after this many frames; none runs until the window closes.</summary>
     public int? Frames { get; init; }
@@ -23,6 +24,8 @@ public sealed class RunOptions
     /// pointer themselves; there is no command-line option for it.
     /// </summary>
     public bool ReadMouse { get; init; } = true;
+    /// <summary>The stand-in store fails every confirmed purchase, to try the game's failure path.</summary>
+    public bool StoreFails { get; init; }
 
     public static bool TryParse(string[] args, out RunOptions options, out string error)
     {
@@ -32,6 +35,7 @@ public sealed class RunOptions
         string? shot = null;
         int w = options.Width, h = options.Height;
         var ads = AdFill.Fill;
+        var storeFails = false;
         for (int i = 0; i < args.Length; i++)
         {
             var (name, inline) = Split(args[i]);
@@ -63,6 +67,10 @@ public sealed class RunOptions
                     if (!AdFillNames.TryParse(a, out ads))
                     { error = $"--ads needs one of {AdFillNames.Choices}, not '{a}'."; return false; }
                     break;
+                case "--store-fails":
+                    if (inline is not null) { error = "--store-fails takes no value."; return false; }
+                    storeFails = true;
+                    break;
                 case "--data-dir":
                     if (string.IsNullOrWhiteSpace(Value())) { error = "--data-dir needs a folder path."; return false; }
                     break;
@@ -71,7 +79,7 @@ public sealed class RunOptions
                     return false;
             }
         }
-        options = new RunOptions { Frames = frames, ScreenshotPath = shot, Width = w, Height = h, Ads = ads };
+        options = new RunOptions { Frames = frames, ScreenshotPath = shot, Width = w, Height = h, Ads = ads, StoreFails = storeFails };
         return true;
     }
 

@@ -11,14 +11,17 @@ using ToyTrio.Game.Content.World;
 using ToyTrio.Game.Gameplay.DebugAids;
 using ToyTrio.Game.Gameplay.Flow;
 using ToyTrio.Game.Gameplay.Tutorial;
+using ToyTrio.Game.Services.Notifications;
 using ToyTrio.Platform.Core;
+using ToyTrio.Platform.Notifications;
 using ToyTrio.Platform.Rendering;
 
 namespace ToyTrio.Game.Content.Scenes;
 
 /// <summary>
 /// The first scene: the app-wide components (loading screen with its cover, type registry, asset keeper,
-/// the recording cursor when the run asks for it, the ads starter) and the start router, which sends a
+/// the recording cursor when the run asks for it, the ads starter, the
+/// notification sender with the energy reminder) and the start router, which sends a
 /// new player to the tutorial and everyone else home once the loading screen's first showing has finished.
 /// </summary>
 public static class FirstScene
@@ -30,6 +33,8 @@ public static class FirstScene
 
         scene.Create("Simple DI").AddComponent<SimpleDI>();
         assets.Audio.Manager(scene);
+
+        BuildNotifications(scene, assets);
 
         var app = scene.Create("App Settings");
         app.AddComponent<SetTargetFps>();
@@ -89,5 +94,17 @@ public static class FirstScene
         var look = scene.Create("Recording Cursor look", o.Transform).AddComponent<MeshRenderer>();
         look.mesh = art.Cursor;
         look.material = art.CursorMaterial;
+    }
+
+    // The notification sender, its manager and the energy reminder, kept across scenes with the sender.
+    private static void BuildNotifications(Scene scene, GameAssets assets)
+    {
+        var notifications = scene.Create("Notifications");
+        var manager = notifications.AddComponent<LocalNotificationManager>();
+        manager.outlet = assets.Services.NotificationOutlet;
+        notifications.AddComponent<NotificationSenderWrapper>().manager = manager;
+        var reminder = notifications.AddComponent<FullEnergyNotification>();
+        reminder.energyInventory = assets.Records.Energy;
+        reminder.unlimitEnergyInventory = assets.Records.UnlimitEnergy;
     }
 }

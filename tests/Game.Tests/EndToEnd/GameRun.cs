@@ -30,11 +30,11 @@ internal sealed class GameRun : IDisposable
     private readonly Dictionary<GameEvent, int> _counts = new();
 
     public GameRun(int seed = 11, string? dataFolder = null, Action<PlayerRecords>? afterRecordsLoad = null, bool newPlayer = false,
-        bool realHome = false, IAdFillPolicy? adFill = null)
+        bool realHome = false, TimeProvider? clock = null, IAdFillPolicy? adFill = null)
     {
         DataFolder = dataFolder ?? Path.Combine(Path.GetTempPath(), "toytrio-e2e-" + Guid.NewGuid().ToString("N"));
         OwnsFolder = dataFolder is null;
-        Host = new Host(new HostOptions { DataFolder = DataFolder, RandomSeed = seed });
+        Host = new Host(new HostOptions { DataFolder = DataFolder, RandomSeed = seed, WallClock = clock });
         // The ad stand-ins fill every request unless the test gives them a fill of its own.
         var networks = adFill is null ? null : StandInAdNetworks.Headless(Host, adFill, out _);
         Content = GameContent.Install(Host, adNetworks: networks);
