@@ -81,12 +81,6 @@ public sealed class UiSprites
     /// <summary>The home screen's sky: light at the top, deeper at the bottom, stretched to fill the screen.</summary>
     public Sprite Sky { get; } = Gradient(UiColor.FromHex("#BFE9FF"), UiColor.FromHex("#7CCBF0"), "Sky");
 
-    /// <summary>A triangle pointing down: the star claim's pointer over its reward row.</summary>
-    public Sprite PointerDown { get; } = SpritePainter.Polygon(96, 96, new Vector2[]
-    {
-        new(0.08f, 0.92f), new(0.92f, 0.92f), new(0.5f, 0.08f),
-    }, null, "PointerDown");
-
     /// <summary>A screen with a play mark cut out of it: a button that shows a rewarded ad.</summary>
     public Sprite AdScreen { get; } = SpritePainter.Paint(128, 128, (u, v) =>
     {

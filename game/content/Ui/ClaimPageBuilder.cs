@@ -3,7 +3,6 @@ using ToyTrio.Framework.Presentation.Audio;
 using ToyTrio.Game.Content.Art;
 using ToyTrio.Platform.Core;
 using ToyTrio.Platform.Ui;
-using static ToyTrio.Game.Content.Ui.PageBuild;
 
 namespace ToyTrio.Game.Content.Ui;
 
@@ -23,8 +22,8 @@ public static class ClaimPageBuilder
 
     public static ClaimPage Build(Scene scene, UiCanvas layer, UiSprites sprites, AudioCommand click, IReadOnlyList<int> factors)
     {
-        var page = Page(scene, layer, "Claim Reward Page");
-        var panel = PopupFrame.Build(scene, page, sprites, "Well done!", PanelWidth, PanelHeight, UiPalette.StarPill);
+        var (page, panel) = PopupShell.Frame(scene, layer, sprites, "Claim Reward Page", "Well done!",
+            new Vector2(PanelWidth, PanelHeight), UiPalette.StarPill);
 
         UiBuild.Text(UiBuild.Rect(scene, "Stars Caption", panel.Transform).At(0.5f, 1f, 800, 90, 0, -120), "Stars collected", 56, UiPalette.Ink);
         var tally = UiBuild.Rect(scene, "Star Tally", panel.Transform).At(0.5f, 1f, 520, 200, 0, -215);
@@ -48,17 +47,19 @@ public static class ClaimPageBuilder
         var from = Marker(scene, row, "Pointer From", -RowWidth / 2f + PointerEndInset);
         var to = Marker(scene, row, "Pointer To", RowWidth / 2f - PointerEndInset);
         var pointer = UiBuild.Rect(scene, "Pointer", row.Transform).At(0.5f, 1f, 96, 96, 0, 58);
-        UiBuild.Image(pointer, sprites.PointerDown, UiPalette.Ink);
+        UiBuild.Image(pointer, RewardArt.WheelPointer, UiPalette.White);
         pointer.Transform.LocalPosition = new Vector3(from.LocalPosition.X, 0f, 0f);
 
-        var ad = PopupFrame.PillButton(scene, panel, sprites, click, "Ad Claim", "", UiPalette.Play, UiPalette.PlayDeep, -210f, 620f, 170f);
-        var adFace = ad.GetComponent<UiRect>()!;
-        UiBuild.Image(UiBuild.Rect(scene, "Ad Claim Icon", adFace.Transform).At(0f, 0.5f, 120, 120, 70, 0), sprites.AdScreen, UiPalette.White);
-        var factor = UiBuild.Text(UiBuild.Rect(scene, "Ad Claim Factor", adFace.Transform).Spread(Vector2.Zero, Vector2.One, 190, 0, 40, 0),
+        // A rewarded ad's button, purple as on the home rewards, with the factor it pays.
+        var ad = PopupShell.PillButton(scene, panel.Transform, sprites, click, "Ad Claim", "", UiPalette.Settings, PopupShell.AdDeep,
+            0.5f, 0.5f, 620, 170, 0, -210);
+        UiBuild.Image(UiBuild.Rect(scene, "Ad Claim Icon", ad.Label.Transform).At(0f, 0.5f, 120, 120, 70, 0), sprites.AdScreen, UiPalette.White);
+        var factor = UiBuild.Text(UiBuild.Rect(scene, "Ad Claim Factor", ad.Label.Transform).Spread(Vector2.Zero, Vector2.One, 190, 0, 40, 0),
             $"x{factors[0]}", 96, UiPalette.White);
 
-        var claim = PopupFrame.PillButton(scene, panel, sprites, click, "Claim", "Claim", UiPalette.Badge, UiPalette.CoinDeep, -420f, 420f, 130f, 64f);
-        return new ClaimPage(page, stars, pointer, from, to, areas, factor, ad, claim);
+        var claim = PopupShell.PillButton(scene, panel.Transform, sprites, click, "Claim", "Claim", UiPalette.Badge, UiPalette.CoinDeep,
+            0.5f, 0.5f, 420, 130, 0, -420);
+        return new ClaimPage(page, stars, pointer, from, to, areas, factor, ad.Button, claim.Button);
     }
 
     // The best factor stands out in gold; the others cool to warm as they grow.

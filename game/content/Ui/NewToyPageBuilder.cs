@@ -3,7 +3,6 @@ using ToyTrio.Framework.Presentation.Audio;
 using ToyTrio.Game.Content.Art;
 using ToyTrio.Platform.Core;
 using ToyTrio.Platform.Ui;
-using static ToyTrio.Game.Content.Ui.PageBuild;
 
 namespace ToyTrio.Game.Content.Ui;
 
@@ -20,8 +19,8 @@ public static class NewToyPageBuilder
 
     public static NewToyShowcasePage Build(Scene scene, UiCanvas layer, UiSprites sprites, AudioCommand click)
     {
-        var page = Page(scene, layer, "New Toy Page");
-        var panel = PopupFrame.Build(scene, page, sprites, "New toys!", PanelWidth, PanelHeight, UiPalette.Play);
+        var (page, panel) = PopupShell.Frame(scene, layer, sprites, "New Toy Page", "New toys!",
+            new Vector2(PanelWidth, PanelHeight), UiPalette.Play);
 
         UiBuild.Text(UiBuild.Rect(scene, "New Toy Caption", panel.Transform).At(0.5f, 1f, 820, 90, 0, -140),
             "Now in play", 56, UiPalette.Ink);
@@ -33,8 +32,9 @@ public static class NewToyPageBuilder
         var first = Cell(scene, view, "First Toy Cell", new Vector3(-1.1f, 0f, 0f));
         var last = Cell(scene, view, "Last Toy Cell", new Vector3(1.1f, -1.1f, 0f));
 
-        var okay = PopupFrame.PillButton(scene, panel, sprites, click, "Okay", "OK", UiPalette.Play, UiPalette.PlayDeep, -440f);
-        return new NewToyShowcasePage(page, view, first, last, okay);
+        var okay = PopupShell.PillButton(scene, panel.Transform, sprites, click, "Okay", "OK", UiPalette.Play, UiPalette.PlayDeep,
+            0.5f, 0.5f, 460, 150, 0, -440, 70);
+        return new NewToyShowcasePage(page, view, first, last, okay.Button);
     }
 
     private static Transform Cell(Scene scene, UiModelView view, string name, Vector3 at)

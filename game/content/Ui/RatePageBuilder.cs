@@ -1,8 +1,8 @@
+using System.Numerics;
 using ToyTrio.Framework.Presentation.Audio;
 using ToyTrio.Game.Content.Art;
 using ToyTrio.Platform.Core;
 using ToyTrio.Platform.Ui;
-using static ToyTrio.Game.Content.Ui.PageBuild;
 
 namespace ToyTrio.Game.Content.Ui;
 
@@ -14,17 +14,20 @@ public static class RatePageBuilder
 
     public static RatePage Build(Scene scene, UiCanvas layer, UiSprites sprites, AudioCommand click)
     {
-        var page = Page(scene, layer, "Rate Game Page");
-        var panel = PopupFrame.Build(scene, page, sprites, "Rate ToyTrio", PanelWidth, PanelHeight, UiPalette.Clock);
+        var (page, panel) = PopupShell.Frame(scene, layer, sprites, "Rate Game Page", "Rate ToyTrio",
+            new Vector2(PanelWidth, PanelHeight), UiPalette.Clock);
 
         for (int i = 0; i < 5; i++)
             UiBuild.Image(UiBuild.Rect(scene, "Rate Star", panel.Transform).At(0.5f, 1f, 130, 130, (i - 2) * 145f, -200), sprites.Star, UiPalette.Star);
         UiBuild.Text(UiBuild.Rect(scene, "Rate Question", panel.Transform).At(0.5f, 1f, 820, 90, 0, -340), "Enjoying the game?", 64, UiPalette.Ink);
         UiBuild.Text(UiBuild.Rect(scene, "Rate Ask", panel.Transform).At(0.5f, 1f, 820, 80, 0, -430), "Tell us with a rating!", 52, UiPalette.Ink);
 
-        var yes = PopupFrame.PillButton(scene, panel, sprites, click, "Rate Yes", "Yes", UiPalette.Play, UiPalette.PlayDeep, -40f);
-        var later = PopupFrame.PillButton(scene, panel, sprites, click, "Rate Later", "Later", UiPalette.Badge, UiPalette.CoinDeep, -230f);
-        var never = PopupFrame.PillButton(scene, panel, sprites, click, "Rate Never", "Never", UiPalette.SwitchOff, UiPalette.Shadow, -420f);
+        var yes = PopupShell.PillButton(scene, panel.Transform, sprites, click, "Rate Yes", "Yes", UiPalette.Play, UiPalette.PlayDeep,
+            0.5f, 0.5f, 460, 150, 0, -40, 70).Button;
+        var later = PopupShell.PillButton(scene, panel.Transform, sprites, click, "Rate Later", "Later", UiPalette.Badge, UiPalette.CoinDeep,
+            0.5f, 0.5f, 460, 150, 0, -230, 70).Button;
+        var never = PopupShell.PillButton(scene, panel.Transform, sprites, click, "Rate Never", "Never", UiPalette.SwitchOff, UiPalette.Shadow,
+            0.5f, 0.5f, 460, 150, 0, -420, 70).Button;
         return new RatePage(page, yes, later, never);
     }
 }

@@ -2,7 +2,6 @@ using System.Numerics;
 using ToyTrio.Game.Content.Art;
 using ToyTrio.Platform.Core;
 using ToyTrio.Platform.Ui;
-using static ToyTrio.Game.Content.Ui.PageBuild;
 
 namespace ToyTrio.Game.Content.Ui;
 
@@ -14,8 +13,8 @@ public static class ToyUnlockPageBuilder
 
     public static ToyUnlockPage Build(Scene scene, UiCanvas layer, UiSprites sprites)
     {
-        var page = Page(scene, layer, "Toy Unlock Progress Page");
-        var panel = PopupFrame.Build(scene, page, sprites, "New toys", PanelWidth, PanelHeight, UiPalette.Combo);
+        var (page, panel) = PopupShell.Frame(scene, layer, sprites, "Toy Unlock Progress Page", "New toys",
+            new Vector2(PanelWidth, PanelHeight), UiPalette.Combo);
 
         UiBuild.Text(UiBuild.Rect(scene, "Unlock Caption", panel.Transform).At(0.5f, 1f, 820, 90, 0, -160),
             "New toys are on their way", 56, UiPalette.Ink);
