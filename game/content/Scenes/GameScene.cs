@@ -1,7 +1,7 @@
 using System.Numerics;
 using ToyTrio.Framework.Presentation.Fills;
-using ToyTrio.Framework.Presentation.Pages;
 using ToyTrio.Framework.Presentation.Listeners;
+using ToyTrio.Framework.Presentation.Pages;
 using ToyTrio.Framework.Presentation.Publishers;
 using ToyTrio.Framework.Presentation.Text;
 using ToyTrio.Game.Content.Ads;

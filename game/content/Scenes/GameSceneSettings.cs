@@ -8,9 +8,9 @@ using ToyTrio.Platform.Ui;
 namespace ToyTrio.Game.Content.Scenes;
 
 /// <summary>
-/// The game screen's settings: a button at the header's left end opens the settings popup on the
-/// scene's page layer (one of the scene's pages), over the play area and the HUD. While the popup is open the game is paused (the
-/// clock and the combo window stop); it goes on once the popup has closed.
+/// The game screen's settings: a button at the header's left end opens the settings popup, one of the
+/// scene's pages, over the play area and the HUD. While the popup is open the game is paused (the clock
+/// and the combo window stop); it goes on once the popup has closed.
 /// </summary>
 internal static class GameSceneSettings
 {
