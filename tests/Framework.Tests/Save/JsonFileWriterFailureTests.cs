@@ -190,7 +190,7 @@ public class JsonFileWriterFailureTests
         switch (kind)
         {
             case "folder": Directory.CreateDirectory(path); break;
-            case "pipe": MakePipe(path); break;
+            case "pipe": Pipes.Make(path); break;
             case "link": File.CreateSymbolicLink(path, target); break;
         }
         using var log = new LogCapture();
@@ -250,13 +250,6 @@ public class JsonFileWriterFailureTests
         Assert.False(File.Exists(left));
         Assert.All(others, o => Assert.True(File.Exists(o)));
         Assert.True(Directory.Exists(folder));
-    }
-
-    internal static void MakePipe(string path)
-    {
-        using var p = System.Diagnostics.Process.Start("mkfifo", new[] { path })!;
-        p.WaitForExit();
-        Assert.Equal(0, p.ExitCode);
     }
 
     [Fact]

@@ -224,6 +224,27 @@ public class LimitOfferTests
         Assert.Equal(Start.AddHours(99), offer.GetEndOfferTime());
     }
 
+    [Theory]
+    [InlineData(-5, false)]    // ten hours into the window, five back: the old end is still within a window
+    [InlineData(-11, true)]
+    [InlineData(-24 * 365, true)]
+    public void AClockSetBackOpensAWindowOfItsOwnLengthNotOneThatLastsUntilTheOldEnd(int hours, bool fresh)
+    {
+        using var t = new TestHost(new() { LocalNow = Start });
+        var offer = t.LoadAsset(Offer());
+        Assert.Equal(Start.AddHours(48), offer.GetEndOfferTime());
+        var back = Start.AddHours(10 + hours);
+        t.Clock.Local = Start.AddHours(10);
+        Assert.Equal(Start.AddHours(48), offer.GetEndOfferTime());
+        t.Clock.Local = back;
+        var end = offer.GetEndOfferTime();
+        Assert.Equal(fresh ? back.AddHours(48) : Start.AddHours(48), end);
+        Assert.True(end - back <= TimeSpan.FromHours(48));
+        t.Restart();
+        offer = t.LoadAsset(Offer());
+        Assert.Equal(end, offer.GetEndOfferTime());
+    }
+
     [Fact]
     public void CountdownShowsTotalHoursAndOpensAFreshWindowWhenTheStoredOneHasPassed()
     {

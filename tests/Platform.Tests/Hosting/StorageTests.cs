@@ -90,7 +90,7 @@ public class StorageTests : IDisposable
     {
         Directory.CreateDirectory(_f.DataFolder);
         var file = Path.Combine(_f.DataFolder, Preferences.FileName);
-        using (var p = System.Diagnostics.Process.Start("mkfifo", new[] { file })!) p.WaitForExit();
+        Pipes.Make(file);
         var value = -1;
         var read = new Thread(() => value = _f.Host.Preferences.GetInt("AudioMuteBGM")) { IsBackground = true };
         read.Start();
