@@ -1,5 +1,6 @@
 using ToyTrio.Game.Content.Art;
 using ToyTrio.Game.Content.Assets;
+using ToyTrio.Game.Content.Checks;
 using ToyTrio.Game.Content.Effects;
 using ToyTrio.Game.Content.RecordSettings;
 using ToyTrio.Game.Content.World;
@@ -35,10 +36,15 @@ public sealed class GameContent
         return Register(host, records);
     }
 
-    /// <summary>Builds the run's content and registers the first and the game scene on the host.</summary>
+    /// <summary>
+    /// Builds the run's content, checks it and registers the first and the game scene on the host; bad
+    /// content throws a <see cref="ContentException"/> naming the setting before anything is registered.
+    /// </summary>
     public static GameContent Register(Host host, PlayerRecords? records = null)
     {
         var content = new GameContent(new GameAssets(records ?? PlayerRecords.Load()));
+        // Bad content stops the start here, naming the setting, rather than a level that never starts.
+        ContentCheck.Check(content.Assets);
         host.RegisterScene(SceneNames.First, scene => FirstScene.Build(scene, content.Assets, content.Sprites));
         host.RegisterScene(SceneNames.Game, scene => GameScene.Build(scene, content.Assets, content.Art, content.Sprites, content.Effects));
         return content;

@@ -43,8 +43,10 @@ public static class GameScene
         GameSceneMarkers.Build(scene, assets, hud, camera);
         GameSceneInput.Build(scene, assets, hud);
 
-        GameSceneRules.Build(scene, assets, art, camera, walls, bar);
+        var flow = GameSceneRules.Build(scene, assets, art, camera, walls, bar);
         GameSceneOutcome.Build(scene, assets, firework);
+        // Leaves the way a lost level does, by loading the game scene again, until there is a home scene.
+        LevelStartNoticeBuilder.Build(scene, sprites, flow, SceneNames.Game);
     }
 
     private static void HeaderTexts(GameHud hud, GameAssets assets)
