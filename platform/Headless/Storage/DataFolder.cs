@@ -47,12 +47,22 @@ public sealed class DataFolder
         catch (Exception e) { Log.Error($"Cannot create the data folder [{Path}], error [{e.Message}]"); return false; }
     }
 
+    private const string ProbePrefix = ".write-check-";
+
+    // A run killed during its check leaves its probe file behind; the next check clears it.
+    private void RemoveLeftProbes()
+    {
+        foreach (var left in Directory.EnumerateFiles(Path, ProbePrefix + "*"))
+            if (FileEntries.KindOf(left) == EntryKind.File) File.Delete(left);
+    }
+
     private string? Probe()
     {
         try
         {
             Directory.CreateDirectory(Path);
-            var probe = System.IO.Path.Combine(Path, $".write-check-{Guid.NewGuid():N}");
+            RemoveLeftProbes();
+            var probe = System.IO.Path.Combine(Path, $"{ProbePrefix}{Guid.NewGuid():N}");
             using (var stream = new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose))
             {
                 stream.WriteByte(0);
