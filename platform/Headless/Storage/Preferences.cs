@@ -64,9 +64,17 @@ public sealed class Preferences
     {
         var values = new Dictionary<string, int>();
         damage = null;
+        string text;
+        // JSON names are not checked for valid UTF-8 until they are read: decode the whole text first.
+        try { text = StrictUtf8.GetString(bytes); }
+        catch (ArgumentException)
+        {
+            damage = "it is not UTF-8 text";
+            return values;
+        }
         try
         {
-            using var document = JsonDocument.Parse(bytes);
+            using var document = JsonDocument.Parse(text);
             if (document.RootElement.ValueKind != JsonValueKind.Object)
             {
                 damage = "it does not hold a JSON object";
@@ -102,6 +110,8 @@ public sealed class Preferences
         if (!DataFiles.TryWriteReplacing(FilePath, bytes, out var error))
             Log.Error($"Preferences could not be written: {error}");
     }
+
+    private static readonly System.Text.UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     private static string Printable(string text)
     {

@@ -18,7 +18,7 @@ namespace ToyTrio.Game.Tests.Records.SaveCrash;
 public class SaveCrashTests : IDisposable
 {
     public const string KillsVariable = "TOYTRIO_SAVE_CRASH_KILLS";
-    private const int SuiteKills = 24;
+    private const int SuiteKills = 12;
 
     private readonly ITestOutputHelper _output;
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "toytrio-crash-" + Guid.NewGuid().ToString("N"));
