@@ -57,10 +57,18 @@ public sealed class UserEnergyTimerText : Component
     private async Task EnergyCountdownAsync(CancellationToken ct)
     {
         if (userEnergyInventory is not { } energy) return;
-        var target = energy.GetLastTimeDeductEnergy().AddMinutes(energy.TimeToGetOneEnergyInMinutes);
+        var period = TimeSpan.FromMinutes(energy.TimeToGetOneEnergyInMinutes);
+        var target = energy.GetLastTimeDeductEnergy() + period;
         while (true)
         {
             var remaining = target - RecordClock.Now;
+            if (remaining > period)
+            {
+                // The clock was set back while counting: the period restarts now rather than lasting until the old target.
+                energy.CheckFillEneryAfterIdleTime();
+                target = energy.GetLastTimeDeductEnergy() + period;
+                remaining = target - RecordClock.Now;
+            }
             if (remaining <= TimeSpan.Zero)
             {
                 OnGainOneEnergyByWaitingEvent.Invoke();
