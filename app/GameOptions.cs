@@ -7,23 +7,26 @@ namespace ToyTrio.App;
 /// </summary>
 public sealed class GameOptions
 {
-    public const string Usage = "--extra-time (first level starts with the extra-time booster), --magnet (with the magnet booster)";
+    public const string Usage = "--extra-time (first level starts with the extra-time booster), --magnet (with the magnet booster), " +
+        "--recording-cursor (show a cursor where the pointer is, for screen recordings)";
 
     public bool ExtraTime { get; private init; }
     public bool Magnet { get; private init; }
+    public bool RecordingCursor { get; private init; }
 
     /// <summary>Splits the game's switches from the arguments meant for the window and the host.</summary>
     public static GameOptions Take(string[] args, out string[] rest)
     {
-        bool extraTime = false, magnet = false;
+        bool extraTime = false, magnet = false, cursor = false;
         var others = new List<string>(args.Length);
         foreach (var a in args)
         {
             if (a == "--extra-time") extraTime = true;
             else if (a == "--magnet") magnet = true;
+            else if (a == "--recording-cursor") cursor = true;
             else others.Add(a);
         }
         rest = others.ToArray();
-        return new GameOptions { ExtraTime = extraTime, Magnet = magnet };
+        return new GameOptions { ExtraTime = extraTime, Magnet = magnet, RecordingCursor = cursor };
     }
 }

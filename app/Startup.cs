@@ -17,8 +17,11 @@ public static class Startup
     public const int AlreadyRunning = 3;
     public const int BadContent = 4;
 
-    /// <summary>Runs the game; <paramref name="window"/> shows it (the desktop window, or a stand-in in tests).</summary>
-    public static int Run(string[] args, TextWriter errors, Func<RunOptions, Host, int> window)
+    /// <summary>
+    /// Runs the game: <paramref name="install"/> builds the content on the host (with the services of the
+    /// platform it runs on), <paramref name="window"/> shows it (the desktop window, or a stand-in in tests).
+    /// </summary>
+    public static int Run(string[] args, TextWriter errors, Func<Host, RunOptions, GameContent> install, Func<RunOptions, Host, int> window)
     {
         var game = GameOptions.Take(args, out var windowArgs);
         if (!RunOptions.TryParse(windowArgs, out var options, out var error))
@@ -34,7 +37,7 @@ public static class Startup
 
         using var host = new Host(new HostOptions { Args = windowArgs, DataFolder = folder });
         GameContent content;
-        try { content = GameContent.Install(host); }
+        try { content = install(host, options); }
         catch (ContentException e)
         {
             errors.WriteLine($"ToyTrio cannot start: {e.Message}");

@@ -7,7 +7,8 @@ namespace ToyTrio.Bench;
 
 /// <summary>
 /// Plays during a measurement through the real pointer path: every 24 frames it presses on a toy the ray
-/// reaches (one of a kind the bar already holds, if any) and releases two frames later.
+/// reaches (one of a kind the bar already holds, if any) and releases two frames later. It also asks for
+/// a hint every 2.1 s, a little longer than one takes, so a hint is nearly always in flight.
 /// </summary>
 internal sealed class BenchPlayer
 {
@@ -26,10 +27,19 @@ internal sealed class BenchPlayer
     /// <summary>Frames the pointer stays down before its release.</summary>
     public const int HoldFrames = 2;
 
+    /// <summary>Frames from one hint to the next.</summary>
+    public const int HintPeriod = 126;
+
     public int Taps { get; private set; }
+    public int Hints { get; private set; }
 
     public void Frame(int index)
     {
+        if (index % HintPeriod == 1)
+        {
+            _assets.RequestHintEvent.Raise();
+            Hints++;
+        }
         var phase = index % TapPeriod;
         if (phase == 0 && Choose() is { } at)
         {

@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using ToyTrio.Framework.Core.Events;
+using ToyTrio.Framework.Presentation;
 using ToyTrio.Framework.Presentation.Audio;
 using ToyTrio.Game.Content.Effects;
 using ToyTrio.Game.Content.Scenes;
@@ -13,7 +15,8 @@ namespace ToyTrio.Bench;
 /// Frame cost of the real game scene with a big level: the app's boot, the loading screen, the game scene
 /// with its first level made 150 or 300 toys, played until the pile has settled. Measured in one run:
 /// headless frames (<c>Host.Step</c> alone) with 150 and 300 toys, then frames drawn in the window with
-/// 150 toys (needs a display: run it under Xvfb). Each reports the median and the 99th percentile.
+/// 150 toys (needs a display: run it under Xvfb), the booster row on screen and, while playing, a hint
+/// nearly always in flight. Each reports the median and the 99th percentile.
 /// Run: xvfb-run -a -s "-screen 0 800x1000x24" dotnet run -c Release --project bench -- --level-frames
 /// (add --no-window for the headless part alone, --drawn-only for the window part alone).
 /// </summary>
@@ -53,8 +56,24 @@ public static class LevelBenchmarks
         var level = content.Assets.Levels.allLevelData[0];
         level.toyTriadCount = toys / 3;
         level.percentSkinToUsed = 100;
+        host.RegisterScene(SceneNames.Home, scene => PlayFromHome(scene, content));
         host.LoadSceneNow(SceneNames.First);
+        // Past the tutorial: the first real level is the one measured.
+        var reached = content.Assets.Records.LevelScore;
+        if (reached.GetCurrentReachLevel() < 1) reached.IncreaseCurrentLevel();
         return (host, folder, content);
+    }
+
+    /// <summary>A home scene that plays on at once, as its Play button would: the game scene loads once the loading screen has finished.</summary>
+    private static void PlayFromHome(Scene scene, GameContent content)
+    {
+        var o = scene.Create("Play");
+        var play = o.AddComponent<LoadingScreenRequester>();
+        play.nextSceneName = SceneNames.Game;
+        var listener = o.AddComponent<GameEventListener>();
+        listener.Event = content.Assets.FinishedLoadSceneEvent;
+        // A moment later: a request made while the loading screen still finishes is dropped.
+        listener.Response.Bind(play, static p => p.In_ProcessWithDelay(0.1f));
     }
 
     /// <summary>Steps until the level is ready and the pile has come to rest (or 20 s more have passed).</summary>
@@ -94,7 +113,7 @@ public static class LevelBenchmarks
             content.Assets.ComboCountVar.OnValueChangedHandler += () => combo = Math.Max(combo, content.Assets.ComboCountVar.Value);
             var playing = Measure(host, content, MeasuredFrames, player.Frame);
             var firework = Firework(host, content);
-            Console.WriteLine($"{toys} toys: {player.Taps} taps during play, {content.Assets.PileList.Count} toys left in the pile, " +
+            Console.WriteLine($"{toys} toys: {player.Taps} taps and {player.Hints} hints during play, {content.Assets.PileList.Count} toys left in the pile, " +
                 $"longest combo {combo}, {content.Assets.UserStarCollectedVar.Value - stars} stars landed, effects on screen in {playing.EffectFrames} frames.");
             return (settled, playing, firework);
         }
@@ -239,7 +258,7 @@ public static class LevelBenchmarks
             var code = window.Run(host);
             if (code != 0 || playing.Count < 2) throw new InvalidOperationException("The window did not run (is a display available?).");
             Console.WriteLine($"Window: pile settled at frame {settledAt}, {settled.Count - 1} + {playing.Count - 1} frames measured, " +
-                $"{player.Taps} taps, {content.Assets.UserStarCollectedVar.Value} stars landed; settled frames (drawing included) allocated " +
+                $"{player.Taps} taps, {player.Hints} hints, {content.Assets.UserStarCollectedVar.Value} stars landed; settled frames (drawing included) allocated " +
                 $"{settledBytes.Average():0} B/frame, in {settledBytes.Count(b => b > 0)} of {settledBytes.Count} frames; " +
                 $"the game's step alone: median {Median(stepSettled):0.00} ms settled, {Median(stepPlaying):0.00} ms playing.");
             return (Intervals(settled), Intervals(playing));

@@ -39,6 +39,9 @@ public sealed class UserBoosterInventory : UserRecordAsset, IUserInventory
         SAVE_NAME = "bmaonyebngasdi.data";
     }
 
+    /// <summary>Whether operations on this kind count: a usable record that lists it.</summary>
+    public bool IsListed(BoosterID? id) => !isFailedConfig && id is not null && Array.IndexOf(allBoosterID, id) >= 0;
+
     public int GetBoosterRemain(BoosterID? id)
     {
         if (isFailedConfig || !Listed(id)) return 0;

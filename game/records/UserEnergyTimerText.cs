@@ -25,6 +25,8 @@ public sealed class UserEnergyTimerText : Component
     public bool isFailedConfig;
 
     private readonly TaskTokenHelper _token = new();
+    // Counts the choices of the display, so a countdown can tell whether its refill led to a new one.
+    private int _choices;
 
     protected override void OnEnable()
     {
@@ -45,6 +47,7 @@ public sealed class UserEnergyTimerText : Component
 
     private void ChooseDisplay()
     {
+        _choices++;
         _token.ClearRunningTasks();
         if (userUnlimitEnergyInventory is not null && userUnlimitEnergyInventory.IsInUnlimitEnergyDuration())
             UnlimitedCountdownAsync(_token.Token).Forget();
@@ -58,7 +61,7 @@ public sealed class UserEnergyTimerText : Component
     {
         if (userEnergyInventory is not { } energy) return;
         var period = TimeSpan.FromMinutes(energy.TimeToGetOneEnergyInMinutes);
-        var target = energy.GetLastTimeDeductEnergy() + period;
+        var target = NextUnitTime(energy);
         while (true)
         {
             var remaining = target - RecordClock.Now;
@@ -66,20 +69,28 @@ public sealed class UserEnergyTimerText : Component
             {
                 // The clock was set back while counting: the period restarts now rather than lasting until the old target.
                 energy.CheckFillEneryAfterIdleTime();
-                target = energy.GetLastTimeDeductEnergy() + period;
+                target = NextUnitTime(energy);
                 remaining = target - RecordClock.Now;
             }
-            if (remaining <= TimeSpan.Zero)
-            {
-                OnGainOneEnergyByWaitingEvent.Invoke();
-                // The refill grants every unit earned meanwhile, not only this one; the mirror's change then chooses the display.
-                energy.CheckFillEneryAfterIdleTime();
-                return;
-            }
+            if (remaining <= TimeSpan.Zero) break;
             SetText(CountdownFormat.CreateTimerText(remaining));
             await Frames.Delay(1f, ct);
         }
+
+        var choices = _choices;
+        OnGainOneEnergyByWaitingEvent.Invoke();
+        // The refill grants every unit earned meanwhile, not only this one; the mirror's change then chooses the display.
+        energy.CheckFillEneryAfterIdleTime();
+        if (_choices != choices) return;
+        // Nothing was granted, so no mirror change chose the display: the period's base moved while the count
+        // stayed (a spend at zero, a change of time zone). Choose it here, a tick later if the unit is still
+        // due, so a record with nothing to grant is not asked again within the same frame.
+        if (NextUnitTime(energy) <= RecordClock.Now) await Frames.Delay(1f, ct);
+        ChooseDisplay();
     }
+
+    private static DateTime NextUnitTime(UserEnergyInventory energy) =>
+        energy.GetLastTimeDeductEnergy().AddMinutes(energy.TimeToGetOneEnergyInMinutes);
 
     private async Task UnlimitedCountdownAsync(CancellationToken ct)
     {

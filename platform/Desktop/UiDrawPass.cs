@@ -7,7 +7,10 @@ using Color = Raylib_cs.Color;
 
 namespace ToyTrio.Platform.Desktop;
 
-/// <summary>Draws the UI canvases over the world: images (stretched, sliced, filled) and texts.</summary>
+/// <summary>
+/// Draws the UI canvases over the world, each in turn by sort order (the HUD, the pages, the loading
+/// cover): images (stretched, sliced, filled), texts, backdrops, and the 3D objects shown inside pages.
+/// </summary>
 public sealed class UiDrawPass : IDrawPass, IDisposable
 {
     private readonly SpriteTextures _textures = new();
@@ -16,6 +19,7 @@ public sealed class UiDrawPass : IDrawPass, IDisposable
     // Per text, dropped with the text itself.
     private readonly ConditionalWeakTable<UiText, TextBlock> _blocks = new();
     private readonly Func<string, float, float> _measure;
+    private readonly World3D.PageModelDrawer _models = new();
     private UiFont? _font;
 
     public UiDrawPass() => _measure = (s, size) => _font!.Measure(s, size).X;
@@ -26,7 +30,11 @@ public sealed class UiDrawPass : IDrawPass, IDisposable
     {
         var items = _items;
         UiLayout.Collect(host, items);
-        if (items.Count == 0) return;
+        if (items.Count == 0)
+        {
+            _models.EndFrame();
+            return;
+        }
         float screenHeight = Raylib.GetScreenHeight();
         Rlgl.DrawRenderBatchActive();
         // Mirrored or counter-clockwise fills must not be culled.
@@ -40,8 +48,16 @@ public sealed class UiDrawPass : IDrawPass, IDisposable
             {
                 case UiImage image: DrawImage(image, item.Frame, color, screenHeight); break;
                 case UiText text: DrawText(text, item.Frame, color, screenHeight); break;
+                case UiBackdrop: DrawFill(item.Frame, color, screenHeight); break;
+                case UiModelView view:
+                    _models.Draw(host, view, item.Frame, color, screenHeight);
+                    // Drawing the objects left the 3D state behind: back to flat drawing.
+                    Rlgl.DisableBackfaceCulling();
+                    Rlgl.DisableDepthTest();
+                    break;
             }
         }
+        _models.EndFrame();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         // The list keeps its room, not the graphics.
@@ -52,8 +68,19 @@ public sealed class UiDrawPass : IDrawPass, IDisposable
     {
         _triangles.Clear();
         UiGeometry.Build(image, frame, _triangles);
+        DrawTriangles(image.Sprite is { } sprite ? _textures.Get(sprite).Id : Rlgl.GetTextureIdDefault(), color, screenHeight);
+    }
+
+    private void DrawFill(UiFrame frame, UiColor color, float screenHeight)
+    {
+        _triangles.Clear();
+        UiGeometry.Fill(frame, _triangles);
+        DrawTriangles(Rlgl.GetTextureIdDefault(), color, screenHeight);
+    }
+
+    private void DrawTriangles(uint textureId, UiColor color, float screenHeight)
+    {
         if (_triangles.Count == 0) return;
-        var textureId = image.Sprite is { } sprite ? _textures.Get(sprite).Id : Rlgl.GetTextureIdDefault();
         var (r, g, b, a) = color.ToBytes();
         // Quads mode keeps the texture set before Begin (a change of mode would reset it), so each
         // triangle goes out as a quad whose last corner repeats.
@@ -113,6 +140,7 @@ public sealed class UiDrawPass : IDrawPass, IDisposable
 
     public void Dispose()
     {
+        _models.Dispose();
         _textures.Dispose();
         _font?.Dispose();
         _font = null;

@@ -20,4 +20,17 @@ public static class UiPalette
     public static readonly UiColor Combo = UiColor.FromHex("#FF4F8B");
     public static readonly UiColor ComboDeep = UiColor.FromHex("#B8275A");
     public static readonly UiColor White = UiColor.White;
+    public static readonly UiColor Coin = UiColor.FromHex("#FFC533");
+    public static readonly UiColor CoinDeep = UiColor.FromHex("#E08A00");
+    public static readonly UiColor CoinPill = UiColor.FromHex("#F2993A");
+    public static readonly UiColor Energy = UiColor.FromHex("#FF4F6D");
+    public static readonly UiColor EnergyPill = UiColor.FromHex("#E8475F");
+    public static readonly UiColor Play = UiColor.FromHex("#3CC75A");
+    public static readonly UiColor PlayDeep = UiColor.FromHex("#23913C");
+    public static readonly UiColor Settings = UiColor.FromHex("#8E5CF7");
+    public static readonly UiColor Close = UiColor.FromHex("#FF5A4E");
+    public static readonly UiColor Dim = UiColor.FromHex("#1A0E2E99");
+    public static readonly UiColor SwitchOn = UiColor.FromHex("#3CC75A");
+    public static readonly UiColor SwitchOff = UiColor.FromHex("#B9AFA6");
+    public static readonly UiColor Bubble = UiColor.FromHex("#FFFFFF2E");
 }

@@ -22,4 +22,84 @@ public sealed class UiSprites
         new(0.46f, 0.5f), new(0.46f, 0.84f), new(0.54f, 0.84f), new(0.54f, 0.54f),
         new(0.76f, 0.62f), new(0.79f, 0.55f), new(0.5f, 0.44f),
     }, null, "ClockHands");
+
+    /// <summary>A cog with eight teeth and a hole: the settings button.</summary>
+    public Sprite Gear { get; } = SpritePainter.Paint(128, 128, (u, v) =>
+    {
+        var x = u - 0.5f;
+        var y = v - 0.5f;
+        var r = MathF.Sqrt(x * x + y * y);
+        // Teeth with flat tops: a square wave in the angle, softened at its edges.
+        var tooth = MathF.Cos(MathF.Atan2(y, x) * 8f) > -0.1f;
+        var outer = tooth ? 0.48f : 0.38f;
+        return r <= outer && r >= 0.15f;
+    }, UiColor.White, "Gear");
+
+    /// <summary>An X of two rounded bars: a close button's mark.</summary>
+    public Sprite Cross { get; } = SpritePainter.Paint(96, 96, (u, v) =>
+    {
+        static float Bar(float a, float b) => MathF.Abs(a - b) / MathF.Sqrt(2f);
+        var x = u - 0.5f;
+        var y = v - 0.5f;
+        var inside = MathF.Abs(x) <= 0.36f && MathF.Abs(y) <= 0.36f;
+        return inside && (Bar(x, y) <= 0.09f || Bar(x, -y) <= 0.09f);
+    }, UiColor.White, "Cross");
+
+    /// <summary>A quaver: round head, stem and flag.</summary>
+    public Sprite MusicNote { get; } = SpritePainter.Paint(128, 128, (u, v) =>
+    {
+        var head = Sq((u - 0.36f) / 0.2f) + Sq((v - 0.24f) / 0.15f) <= 1f;
+        var stem = u >= 0.5f && u <= 0.58f && v >= 0.24f && v <= 0.9f;
+        var flag = u >= 0.56f && u <= 0.84f && v <= 0.9f && v >= 0.9f - 0.2f - (u - 0.56f) * 0.9f && v <= 0.98f - (u - 0.56f) * 0.9f;
+        return head || stem || flag;
+    }, UiColor.White, "MusicNote");
+
+    /// <summary>A loudspeaker with two sound waves.</summary>
+    public Sprite Speaker { get; } = SpritePainter.Paint(128, 128, (u, v) =>
+    {
+        var box = u >= 0.1f && u <= 0.3f && v >= 0.36f && v <= 0.64f;
+        var cone = u >= 0.28f && u <= 0.52f && MathF.Abs(v - 0.5f) <= 0.14f + (u - 0.28f) * 1.1f;
+        var d = MathF.Sqrt(Sq(u - 0.5f) + Sq(v - 0.5f));
+        var facing = u > 0.58f && MathF.Abs(v - 0.5f) < (u - 0.5f) * 1.2f;
+        var waves = facing && (MathF.Abs(d - 0.2f) <= 0.04f || MathF.Abs(d - 0.36f) <= 0.04f);
+        return box || cone || waves;
+    }, UiColor.White, "Speaker");
+
+    /// <summary>A heart with an infinity sign cut out of it: energy that never runs out.</summary>
+    public Sprite HeartInfinite { get; } = SpritePainter.Paint(128, 128, (u, v) =>
+    {
+        var x = (u - 0.5f) * 2.7f;
+        var y = (v - 0.45f) * 2.7f;
+        var a = x * x + y * y - 1f;
+        var heart = a * a * a - x * x * y * y * y <= 0f;
+        // Two rings side by side make the sign.
+        var left = MathF.Abs(MathF.Sqrt(Sq(u - 0.39f) + Sq(v - 0.5f)) - 0.1f) <= 0.035f;
+        var right = MathF.Abs(MathF.Sqrt(Sq(u - 0.61f) + Sq(v - 0.5f)) - 0.1f) <= 0.035f;
+        return heart && !left && !right;
+    }, UiColor.White, "HeartInfinite");
+
+    /// <summary>The home screen's sky: light at the top, deeper at the bottom, stretched to fill the screen.</summary>
+    public Sprite Sky { get; } = Gradient(UiColor.FromHex("#BFE9FF"), UiColor.FromHex("#7CCBF0"), "Sky");
+
+    private static float Sq(float v) => v * v;
+
+    /// <summary>A narrow vertical gradient, top colour first.</summary>
+    private static Sprite Gradient(UiColor top, UiColor bottom, string name)
+    {
+        const int height = 128;
+        var sprite = new Sprite(2, height, null, default, name);
+        for (int y = 0; y < height; y++)
+        {
+            var t = y / (height - 1f);
+            var (r, g, b, a) = new UiColor(
+                top.R + (bottom.R - top.R) * t, top.G + (bottom.G - top.G) * t,
+                top.B + (bottom.B - top.B) * t, top.A + (bottom.A - top.A) * t).ToBytes();
+            for (int x = 0; x < 2; x++)
+            {
+                var i = (y * 2 + x) * 4;
+                sprite.Pixels[i] = r; sprite.Pixels[i + 1] = g; sprite.Pixels[i + 2] = b; sprite.Pixels[i + 3] = a;
+            }
+        }
+        return sprite;
+    }
 }

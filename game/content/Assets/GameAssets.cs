@@ -3,6 +3,7 @@ using ToyTrio.Framework.Core.Values;
 using ToyTrio.Framework.Core.Variables;
 using ToyTrio.Game.Content.Audio;
 using ToyTrio.Game.Content.Levels;
+using ToyTrio.Game.Content.MetaSettings;
 using ToyTrio.Game.Content.RecordSettings;
 using ToyTrio.Game.Content.Toys;
 using ToyTrio.Game.Content.World;
@@ -26,7 +27,11 @@ public sealed partial class GameAssets
     {
         Records = records;
         _all.AddRange(records.AllAssets);
-        CurrentLevelVar = records.ReachLevelVar;
+        CurrentLevelVar = new IntegerVariable { Name = "CurrentLevelVar" };
+        Add(new PlayLevelFromReachedLevel
+        {
+            Name = "PlayLevelFromReachedLevel", reachLevelVar = records.ReachLevelVar, currentLevelVar = CurrentLevelVar,
+        });
 
         Levels = Add(GameLevels.Create());
         TimePerPairVar = Add(LevelTuning.TimePerTriad());
@@ -43,6 +48,8 @@ public sealed partial class GameAssets
         BarList = Add(new ToyViewClassListVariable { Name = "ToyInBoxesListVar" });
         Catalogue = new ToyCatalogue(PileList, CurrentLevelVar);
         _all.AddRange(Audio.Assets);
+        Meta = MetaContent.Load(records);
+        _all.AddRange(Meta.AllAssets);
     }
 
     /// <summary>The mixer and the sound commands.</summary>
@@ -106,7 +113,7 @@ public sealed partial class GameAssets
     public IntegerVariable TakeoutTriadCountVar { get; } = Fixed("TakeoutTriadCountVar", 3);
 
     // ---- catalogue and levels ----
-    /// <summary>The 0-based index of the level to play: the level record's mirror.</summary>
+    /// <summary>The 0-based index in the level list of the level to play: the reached level less the tutorial.</summary>
     public IntegerVariable CurrentLevelVar { get; }
     public ToyCatalogue Catalogue { get; }
     public LevelDataStorage Levels { get; }

@@ -36,6 +36,7 @@ public sealed class GameAudio
         Booster = Effect("BoosterSfx", Sounds.Booster, 0.8f);
         Win = Effect("WinSfx", Sounds.Win, 0.85f);
         TimeUp = Effect("TimeUpSfx", Sounds.TimeUp, 0.8f);
+        ButtonClick = Effect("ButtonClickSfx", Sounds.ButtonClick, 0.7f);
         ComboSteps = new AudioCommandVariableList { Name = "ComboAudioList" };
         for (int i = 0; i < Sounds.ComboSteps.Count; i++)
             ComboSteps.Add(Effect("ComboStep" + (i + 1) + "Sfx", Sounds.ComboSteps[i], 0.6f));
@@ -64,6 +65,8 @@ public sealed class GameAudio
     public AudioCommand Booster { get; }
     public AudioCommand Win { get; }
     public AudioCommand TimeUp { get; }
+    /// <summary>Every button's click.</summary>
+    public AudioCommand ButtonClick { get; }
     public AudioCommand BackgroundMusic { get; }
 
     /// <summary>Every asset here, for the run's keeper.</summary>
@@ -74,7 +77,7 @@ public sealed class GameAudio
             yield return Mixer;
             foreach (var clip in Sounds.All) yield return clip;
             yield return Pick; yield return Place; yield return Merge; yield return StarArrival; yield return Booster;
-            yield return Win; yield return TimeUp; yield return BackgroundMusic;
+            yield return Win; yield return TimeUp; yield return ButtonClick; yield return BackgroundMusic;
             yield return ComboSteps;
             foreach (var step in ComboSteps.Value) if (step is not null) yield return step;
         }

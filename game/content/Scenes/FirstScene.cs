@@ -1,30 +1,40 @@
+using System.Numerics;
 using ToyTrio.Framework.Core.Events;
 using ToyTrio.Framework.Core.Injection;
 using ToyTrio.Framework.Core.Singletons;
 using ToyTrio.Framework.Presentation;
+using ToyTrio.Game.Content.Ads;
 using ToyTrio.Game.Content.Art;
 using ToyTrio.Game.Content.Assets;
 using ToyTrio.Game.Content.Ui;
+using ToyTrio.Game.Content.World;
+using ToyTrio.Game.Gameplay.DebugAids;
 using ToyTrio.Game.Gameplay.Flow;
+using ToyTrio.Game.Gameplay.Tutorial;
+using ToyTrio.Game.Services.Notifications;
 using ToyTrio.Platform.Core;
+using ToyTrio.Platform.Notifications;
 using ToyTrio.Platform.Rendering;
 
 namespace ToyTrio.Game.Content.Scenes;
 
 /// <summary>
-/// The first scene: the app-wide components (loading screen with its cover, type registry, asset keeper)
-/// and the start routing, which sends the player to the game scene once the loading screen's first
-/// showing has finished.
+/// The first scene: the app-wide components (loading screen with its cover, type registry, asset keeper,
+/// the recording cursor when the run asks for it, the ads starter, the
+/// notification sender with the energy reminder) and the start router, which sends a
+/// new player to the tutorial and everyone else home once the loading screen's first showing has finished.
 /// </summary>
 public static class FirstScene
 {
-    public static void Build(Scene scene, GameAssets assets, UiSprites sprites)
+    public static void Build(Scene scene, GameAssets assets, UiSprites sprites, GameAds ads, WorldArt art, bool recordingCursor = false)
     {
         var keeper = scene.Create("Keep Assets Alive").AddComponent<KeepAssetsAlive>();
-        keeper.needAliveAssetList = assets.All.ToArray<Asset?>();
+        keeper.needAliveAssetList = assets.All.Concat(ads.All).ToArray<Asset?>();
 
         scene.Create("Simple DI").AddComponent<SimpleDI>();
         assets.Audio.Manager(scene);
+
+        BuildNotifications(scene, assets);
 
         var app = scene.Create("App Settings");
         app.AddComponent<SetTargetFps>();
@@ -47,12 +57,54 @@ public static class FirstScene
         loading.requestCloseScreenHandler.Bind(cover, static c => c.In_Close());
         loading.requestOpenScreenHandler.Bind(cover, static c => c.In_Open());
 
-        // Start routing: to the game scene, until there is a tutorial to send new players to.
-        var router = scene.Create("Start Router");
-        var requester = router.AddComponent<LoadingScreenRequester>();
-        requester.nextSceneName = SceneNames.Game;
-        var listener = router.AddComponent<GameEventListener>();
+        ads.BuildStarter(scene, assets.ScreenCoveredEvent);
+
+        StartRouter(scene, assets);
+        if (recordingCursor) RecordingCursor(scene, art);
+    }
+
+    private static void StartRouter(Scene scene, GameAssets assets)
+    {
+        var o = scene.Create("Start Router");
+        var router = o.AddComponent<CheckLoadTutorialOrHomeScene>();
+        router.userLevel = assets.Records.LevelScore;
+        var toTutorial = o.AddComponent<LoadingScreenRequester>();
+        toTutorial.nextSceneName = SceneNames.Tutorial;
+        var toHome = o.AddComponent<LoadingScreenRequester>();
+        toHome.nextSceneName = SceneNames.Home;
+        router.loadTutorialCmd.Bind(toTutorial, static r => r.In_Process());
+        router.loadHomeSceneCmd.Bind(toHome, static r => r.In_Process());
+
+        var listener = o.AddComponent<GameEventListener>();
         listener.Event = assets.FinishedLoadSceneEvent;
-        listener.Response.Bind(requester, static r => r.In_Process());
+        listener.Response.Bind(router, static r => r.In_LoadingScreenFinish());
+        // Only the first showing routes: a refused load leaves this scene in place, and the finish of that
+        // load is not a start.
+        listener.Response.Bind(listener, static l => l.Enabled = false);
+    }
+
+    /// <summary>A cursor that screen recordings show, kept across every scene.</summary>
+    private static void RecordingCursor(Scene scene, WorldArt art)
+    {
+        var o = scene.Create("Recording Cursor");
+        var cursor = o.AddComponent<FakeCursorForRecording>();
+        cursor.dontDestroy = true;
+        cursor.marginToCamera = new Vector3(0, 0, WorldLayout.CursorDepth);
+        cursor.ignoreList = new[] { nameof(FakeCursorForRecording.customCamera) };
+        var look = scene.Create("Recording Cursor look", o.Transform).AddComponent<MeshRenderer>();
+        look.mesh = art.Cursor;
+        look.material = art.CursorMaterial;
+    }
+
+    // The notification sender, its manager and the energy reminder, kept across scenes with the sender.
+    private static void BuildNotifications(Scene scene, GameAssets assets)
+    {
+        var notifications = scene.Create("Notifications");
+        var manager = notifications.AddComponent<LocalNotificationManager>();
+        manager.outlet = assets.Services.NotificationOutlet;
+        notifications.AddComponent<NotificationSenderWrapper>().manager = manager;
+        var reminder = notifications.AddComponent<FullEnergyNotification>();
+        reminder.energyInventory = assets.Records.Energy;
+        reminder.unlimitEnergyInventory = assets.Records.UnlimitEnergy;
     }
 }

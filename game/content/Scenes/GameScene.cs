@@ -14,8 +14,8 @@ namespace ToyTrio.Game.Content.Scenes;
 
 /// <summary>
 /// The game scene: the world (camera, light, floor, walls, bar, firework), the screen (header with level
-/// and clock, the play area, the footer) with the markers that tie the two together, touch picking, and
-/// the rules of a level, all wired through the run's shared assets.
+/// and clock, the play area, the footer) with the markers that tie the two together, touch picking, the
+/// settings popup, and the rules of a level, all wired through the run's shared assets.
 /// </summary>
 public static class GameScene
 {
@@ -38,15 +38,17 @@ public static class GameScene
         GameSceneEffects.Combo(scene, assets, effects);
         var firework = FireworkBuilder.Build(scene, effects);
 
-        var hud = GameHudBuilder.Build(scene, sprites);
+        var hud = GameHudBuilder.Build(scene, sprites, withBoosterRow: true);
         HeaderTexts(hud, assets);
         GameSceneMarkers.Build(scene, assets, hud, camera);
         GameSceneInput.Build(scene, assets, hud);
+        GameSceneBoosters.Build(scene, assets, sprites, hud, bar);
+        GameSceneSettings.Build(scene, assets, sprites, hud);
 
         var flow = GameSceneRules.Build(scene, assets, art, camera, walls, bar);
         GameSceneOutcome.Build(scene, assets, firework);
-        // Leaves the way a lost level does, by loading the game scene again, until there is a home scene.
-        LevelStartNoticeBuilder.Build(scene, sprites, flow, SceneNames.Game);
+        // A level that cannot start leaves for home.
+        LevelStartNoticeBuilder.Build(scene, sprites, flow, SceneNames.Home, assets.Audio.ButtonClick);
     }
 
     private static void HeaderTexts(GameHud hud, GameAssets assets)
@@ -58,10 +60,16 @@ public static class GameScene
         level.valueModify = 1;
         level.textFormat = "Level {0}";
 
-        var clock = hud.ClockText.SceneObject.AddComponent<StringVariableToTextUI>();
+        var clock = hud.ClockText!.SceneObject.AddComponent<StringVariableToTextUI>();
         clock.displayText = hud.ClockText;
         clock.stringVarToFollow = assets.RemainTimeStringVar;
 
+        StarAndComboTexts(hud, assets);
+    }
+
+    /// <summary>The level's collected stars and the combo badge, shared with the tutorial's header.</summary>
+    internal static void StarAndComboTexts(GameHud hud, GameAssets assets)
+    {
         var stars = hud.StarText.SceneObject.AddComponent<IntegerVariableToTextUIWithAnimation>();
         stars.displayText = hud.StarText;
         stars.integerVarToFollow = assets.UserStarCollectedVar;

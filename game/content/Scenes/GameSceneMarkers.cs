@@ -19,8 +19,8 @@ internal static class GameSceneMarkers
         Marker(scene, "Footer Left Bottom", hud.Footer, UiCorner.BottomLeft, camera, assets.FooterUiLeftBottomVar);
         Marker(scene, "Footer Right Bottom", hud.Footer, UiCorner.BottomRight, camera, assets.FooterUiRightBottomVar);
         // In front of everything, where the extra-time clock flies to.
-        var clock = Marker(scene, "Header Clock Icon", hud.ClockIcon, UiCorner.Center, camera, assets.HeaderClockIconPositionVar);
-        clock.worldZ = WorldLayout.FireworkZ;
+        if (hud.ClockIcon is { } clockIcon)
+            Marker(scene, "Header Clock Icon", clockIcon, UiCorner.Center, camera, assets.HeaderClockIconPositionVar).worldZ = WorldLayout.FireworkZ;
         // Where the combo stars land.
         var stars = Marker(scene, "Header Star Icon", hud.StarIcon, UiCorner.Center, camera, assets.StarUIPositionVar);
         stars.worldZ = WorldLayout.FireworkZ;

@@ -2,16 +2,17 @@ using ToyTrio.Platform.Ui;
 
 namespace ToyTrio.Game.Content.Ui;
 
-/// <summary>The game screen's elements that the scene wires: where input lands, the texts, and the rectangles the markers follow.</summary>
+/// <summary>The game screen's elements that the scene wires: where input lands, the texts, and the rectangles the markers follow (no clock and no booster row in the tutorial).</summary>
 public sealed record GameHud(
     UiCanvas Canvas,
     UiRect InputArea,
     CanvasGroup InputGate,
     UiText LevelText,
-    UiText ClockText,
-    UiRect ClockIcon,
+    UiText? ClockText,
+    UiRect? ClockIcon,
     UiRect PlayArea,
     UiRect Footer,
+    UiRect? BoosterRow,
     UiText StarText,
     UiRect StarIcon,
     ComboBadge Combo);

@@ -6,9 +6,10 @@ using ToyTrio.Platform.Ui;
 namespace ToyTrio.Game.Content.Ui;
 
 /// <summary>
-/// Lays out the game screen like a casual phone game: a header with the level number and the clock at
-/// the top, the play area in the middle, and the footer at the bottom where the bar sits. The canvas
-/// follows the screen's height, so the footer keeps its size in the world whatever the window's width.
+/// Lays out the game screen like a casual phone game: a header with room for the settings button, the
+/// level number, the collected stars and the clock at the top, the play area in the middle, the footer
+/// where the bar sits and, under it, the row of booster buttons. The canvas follows the screen's height,
+/// so the footer keeps its size in the world whatever the window's width.
 /// </summary>
 public static class GameHudBuilder
 {
@@ -16,11 +17,23 @@ public static class GameHudBuilder
     public const float HeaderInset = 24f;
     public const float FooterWidth = 1000f;
     public const float FooterHeight = 170f;
+    /// <summary>The footer's height above the screen's bottom without a booster row (the tutorial's).</summary>
     public const float FooterLift = 60f;
+    public const float BoosterRowLift = 36f;
+    public const float BoosterRowHeight = 180f;
+    /// <summary>The footer's height above the screen's bottom with the booster row under it.</summary>
+    public const float FooterLiftOverBoosters = BoosterRowLift + BoosterRowHeight + 24f;
     public const float SideInset = 12f;
+    /// <summary>Room at the header's left end for the settings button, which sits over the header but outside its group.</summary>
+    public const float SettingsRoom = 130f;
 
-    public static GameHud Build(Scene scene, UiSprites sprites)
+    /// <summary>
+    /// The game screen; without <paramref name="withClock"/> the header has no clock (the tutorial's), with
+    /// <paramref name="withBoosterRow"/> the footer rises to leave room for the booster row under it.
+    /// </summary>
+    public static GameHud Build(Scene scene, UiSprites sprites, bool withClock = true, bool withBoosterRow = false)
     {
+        var footerLift = withBoosterRow ? FooterLiftOverBoosters : FooterLift;
         var canvasObject = scene.Create("Game Canvas");
         var canvas = canvasObject.AddComponent<UiCanvas>();
         canvas.MatchWidthOrHeight = 1f;
@@ -31,19 +44,22 @@ public static class GameHudBuilder
         var gate = input.SceneObject.AddComponent<CanvasGroup>();
 
         var playTop = HeaderInset + HeaderHeight + 14f;
-        var playBottom = FooterLift + FooterHeight + 16f;
+        var playBottom = footerLift + FooterHeight + 16f;
         var play = UiBuild.Rect(scene, "Play Area", canvas.Transform)
             .Spread(Vector2.Zero, Vector2.One, SideInset, playBottom, SideInset, playTop);
 
-        var footer = UiBuild.Rect(scene, "Footer", canvas.Transform).At(0.5f, 0f, FooterWidth, FooterHeight, 0, FooterLift);
+        var footer = UiBuild.Rect(scene, "Footer", canvas.Transform).At(0.5f, 0f, FooterWidth, FooterHeight, 0, footerLift);
+        var boosters = withBoosterRow
+            ? UiBuild.Rect(scene, "Booster Row", canvas.Transform).At(0.5f, 0f, FooterWidth, BoosterRowHeight, 0, BoosterRowLift)
+            : null;
 
-        var (header, levelText, clockText, clockIcon) = Header(scene, canvas, sprites);
+        var (header, levelText, clockText, clockIcon) = Header(scene, canvas, sprites, withClock);
         var (starText, starIcon) = StarCounter(scene, header, sprites);
         var combo = ComboBadge(scene, canvas, sprites);
-        return new GameHud(canvas, input, gate, levelText, clockText, clockIcon, play, footer, starText, starIcon, combo);
+        return new GameHud(canvas, input, gate, levelText, clockText, clockIcon, play, footer, boosters, starText, starIcon, combo);
     }
 
-    private static (UiRect Header, UiText Level, UiText Clock, UiRect ClockIcon) Header(Scene scene, UiCanvas canvas, UiSprites sprites)
+    private static (UiRect Header, UiText Level, UiText? Clock, UiRect? ClockIcon) Header(Scene scene, UiCanvas canvas, UiSprites sprites, bool withClock)
     {
         var header = UiBuild.Rect(scene, "Header", canvas.Transform);
         header.AnchorMin = new Vector2(0, 1);
@@ -60,11 +76,12 @@ public static class GameHudBuilder
         var edge = UiBuild.Rect(scene, "Edge", header.Transform).Spread(Vector2.Zero, new Vector2(1, 0), 30, 6, 30, -14);
         UiBuild.Image(edge, sprites.Pill, UiPalette.PanelEdge, sliced: true);
 
-        var badge = UiBuild.Rect(scene, "Level Badge", header.Transform).At(0f, 0.5f, 330, 120, 34, 4);
+        var badge = UiBuild.Rect(scene, "Level Badge", header.Transform).At(0f, 0.5f, 290, 120, SettingsRoom + 16, 4);
         UiBuild.Image(badge, sprites.Pill, UiPalette.Badge, sliced: true);
-        var level = UiBuild.Text(UiBuild.Rect(scene, "Level Text", badge.Transform).Stretch(), "Level", 64, UiPalette.White);
+        var level = UiBuild.Text(UiBuild.Rect(scene, "Level Text", badge.Transform).Stretch(), "Level", 58, UiPalette.White);
+        if (!withClock) return (header, level, null, null);
 
-        var pill = UiBuild.Rect(scene, "Clock", header.Transform).At(1f, 0.5f, 340, 120, -34, 4);
+        var pill = UiBuild.Rect(scene, "Clock", header.Transform).At(1f, 0.5f, 300, 120, -30, 4);
         UiBuild.Image(pill, sprites.Pill, UiPalette.Clock, sliced: true);
         var icon = UiBuild.Rect(scene, "Clock Icon", pill.Transform).At(0f, 0.5f, 104, 104, 10, 0);
         UiBuild.Image(icon, sprites.Circle, UiPalette.White);
@@ -78,7 +95,7 @@ public static class GameHudBuilder
     /// <summary>The level's collected stars, in the middle of the header, where the combo stars fly to.</summary>
     private static (UiText Text, UiRect Icon) StarCounter(Scene scene, UiRect header, UiSprites sprites)
     {
-        var pill = UiBuild.Rect(scene, "Stars", header.Transform).At(0.5f, 0.5f, 250, 104, 4, 4);
+        var pill = UiBuild.Rect(scene, "Stars", header.Transform).At(0.5f, 0.5f, 220, 104, 52, 4);
         UiBuild.Image(pill, sprites.Pill, UiPalette.StarPill, sliced: true);
         var icon = UiBuild.Rect(scene, "Star Icon", pill.Transform).At(0f, 0.5f, 112, 112, 0, 4);
         UiBuild.Image(UiBuild.Rect(scene, "Star Shadow", icon.Transform).Spread(Vector2.Zero, Vector2.One, -2, -8, 2, 6),

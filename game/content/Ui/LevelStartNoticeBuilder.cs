@@ -1,5 +1,6 @@
 using System.Numerics;
 using ToyTrio.Framework.Presentation;
+using ToyTrio.Framework.Presentation.Audio;
 using ToyTrio.Game.Content.Art;
 using ToyTrio.Game.Gameplay.Flow;
 using ToyTrio.Platform.Core;
@@ -9,16 +10,16 @@ namespace ToyTrio.Game.Content.Ui;
 
 /// <summary>
 /// What the player sees when a level cannot start after all (its data gave nothing to spawn): a notice
-/// over the screen with one button that leaves the level through the scene request every level leaves
-/// by. Hidden until the start-up flow says the level cannot start.
+/// over the screen with one button that leaves the level for another scene (home). Hidden until the
+/// start-up flow says the level cannot start.
 /// </summary>
 public static class LevelStartNoticeBuilder
 {
     public const string Message = "This level cannot start.";
     public const string BackLabel = "Back";
 
-    /// <summary>Builds the hidden notice; its button asks for <paramref name="leaveToScene"/>.</summary>
-    public static UiButton Build(Scene scene, UiSprites sprites, InGameMainFlow flow, string leaveToScene)
+    /// <summary>Builds the hidden notice; its button plays <paramref name="click"/> and asks for <paramref name="leaveToScene"/>.</summary>
+    public static UiButton Build(Scene scene, UiSprites sprites, InGameMainFlow flow, string leaveToScene, AudioCommand click)
     {
         var root = scene.Create("Level Start Notice");
         var canvas = root.AddComponent<UiCanvas>();
@@ -39,6 +40,7 @@ public static class LevelStartNoticeBuilder
         var face = UiBuild.Image(buttonRect, sprites.Pill, UiPalette.Badge, sliced: true, raycast: true);
         var button = buttonRect.SceneObject.AddComponent<UiButton>();
         button.TargetGraphic = face;
+        buttonRect.SceneObject.AddComponent<ButtonClickAudio>().audioCommand = click;
         UiBuild.Text(UiBuild.Rect(scene, "Back Label", buttonRect.Transform).Stretch(), BackLabel, 64, UiPalette.White);
         button.onClick.Bind(requester, static r => r.In_Process());
         button.onClick.Bind(button, static b => b.Interactable = false);

@@ -7,7 +7,7 @@ namespace ToyTrio.Game.Content.Ui;
 /// <summary>Builds the loading cover: a warm full-screen picture with the game's name, above every other screen.</summary>
 public static class LoadingCoverBuilder
 {
-    public const int SortOrder = 1000;
+    public const int SortOrder = UiLayers.Cover;
 
     public static LoadingCover Build(Scene scene, Transform parent, UiSprites sprites, float closeDuration, float openDuration)
     {

@@ -71,6 +71,16 @@ public sealed class WorldArt
         return mesh;
     }
 
+    /// <summary>The tutorial's pointing hand, its fingertip at the origin; its colours are in the mesh.</summary>
+    public Mesh PointingHand { get; } = PointingHandMesh.Build();
+    public Material HandMaterial { get; } = new(Color.White, 0.25f) { name = "Hand", emission = Color.FromHex("#FFFFFF") * 0.25f };
+
+    /// <summary>The recording cursor; made the first time a run asks for it.</summary>
+    public Mesh Cursor => _cursor ??= CursorMesh.Build();
+    public Material CursorMaterial { get; } = new(Color.White, 0f) { name = "Cursor", emission = Color.FromHex("#FFFFFF") * 0.4f };
+
+    private Mesh? _cursor;
+
     /// <summary>The pre-game boosters' flying icons: a clock face and a magnet.</summary>
     public Mesh ClockIcon { get; } = MeshBuilder.Cylinder(0.45f, 0.2f, 24);
     public Material ClockIconMaterial { get; } = new(Color.FromHex("#3FA9F5"), 0.4f) { name = "Clock icon" };

@@ -226,11 +226,44 @@ public class ToyBoxGroup : Component
     {
         var t = toy.Transform;
         var cfg = animConfig;
-        var scale = cfg.scaleForToyInsideBoxVar.Exists() ? cfg.scaleForToyInsideBoxVar!.Value : 1f;
+        var scale = BoxScale.Factor(cfg.scaleForToyInsideBoxVar);
         Tweens.Move(t, GetPositionOfToyBoxIndex(boxIndex), cfg.moveToyToBoxDuration).SetEase(cfg.moveTweenType);
         Tweens.Scale(t, t.LocalScale * scale, cfg.moveToyToBoxDuration).SetEase(cfg.moveTweenType);
         Tweens.Rotate(t, cfg.toyRotationWhenIdle, cfg.moveToyToBoxDuration);
         toy.AutoRotate(cfg.rotateInBoxSpeed);
+    }
+
+    /// <summary>
+    /// Takes toys out of their slots (a hint that needs them) and slides the later toys left, so the bar
+    /// stays packed from slot 0 and grouped by kind. Toys not in the bar are passed over.
+    /// </summary>
+    public void TakeOutToysAndCloseGap(IReadOnlyList<ToyView> toys)
+    {
+        var slots = Slots;
+        var taken = false;
+        foreach (var toy in toys)
+        {
+            var i = slots.IndexOf(toy);
+            if (i < 0) continue;
+            slots[i] = null;
+            taken = true;
+        }
+        if (!taken) return;
+        var to = 0;
+        for (int from = 0; from < capacity; from++)
+        {
+            if (ToyAt(from) is not { } toy)
+            {
+                slots[from] = null;
+                continue;
+            }
+            if (from == to) { to++; continue; }
+            slots[from] = null;
+            slots[to] = toy;
+            Tweens.KillAll(toy.SceneObject, complete: true);
+            Tweens.Move(toy.Transform, GetPositionOfToyBoxIndex(to), animConfig.moveToyToBoxDuration).SetEase(animConfig.moveTweenType);
+            to++;
+        }
     }
 
     public void CheckRaiseFullToyboxEvent()

@@ -36,7 +36,12 @@ public sealed class RenderWorld
 
     internal void Add(Camera c) => AddOnce(_cameras, c);
     internal void Remove(Camera c) => _cameras.Remove(c);
-    internal void Add(MeshRenderer r) => AddOnce(_renderers, r);
+    internal void Add(MeshRenderer r)
+    {
+        // Objects shown inside a page are drawn with the UI, not in the world.
+        if (!Ui.UiModelView.Holds(r.SceneObject)) AddOnce(_renderers, r);
+    }
+
     internal void Remove(MeshRenderer r) => _renderers.Remove(r);
     internal void Add(Outline o) => AddOnce(_outlines, o);
     internal void Remove(Outline o) => _outlines.Remove(o);

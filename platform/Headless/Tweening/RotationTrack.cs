@@ -3,33 +3,45 @@ using ToyTrio.Platform.Core;
 
 namespace ToyTrio.Platform.Tweening;
 
-/// <summary>Turns a transform to Euler angles, each axis through the smaller angle (350 to 10 passes 0).</summary>
+/// <summary>
+/// Turns a transform. To Euler angles, each axis goes through the smaller angle (350 to 10 passes 0);
+/// by a turn, each axis goes through the whole of it, so 360 is a full spin and 720 two.
+/// </summary>
 internal sealed class RotationTrack : TweenTrack
 {
     private readonly Transform _transform;
     private readonly bool _local;
-    private readonly Vector3 _to;
+    private readonly bool _byTurn;
+    private readonly Vector3 _value;
     private Vector3 _from;
     private Vector3 _turn;
 
-    public RotationTrack(Transform transform, Vector3 to, bool local)
+    public RotationTrack(Transform transform, Vector3 to, bool local) : this(transform, to, local, byTurn: false) { }
+
+    private RotationTrack(Transform transform, Vector3 value, bool local, bool byTurn)
     {
         _transform = transform;
-        _to = to;
+        _value = value;
         _local = local;
+        _byTurn = byTurn;
     }
+
+    /// <summary>Turns by <paramref name="turn"/> degrees from wherever the transform stands when the tween begins.</summary>
+    public static RotationTrack By(Transform transform, Vector3 turn, bool local) => new(transform, turn, local, byTurn: true);
 
     public override void Capture()
     {
         _from = _local ? _transform.LocalEulerAngles : _transform.EulerAngles;
-        _turn = new Vector3(
-            Euler.DeltaAngle(_from.X, _to.X),
-            Euler.DeltaAngle(_from.Y, _to.Y),
-            Euler.DeltaAngle(_from.Z, _to.Z));
+        _turn = _byTurn
+            ? _value
+            : new Vector3(
+                Euler.DeltaAngle(_from.X, _value.X),
+                Euler.DeltaAngle(_from.Y, _value.Y),
+                Euler.DeltaAngle(_from.Z, _value.Z));
     }
 
     public override void Apply(float eased) => Write(_from + _turn * eased);
-    public override void Land(bool atStart) => Write(atStart ? _from : _to);
+    public override void Land(bool atStart) => Write(atStart ? _from : _byTurn ? _from + _turn : _value);
 
     private void Write(Vector3 angles)
     {

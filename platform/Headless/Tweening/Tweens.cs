@@ -44,6 +44,16 @@ public static class Tweens
         return Start(transform, new RotationTrack(transform, eulerAngles, local: true), duration);
     }
 
+    /// <summary>
+    /// Turns the orientation under the parent by <paramref name="turn"/> degrees about each axis, from where it
+    /// stands when the tween begins: the whole turn is taken, so 360 spins once round instead of not at all.
+    /// </summary>
+    public static Tween RotateLocalBy(Transform transform, Vector3 turn, float duration)
+    {
+        ArgumentNullException.ThrowIfNull(transform);
+        return Start(transform, RotationTrack.By(transform, turn, local: true), duration);
+    }
+
     /// <summary>Any float (opacity, fill amount...). The target, when given, is what <see cref="KillAll"/> and
     /// <see cref="IsTweening"/> know it by, and the tween stops when that target is destroyed.</summary>
     public static Tween Float(object? target, Func<float> getter, Action<float> setter, float to, float duration) =>

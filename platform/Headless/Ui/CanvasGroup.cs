@@ -20,9 +20,14 @@ public sealed class CanvasGroup : Component
     /// <summary>Whether every enabled group on this object and above it is interactable.</summary>
     public static bool AllowsInteraction(SceneObject obj)
     {
+        // Indexed: a button asks this for its tint every drawn frame, and a foreach over the read-only
+        // list would box an enumerator at every level.
         for (var t = obj.Transform; t is not null; t = t.Parent)
-            foreach (var c in t.SceneObject.Components)
-                if (c is CanvasGroup g && g.IsActiveAndEnabled && !g._interactable) return false;
+        {
+            var components = t.SceneObject.Components;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is CanvasGroup g && g.IsActiveAndEnabled && !g._interactable) return false;
+        }
         return true;
     }
 }

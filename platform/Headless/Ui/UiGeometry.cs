@@ -26,6 +26,14 @@ public static class UiGeometry
         }
     }
 
+    /// <summary>The frame's whole rectangle as two triangles, texture coordinates as for a simple image.</summary>
+    public static void Fill(UiFrame frame, List<UiVertex> triangles)
+    {
+        var r = frame.Rect;
+        if (r.Width <= 0 || r.Height <= 0) return;
+        Quad(frame, triangles, r.X, r.Y, r.XMax, r.YMax, 0, 1, 1, 0);
+    }
+
     private static void Sliced(Sprite s, float pixelScale, UiFrame frame, List<UiVertex> tris)
     {
         var r = frame.Rect;

@@ -76,14 +76,15 @@ public static class UiLayout
         for (int i = 0; i < roots.Count; i++)
         {
             var canvas = roots[i];
-            Visit(canvas.SceneObject, RootFrame(canvas, host), canvas, new GroupState(1f, true, true), items, isRoot: true);
+            var screen = RootFrame(canvas, host);
+            Visit(canvas.SceneObject, screen, screen, canvas, new GroupState(1f, true, true), items, isRoot: true);
         }
         roots.Clear();
     }
 
     private readonly record struct GroupState(float Alpha, bool Interactable, bool BlocksRaycasts);
 
-    private static void Visit(SceneObject obj, UiFrame frame, UiCanvas root, GroupState state, List<UiDrawItem> items, bool isRoot = false)
+    private static void Visit(SceneObject obj, UiFrame frame, UiFrame screen, UiCanvas root, GroupState state, List<UiDrawItem> items, bool isRoot = false)
     {
         if (!isRoot)
         {
@@ -99,14 +100,15 @@ public static class UiLayout
         for (int i = 0; i < components.Count; i++)
         {
             if (components[i] is UiGraphic gr && gr.IsActiveAndEnabled)
-                items.Add(new UiDrawItem(gr, frame, root, state.Alpha, state.Interactable, state.BlocksRaycasts));
+                // A backdrop covers the whole screen, wherever its element has been moved or scaled to.
+                items.Add(new UiDrawItem(gr, gr is UiBackdrop ? screen : frame, root, state.Alpha, state.Interactable, state.BlocksRaycasts));
         }
         var children = obj.Transform.Children;
         for (int i = 0; i < children.Count; i++)
         {
             var child = children[i].SceneObject;
             if (!child.ActiveSelf || child.IsDestroyed) continue;
-            Visit(child, ChildFrame(child, frame), root, state, items);
+            Visit(child, ChildFrame(child, frame), screen, root, state, items);
         }
     }
 }

@@ -1,4 +1,5 @@
 using ToyTrio.App;
+using ToyTrio.Game.Content.Scenes;
 using ToyTrio.Platform.Storage;
 
 namespace ToyTrio.Game.Tests.App;
@@ -21,12 +22,12 @@ public class SingleRunTests : IDisposable
         string[] before = Array.Empty<string>(), after = Array.Empty<string>();
         int second = -1;
         bool windowOpened = false;
-        int first = Startup.Run(new[] { "--data-dir", _folder }, firstErrors, (_, host) =>
+        int first = Startup.Run(new[] { "--data-dir", _folder }, firstErrors, Install, (_, host) =>
         {
             host.Step(1f / 60f, 5);
             host.Preferences.SetInt("AudioMuteBGM", 1);
             before = Snapshot();
-            second = Startup.Run(new[] { "--data-dir", _folder }, secondErrors, (_, _) => { windowOpened = true; return 0; });
+            second = Startup.Run(new[] { "--data-dir", _folder }, secondErrors, Install, (_, _) => { windowOpened = true; return 0; });
             after = SnapshotAt(before);
             return 0;
         });
@@ -41,14 +42,14 @@ public class SingleRunTests : IDisposable
         Assert.Equal("", firstErrors.ToString());
 
         // Once the first copy has ended, the folder is free again.
-        Assert.Equal(0, Startup.Run(new[] { "--data-dir", _folder }, new StringWriter(), (_, _) => 0));
+        Assert.Equal(0, Startup.Run(new[] { "--data-dir", _folder }, new StringWriter(), Install, (_, _) => 0));
     }
 
     [Fact]
     public void BadOptionsStopBeforeTheDataFolderIsTouched()
     {
         var errors = new StringWriter();
-        Assert.Equal(Startup.BadOptions, Startup.Run(new[] { "--data-dir", _folder, "--frames", "-1" }, errors, (_, _) => 0));
+        Assert.Equal(Startup.BadOptions, Startup.Run(new[] { "--data-dir", _folder, "--frames", "-1" }, errors, Install, (_, _) => 0));
         Assert.False(Directory.Exists(_folder));
         Assert.Contains("--frames", errors.ToString());
     }
@@ -61,7 +62,7 @@ public class SingleRunTests : IDisposable
         try
         {
             bool ran = false;
-            Assert.Equal(0, Startup.Run(new[] { "--data-dir", Path.Combine(blocker, "data") }, new StringWriter(), (_, host) =>
+            Assert.Equal(0, Startup.Run(new[] { "--data-dir", Path.Combine(blocker, "data") }, new StringWriter(), Install, (_, host) =>
             {
                 host.Step(1f / 60f, 3);
                 ran = true;
@@ -72,6 +73,8 @@ public class SingleRunTests : IDisposable
         }
         finally { File.Delete(blocker); }
     }
+
+    private static GameContent Install(Platform.Core.Host host, Platform.Desktop.RunOptions _) => GameContent.Install(host);
 
     private string[] Snapshot() => SnapshotAt(Directory.GetFileSystemEntries(_folder));
 

@@ -13,11 +13,17 @@ public class GameFlowTests
         using var run = new GameRun();
         var a = run.Assets;
 
-        // The first scene's loading screen shows once, then routes on to the game scene.
-        run.StepUntil(() => run.Host.ActiveSceneName == SceneNames.Game, 5, "in the game scene");
+        // The first scene's loading screen shows once; a player past the tutorial goes home, and plays on from there.
+        var scenes = new List<string>();
+        run.StepUntil(() =>
+        {
+            if (scenes.LastOrDefault() != run.Host.ActiveSceneName) scenes.Add(run.Host.ActiveSceneName);
+            return run.Host.ActiveSceneName == SceneNames.Game;
+        }, 5, "in the game scene");
         run.UntilReady();
 
-        Assert.Equal(2, run.Count(a.FinishedLoadSceneEvent));
+        Assert.Equal(new[] { SceneNames.First, SceneNames.Home, SceneNames.Game }, scenes);
+        Assert.Equal(3, run.Count(a.FinishedLoadSceneEvent));
         // Input went off for the start-up, and the level's toys came in three of a kind.
         Assert.True(run.Count(a.DisableInputCmd) >= 1);
         Assert.Equal(1, run.Count(a.EnableInputCmd));

@@ -1,5 +1,6 @@
 using System.Numerics;
 using ToyTrio.Framework.Core.Events;
+using ToyTrio.Framework.Presentation;
 using ToyTrio.Framework.Presentation.Text;
 using ToyTrio.Game.Content.Assets;
 using ToyTrio.Game.Content.RecordSettings;
@@ -14,8 +15,11 @@ namespace ToyTrio.Game.Tests.EndToEnd;
 
 /// <summary>
 /// A whole run of the game, headless: the app's boot (configuration checks, the first scene, the loading
-/// screen, the game scene) over a temporary data folder, with counters on the shared events and a player
-/// who taps toys through the real pointer path (screen point, UI event system, input panel, ray).
+/// screen, the scene the start router chooses) over a temporary data folder, with counters on the shared
+/// events and a player who taps toys through the real pointer path (screen point, UI event system, input
+/// panel, ray). A level run starts past the tutorial (a reached level of at least 1) and goes from home
+/// straight on to the game scene, as Play would; a new player's run starts at the tutorial and ends home,
+/// in a bare home scene when the game has none yet.
 /// </summary>
 internal sealed class GameRun : IDisposable
 {
@@ -23,12 +27,15 @@ internal sealed class GameRun : IDisposable
 
     private readonly Dictionary<GameEvent, int> _counts = new();
 
-    public GameRun(int seed = 11, string? dataFolder = null, Action<PlayerRecords>? afterRecordsLoad = null)
+    public GameRun(int seed = 11, string? dataFolder = null, Action<PlayerRecords>? afterRecordsLoad = null, bool newPlayer = false,
+        bool realHome = false)
     {
         DataFolder = dataFolder ?? Path.Combine(Path.GetTempPath(), "toytrio-e2e-" + Guid.NewGuid().ToString("N"));
         OwnsFolder = dataFolder is null;
         Host = new Host(new HostOptions { DataFolder = DataFolder, RandomSeed = seed });
         Content = GameContent.Install(Host);
+        // Level runs skip the home screen; runs about home and new players see the game's own.
+        if (!newPlayer && !realHome) Host.RegisterScene(SceneNames.Home, PlayFromHome);
         var a = Content.Assets;
         foreach (var e in new[] { a.FinishedLoadSceneEvent, a.DisableInputCmd, a.EnableInputCmd, a.ReadyForUserToInputEvent,
                      a.FinishSpawningEvent, a.SuccessMatchToyEvent, a.OnToyBoxFullEvent, a.AllToyClearEvent, a.GameWinEvent,
@@ -38,7 +45,20 @@ internal sealed class GameRun : IDisposable
             e.Subscribe(() => _counts[e]++);
         }
         Host.LoadSceneNow(SceneNames.First);
+        if (!newPlayer && a.Records.LevelScore.GetCurrentReachLevel() < 1) a.Records.LevelScore.IncreaseCurrentLevel();
         afterRecordsLoad?.Invoke(a.Records);
+    }
+
+    /// <summary>A home scene that plays on: the game scene loads as soon as the loading screen has finished.</summary>
+    private void PlayFromHome(Scene scene)
+    {
+        var o = scene.Create("Play");
+        var play = o.AddComponent<LoadingScreenRequester>();
+        play.nextSceneName = SceneNames.Game;
+        var listener = o.AddComponent<GameEventListener>();
+        listener.Event = Assets.FinishedLoadSceneEvent;
+        // A moment later: a request made while the loading screen still finishes is dropped.
+        listener.Response.Bind(play, static p => p.In_ProcessWithDelay(0.1f));
     }
 
     public Host Host { get; }

@@ -8,7 +8,7 @@ namespace ToyTrio.Game.Tests.EndToEnd;
 public class LevelStartFailureTests
 {
     [Fact]
-    public void ALevelThatCannotStartAtRunTimeShowsTheWayOutAndItLeavesTheLevel()
+    public void ALevelThatCannotStartAtRunTimeShowsTheWayHomeAndItLeavesTheLevel()
     {
         using var run = new GameRun();
         var a = run.Assets;
@@ -20,16 +20,14 @@ public class LevelStartFailureTests
         Assert.Contains(run.Host.ActiveObjects().SelectMany(o => o.Components).OfType<UiText>(), x => x.Text == LevelStartNoticeBuilder.Message);
 
         var button = Notice(run)!.GetComponentInChildren<UiButton>()!;
-        var loads = run.Count(a.FinishedLoadSceneEvent);
         var centre = button.GetComponent<UiRect>()!.ScreenRect.Center;
         run.Host.Pointer.Press(centre);
         run.Step(2);
         run.Host.Pointer.Release(centre);
         run.Step();
 
-        // The way out is the game scene's own request to leave the level: a fresh scene comes in.
-        run.StepUntil(() => run.Count(a.FinishedLoadSceneEvent) > loads, 10, "leaving the level");
-        Assert.Equal(SceneNames.Game, run.Host.ActiveSceneName);
+        // The way out leads home (this run's home plays on at once).
+        run.StepUntil(() => run.Host.ActiveSceneName == SceneNames.Home, 10, "going home");
         Assert.False(button.Exists());
     }
 

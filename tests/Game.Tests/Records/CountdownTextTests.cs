@@ -125,6 +125,43 @@ public class CountdownTextTests
         Assert.Equal(1, f.Gains);
     }
 
+    public enum BaseMove { SpentWhileEmpty, ZoneMovedEast }
+
+    [Theory]
+    [InlineData(BaseMove.SpentWhileEmpty, "10:00")]
+    [InlineData(BaseMove.ZoneMovedEast, "19:59")]
+    public void ACountdownThatEndsWithNothingToGrantChoosesTheDisplayAgain(BaseMove move, string expected)
+    {
+        using var f = new Fixture(0, 10);
+        f.Show();
+        Assert.Equal("20:00", f.Text.Text);
+        // The refill period's base moves on while the count stays, so the mirror does not notify.
+        if (move == BaseMove.SpentWhileEmpty) f.Energy.DecreaseOneEnergy();
+        else f.T.Clock.Zone = Zones.Fixed(1);
+        Assert.Equal(0, f.Mirror.Value);
+
+        // The countdown aimed at the old moment; when it gets there the refill has nothing to grant.
+        if (move == BaseMove.SpentWhileEmpty) f.T.Clock.Advance(TimeSpan.FromMinutes(20) - TimeSpan.FromSeconds(1));
+        f.Seconds(1);
+        Assert.Equal(1, f.Gains);
+        Assert.Equal(0, f.Mirror.Value);
+        Assert.Equal(expected, f.Text.Text);
+        f.Seconds(1);
+        Assert.NotEqual(expected, f.Text.Text);
+    }
+
+    [Fact]
+    public void ARecordThatNeverGrantsIsAskedOncePerTickNotInALoop()
+    {
+        // A period of 0 minutes: every countdown ends at once and the refill grants nothing.
+        using var f = new Fixture(2, 0, periodMinutes: 0);
+        f.Show();
+        Assert.Equal(1, f.Gains);
+        f.Seconds(2);
+        Assert.Equal(3, f.Gains);
+        Assert.Equal(2, f.Mirror.Value);
+    }
+
     [Fact]
     public void EnablingRefillsFirst()
     {

@@ -42,6 +42,28 @@ public class TweenRotationTests
         TweenStage.Near(0f, Euler.DeltaAngle(local ? 100f : 10f, toy.EulerAngles.Z), 1e-2f);
     }
 
+    [Theory]
+    [InlineData(360f)]
+    [InlineData(720f)]
+    [InlineData(-360f)]
+    public void ATurnByGoesAllTheWayRoundFromWhereItStands(float turn)
+    {
+        using var s = new TweenStage();
+        var wheel = s.Make("wheel");
+        wheel.LocalEulerAngles = new Vector3(0f, 0f, 30f);
+        Tweens.RotateLocalBy(wheel, new Vector3(0f, 0f, turn), 1f).SetEase(Ease.Linear);
+
+        // Every quarter of the time the wheel stands a quarter of the turn further on.
+        for (int quarter = 1; quarter <= 4; quarter++)
+        {
+            s.Frames(15);
+            var expected = 30f + turn * quarter / 4f;
+            TweenStage.Near(0f, Euler.DeltaAngle(expected, wheel.LocalEulerAngles.Z), 1e-2f);
+        }
+        TweenStage.Near(0f, Euler.DeltaAngle(30f, wheel.LocalEulerAngles.Z), 1e-3f);
+        Assert.Equal(0, s.ActiveTweens);
+    }
+
     [Fact]
     public void ARunningRotationOverridesASpinInTheFrameUpdateAndTheSpinCarriesOnAfter()
     {

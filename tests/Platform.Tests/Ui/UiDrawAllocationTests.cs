@@ -75,6 +75,37 @@ public class UiDrawAllocationTests
     }
 
     [Fact]
+    public void ReadingTheDrawColoursOfButtonsUnderGroupsMakesNoGarbage()
+    {
+        using var f = Screen(out var button);
+        var control = button.SceneObject.AddComponent<UiButton>();
+        var group = button.SceneObject.Transform.Parent!.SceneObject.AddComponent<CanvasGroup>();
+        var items = UiLayout.Collect(f.Host);
+        var sum = 0f;
+        void ReadAll()
+        {
+            foreach (var item in items) sum += item.DrawColor.R;
+        }
+        Assert.Equal(0, AllocatedBy(ReadAll));
+        // The colour still follows the groups: a group out of use greys the button.
+        group.Interactable = false;
+        Assert.Equal(control.DisabledTint.R, items.Single(i => i.Graphic == button).DrawColor.R, 3);
+    }
+
+    [Fact]
+    public void TheColoursOfAButtonUnderGroupsAreReadWithoutGarbage()
+    {
+        using var f = Screen(out var button);
+        button.SceneObject.AddComponent<CanvasGroup>();
+        button.SceneObject.AddComponent<UiButton>();
+        var items = UiLayout.Collect(f.Host);
+        var sum = 0f;
+        // Drawn every frame: a button's tint asks every group above it whether input is allowed.
+        Assert.Equal(0, AllocatedBy(() => { foreach (var item in items) sum += item.DrawColor.A; }));
+        Assert.True(sum > 0f);
+    }
+
+    [Fact]
     public void HitTestingMakesNoGarbageAndStillFindsTheTopmostTarget()
     {
         using var f = Screen(out var button);

@@ -48,7 +48,7 @@ public class SaveCrashTests : IDisposable
                 // While it runs, a second copy of the game on the folder is refused before it reads anything.
                 child.WaitReady();
                 var errors = new StringWriter();
-                Assert.Equal(ToyTrio.App.Startup.AlreadyRunning, ToyTrio.App.Startup.Run(new[] { "--data-dir", _folder }, errors, (_, _) => 0));
+                Assert.Equal(ToyTrio.App.Startup.AlreadyRunning, ToyTrio.App.Startup.Run(new[] { "--data-dir", _folder }, errors, static (h, _) => ToyTrio.Game.Content.Scenes.GameContent.Install(h), (_, _) => 0));
                 Assert.Contains("already running", errors.ToString());
             }
             var lines = child.KillAfter(atStart ? -1 : random.Next(0, 60), atStart ? random.Next(0, 250) : random.Next(0, 3));
@@ -85,8 +85,10 @@ public class SaveCrashTests : IDisposable
         using (var run = new GameRun(dataFolder: _folder))
         {
             run.UntilReady();
-            Assert.Equal(committed["level"], run.Assets.CurrentLevelVar.Value);
-            Assert.Equal($"Level {committed["level"] + 1}", run.LevelText.Text);
+            // A level run starts past the tutorial: a reached level of 0 becomes 1, which plays "Level 1".
+            var level = Math.Max(committed["level"]!.Value, 1);
+            Assert.Equal(level, run.Assets.Records.LevelScore.GetCurrentReachLevel());
+            Assert.Equal($"Level {level}", run.LevelText.Text);
             Assert.Equal(committed["coin"], run.Assets.Records.Coin.GetUserCoin());
         }
         Assert.Empty(Directory.GetFileSystemEntries(_folder, "*.unreadable-*"));

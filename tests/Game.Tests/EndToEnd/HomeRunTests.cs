@@ -1,0 +1,159 @@
+using System.Text.RegularExpressions;
+using ToyTrio.Framework.Presentation.Audio;
+using ToyTrio.Framework.Presentation.Pages;
+using ToyTrio.Game.Content.Scenes;
+using ToyTrio.Game.Content.Ui;
+using ToyTrio.Platform.Rendering;
+using ToyTrio.Platform.Ui;
+
+namespace ToyTrio.Game.Tests.EndToEnd;
+
+/// <summary>The home scene of a player who has played the tutorial (reached level 1), pressed through the pointer.</summary>
+public class HomeRunTests
+{
+    private static GameRun PastTheTutorial(string? folder = null, Action<Game.Content.RecordSettings.PlayerRecords>? more = null) =>
+        new(dataFolder: folder, realHome: true, afterRecordsLoad: r =>
+        {
+            if (r.LevelScore.GetCurrentReachLevel() == 0) r.LevelScore.IncreaseCurrentLevel();
+            more?.Invoke(r);
+        });
+
+    private static UIPage Page(GameRun run, string name) => run.Find(name).GetComponent<UIPage>()!;
+
+    [Fact]
+    public void HomeShowsThePlayersCountsAndLevelAndPlayStartsThatLevelThroughTheLoadingScreen()
+    {
+        using var run = PastTheTutorial(more: r => r.Coin.IncreaseCoin(35));
+        run.OpenHome();
+
+        Assert.Equal("35", run.Find("Coins Text").GetComponent<UiText>()!.Text);
+        Assert.Equal("0", run.Find("Stars Text").GetComponent<UiText>()!.Text);
+        Assert.Equal("5", run.Find("Energy Count").GetComponent<UiText>()!.Text);
+        Assert.Equal("FULL", run.Find("Energy Text").GetComponent<UiText>()!.Text);
+        var homeLevel = run.Find("Level Text").GetComponent<UiText>()!.Text;
+        Assert.Equal("Level 1", homeLevel);
+        var main = Page(run, "Home Main Page");
+        Assert.True(main.IsShown);
+        Assert.True(main.IsInteractable);
+        // The toys on show are drawn with the page, not in a world (home has none).
+        Assert.Empty(run.Host.RenderWorld.Renderers);
+        var shown = new List<MeshRenderer>();
+        run.Find("Toys").GetComponent<UiModelView>()!.CollectRenderers(shown);
+        Assert.Equal(HomeScene.ShowcaseToys, shown.Count);
+
+        var finished = run.Count(run.Assets.FinishedLoadSceneEvent);
+        run.Press("Play Face");
+        run.StepUntil(() => run.Host.ActiveSceneName == SceneNames.Game, 2, "in the game scene");
+        run.UntilReady();
+        Assert.Equal(finished + 1, run.Count(run.Assets.FinishedLoadSceneEvent));
+        Assert.Equal(homeLevel, run.LevelText.Text);
+        Assert.Equal(3 * run.Assets.Levels.GetLevelData(0)!.toyTriadCount, run.Pile.Count);
+    }
+
+    [Fact]
+    public void TheEnergyShowsItsRefillCountdownAndTheUnlimitedPeriod()
+    {
+        using var run = PastTheTutorial(more: r => r.Energy.DecreaseOneEnergy());
+        run.OpenHome();
+        Assert.Equal("4", run.Find("Energy Count").GetComponent<UiText>()!.Text);
+        Assert.Matches(new Regex("^[0-2][0-9]:[0-5][0-9]$"), run.Find("Energy Text").GetComponent<UiText>()!.Text);
+
+        run.Assets.Records.UnlimitEnergy.ExpandUnlimitDuration(1);
+        run.Step();
+        Assert.False(run.Find("Energy Count").GetComponent<UiText>()!.Enabled);
+        Assert.Equal("HeartInfinite", run.Find("Energy Icon").GetComponent<UiImage>()!.Sprite!.Name);
+        Assert.Matches(new Regex("^0?[01]:[0-5][0-9]:[0-5][0-9]$"), run.Find("Energy Text").GetComponent<UiText>()!.Text);
+    }
+
+    [Fact]
+    public void HomeFramesAllocateOnlyOnTheCountdownsSecondTicks()
+    {
+        using var run = PastTheTutorial(more: r => r.Energy.DecreaseOneEnergy());
+        run.OpenHome();
+        run.Advance(2);
+        const int Frames = 600;
+        var allocating = 0;
+        for (int i = 0; i < Frames; i++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            run.Step();
+            if (GC.GetAllocatedBytesForCurrentThread() > before) allocating++;
+        }
+        // The energy countdown writes its text once a second; the turning toys and the pages allocate nothing.
+        Assert.InRange(allocating, 0, Frames / 60 * 2);
+    }
+
+    [Fact]
+    public void TheSettingsPopupCoversHomeAndItsMusicSwitchIsRememberedAfterARestart()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "toytrio-home-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using (var run = PastTheTutorial(folder))
+            {
+                run.OpenHome();
+                var main = Page(run, "Home Main Page");
+                var settings = Page(run, "Settings Popup");
+                run.Press("Settings");
+                Assert.True(settings.IsShown);
+                Assert.False(main.IsInteractable);
+                run.Advance(0.5);
+                // Play lies under the backdrop: a press there does nothing.
+                run.Press("Play Face");
+                run.Step(40);
+                Assert.Equal(SceneNames.Home, run.Host.ActiveSceneName);
+
+                run.Press("Music Switch");
+                Assert.True(AudioManager.Instance.IsMutingBGM);
+                Assert.False(AudioManager.Instance.IsMutingSFX);
+                Assert.Equal("OFF", run.Find("Music State").GetComponent<UiText>()!.Text);
+                run.Press("Close");
+                run.Advance(0.5);
+                Assert.False(settings.IsShown);
+                Assert.True(main.IsInteractable);
+            }
+            using (var again = PastTheTutorial(folder))
+            {
+                again.OpenHome();
+                Assert.True(AudioManager.Instance.IsMutingBGM);
+                Assert.True(again.Find("Music").GetComponent<UiToggle>()!.IsOn);
+                Assert.False(again.Find("Sound").GetComponent<UiToggle>()!.IsOn);
+                Assert.Equal("OFF", again.Find("Music State").GetComponent<UiText>()!.Text);
+                Assert.Equal("ON", again.Find("Sound State").GetComponent<UiText>()!.Text);
+            }
+        }
+        finally
+        {
+            try { Directory.Delete(folder, true); } catch (IOException) { }
+        }
+    }
+
+    [Fact]
+    public void EveryButtonOfHomeAndTheGamePlaysTheClickAndEveryComponentPassesItsCheck()
+    {
+        using var run = PastTheTutorial();
+        run.OpenHome();
+        AssertScene(run);
+        run.Press("Settings");
+        var click = run.Assets.Audio.ButtonClick;
+        Assert.Equal(1, AudioManager.Instance.GetNumberOfPlayerArePlayingCommand(click));
+        // Its buttons take input once it has shown.
+        run.Advance(0.5);
+        run.Press("Close");
+        run.Advance(0.5);
+        run.Press("Play Face");
+        run.UntilReady();
+        AssertScene(run);
+    }
+
+    private static void AssertScene(GameRun run)
+    {
+        var buttons = run.Host.ActiveScene!.AllObjects().SelectMany(o => o.Components).OfType<UiButton>().ToList();
+        Assert.NotEmpty(buttons);
+        Assert.All(buttons, b => Assert.Same(run.Assets.Audio.ButtonClick, b.GetComponent<ButtonClickAudio>()?.audioCommand));
+        var flagged = run.Host.ActiveObjects().SelectMany(o => o.Components)
+            .Where(c => c.GetType().GetField("isFailedConfig") is { } f && (bool)f.GetValue(c)!)
+            .Select(c => c.ToString());
+        Assert.Empty(flagged);
+    }
+}

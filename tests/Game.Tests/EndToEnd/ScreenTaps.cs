@@ -1,0 +1,40 @@
+using System.Numerics;
+using ToyTrio.Game.Content.Scenes;
+using ToyTrio.Platform.Core;
+using ToyTrio.Platform.Ui;
+
+namespace ToyTrio.Game.Tests.EndToEnd;
+
+/// <summary>Reaching screens and pressing what is on them through the pointer, as a player does.</summary>
+internal static class ScreenTaps
+{
+    /// <summary>The home scene, loaded over the first scene's app-wide objects once its loading screen has shown itself.</summary>
+    public static void OpenHome(this GameRun run)
+    {
+        // The app-wide objects keep themselves across scene loads when they start.
+        run.Step();
+        run.Host.LoadSceneNow(SceneNames.Home);
+        run.StepUntil(() => run.Count(run.Assets.FinishedLoadSceneEvent) >= 1, 5, "past the first showing of the loading screen");
+        // The main page's elements pop in one after another.
+        run.Advance(1.5);
+    }
+
+    /// <summary>The live object of that name in the loaded scenes.</summary>
+    public static SceneObject Find(this GameRun run, string name) =>
+        run.Host.ActiveObjects().FirstOrDefault(o => o.Name == name && !o.IsDestroyed)
+        ?? throw new InvalidOperationException($"No object named '{name}'.");
+
+    public static Vector2 Centre(this GameRun run, string name) =>
+        UiLayout.FrameOf(run.Find(name)) is { } frame ? frame.Center : throw new InvalidOperationException($"'{name}' is not on screen.");
+
+    /// <summary>A press on the thing's centre, held two frames, then released.</summary>
+    public static void Press(this GameRun run, string name) => run.Press(run.Centre(name));
+
+    public static void Press(this GameRun run, Vector2 at)
+    {
+        run.Host.Pointer.Press(at);
+        run.Step(2);
+        run.Host.Pointer.Release(at);
+        run.Step();
+    }
+}
