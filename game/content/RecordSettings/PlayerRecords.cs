@@ -208,25 +208,63 @@ public sealed class PlayerRecords
         return kinds;
     }
 
+    // Each tuning value within the range the records and pages can work in; the message names the record and the value.
     private void CheckSettings(RecordEntries r)
     {
-        if (r.UserEnergyInventory.maxEnergy < 1)
-            Fail(nameof(r.UserEnergyInventory), "maxEnergy must be at least 1");
-        if (r.UserEnergyInventory.timeToGetOneEnergyInMinutes < 1)
-            Fail(nameof(r.UserEnergyInventory), "timeToGetOneEnergyInMinutes must be at least 1");
-        if (r.UserLevelChestInventory.levelCountToGetChest < 1)
-            Fail(nameof(r.UserLevelChestInventory), "levelCountToGetChest must be at least 1");
+        var piggy = r.UserPiggyBankInventory;
+        const string Piggy = nameof(r.UserPiggyBankInventory);
+        InRange(Piggy, nameof(piggy.canBuyThreahold), piggy.canBuyThreahold, 0, int.MaxValue);
+        InRange(Piggy, nameof(piggy.coinCapacity), piggy.coinCapacity, 1, int.MaxValue);
+        InRange(Piggy, nameof(piggy.coinGainPerLevel), piggy.coinGainPerLevel, 0, int.MaxValue);
+
+        InRange(nameof(r.UserLevelChestInventory), nameof(LevelChestEntry.levelCountToGetChest), r.UserLevelChestInventory.levelCountToGetChest, 1, int.MaxValue);
         CheckChest(nameof(r.UserLevelChestInventory), r.UserLevelChestInventory);
+        InRange(nameof(r.UserStarChestInventory), nameof(StarChestEntry.starChestCapacity), r.UserStarChestInventory.starChestCapacity, 1, int.MaxValue);
         CheckChest(nameof(r.UserStarChestInventory), r.UserStarChestInventory);
+
+        var energy = r.UserEnergyInventory;
+        const string Energy = nameof(r.UserEnergyInventory);
+        InRange(Energy, nameof(energy.maxEnergy), energy.maxEnergy, 1, MaxEnergy);
+        InRange(Energy, nameof(energy.timeToGetOneEnergyInMinutes), energy.timeToGetOneEnergyInMinutes, 1, MinutesInAWeek);
+
+        var gold = r.UserFreeGoldInventory;
+        const string Gold = nameof(r.UserFreeGoldInventory);
+        InRange(Gold, nameof(gold.freeAdsToOpenPerDay), gold.freeAdsToOpenPerDay, 0, int.MaxValue);
+        InRange(Gold, nameof(gold.coinAmountPerAds), gold.coinAmountPerAds, 0, int.MaxValue);
+        InRange(Gold, nameof(gold.freeCoinPerTime), gold.freeCoinPerTime, 0, int.MaxValue);
+        InRange(Gold, nameof(gold.freeCoinCoolDownInMinute), gold.freeCoinCoolDownInMinute, 0, MinutesInAYear);
+        InRange(Gold, nameof(gold.adsRemainToGetFreeCoin), gold.adsRemainToGetFreeCoin, 0, int.MaxValue);
+
+        var draw = r.UserLuckyDrawInventory;
+        InRange(nameof(r.UserLuckyDrawInventory), nameof(draw.freeDrawPerDay), draw.freeDrawPerDay, 0, int.MaxValue);
+        InRange(nameof(r.UserLuckyDrawInventory), nameof(draw.freeAdsToDrawPerDay), draw.freeAdsToDrawPerDay, 0, int.MaxValue);
+        InRange(nameof(r.UserWatchAdsToReviveInventory), nameof(ReviveEntry.freeAdsToRevivePerDay), r.UserWatchAdsToReviveInventory.freeAdsToRevivePerDay, 0, int.MaxValue);
+        InRange(nameof(r.UserLimitOfferInventory), nameof(LimitOfferEntry.offerDurationInHour), r.UserLimitOfferInventory.offerDurationInHour, 1, HoursInAYear);
+        InRange(nameof(r.UserWinStreakData), nameof(WinStreakEntry.winCountToShowRateGame), r.UserWinStreakData.winCountToShowRateGame, 1, int.MaxValue);
     }
 
+    /// <summary>More energy than a player could wait for; the countdown and the reminder sum periods of it.</summary>
+    public const int MaxEnergy = 1000;
+    public const int MinutesInAWeek = 7 * 24 * 60;
+    public const int MinutesInAYear = 365 * 24 * 60;
+    public const int HoursInAYear = 365 * 24;
+
+    // A range given upside down is not refused: the draw then gives its lower end.
     private void CheckChest(string record, ChestEntry chest)
     {
         if (chest.randomCoinRewardAmount.Length != 2) Fail(record, "randomCoinRewardAmount must hold two numbers");
         if (chest.randomBoosterAmountReward.Length != 2) Fail(record, "randomBoosterAmountReward must hold two numbers");
+        foreach (var n in chest.randomCoinRewardAmount) InRange(record, nameof(chest.randomCoinRewardAmount), n, 0, int.MaxValue);
+        foreach (var n in chest.randomBoosterAmountReward) InRange(record, nameof(chest.randomBoosterAmountReward), n, 0, int.MaxValue);
         if (chest.randomBoosterList.Count == 0) Fail(record, "randomBoosterList must name at least one booster kind");
         foreach (var name in chest.randomBoosterList)
             if (!_boostersByName.ContainsKey(name)) Fail(record, $"randomBoosterList names the unknown booster kind '{name}'");
+    }
+
+    private static void InRange(string record, string setting, int value, int min, int max)
+    {
+        if (value < min || value > max)
+            Fail(record, max == int.MaxValue ? $"{setting} is {value}; it must be {min} or more" : $"{setting} is {value}; it must be from {min} to {max}");
     }
 
     private static void Fail(string record, string what) =>
