@@ -1,7 +1,6 @@
-using System.Text.Json.Serialization;
-using System.Text.Json;
 using ToyTrio.Framework.Core.Events;
 using ToyTrio.Framework.Core.Variables;
+using ToyTrio.Game.Content.Checks;
 using ToyTrio.Game.Records;
 using ToyTrio.Platform.Core;
 
@@ -18,13 +17,8 @@ public sealed class PlayerRecords
 {
     public const string ResourceName = "ToyTrio.Game.Content.RecordSettings.records.json";
 
-    private static readonly JsonSerializerOptions Options = new()
-    {
-        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-        RespectNullableAnnotations = true,
-        RespectRequiredConstructorParameters = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-    };
+    private const string What = "the record settings";
+    private static readonly Func<string, Exception?, ContentException> Error = static (m, e) => new RecordSettingsException(m, e);
 
     private readonly Dictionary<string, BoosterID> _boostersByName = new(StringComparer.Ordinal);
     private readonly List<Asset> _all = new();
@@ -68,23 +62,14 @@ public sealed class PlayerRecords
     /// <summary>The game's own records, from the settings shipped inside the game.</summary>
     public static PlayerRecords Load()
     {
-        using var stream = typeof(PlayerRecords).Assembly.GetManifestResourceStream(ResourceName)
-            ?? throw new RecordSettingsException($"The record settings '{ResourceName}' are missing from the game.");
-        using var reader = new StreamReader(stream);
-        return FromJson(reader.ReadToEnd());
+        return FromJson(SettingsJson.ReadResource(typeof(PlayerRecords), ResourceName, What, Error));
     }
 
     public static PlayerRecords FromJson(string json) => new(Parse(json));
 
     private static RecordSettingsFile Parse(string json)
     {
-        RecordSettingsFile? file;
-        try { file = JsonSerializer.Deserialize<RecordSettingsFile>(json, Options); }
-        catch (JsonException e)
-        {
-            throw new RecordSettingsException($"The record settings cannot be read at {e.Path ?? "the start"}: {e.Message}", e);
-        }
-        if (file is null) throw new RecordSettingsException("The record settings are empty.");
+        var file = SettingsJson.Parse<RecordSettingsFile>(json, What, Error);
         RecordFileCheck.Check(file.records.All().Select(r => new RecordFileCheck.RecordFile(r.Record, r.Entry.fileName, r.Entry.key)));
         return file;
     }
