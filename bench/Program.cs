@@ -2,12 +2,15 @@
 //   xvfb-run -a -s "-screen 0 800x1000x24" dotnet run -c Release --project bench -- --level-frames
 // The page path (a popup over a level, the scene change from home to the game), in the window:
 //   xvfb-run -a -s "-screen 0 800x1000x24" dotnet run -c Release --project bench -- --page-frames
+// The soak run: a player through tutorial, home and level after level, checking records and figures:
+//   dotnet run -c Release --project bench -- --soak --levels 200 --seed 1
 // Everything else: dotnet run -c Release --project bench -- --filter '*'
 // The pages after a win, on a level that plays itself, for looking and clicking:
 //   xvfb-run -a dotnet run --project bench -- --level-end-window --reached 3 --frames 1200 --screenshot x.png
 using BenchmarkDotNet.Running;
 using ToyTrio.Bench;
 
+if (args.Contains("--soak")) return SoakCommand.Run(args);
 if (args.Contains("--level-frames")) return LevelBenchmarks.Run(args);
 if (args.Contains("--page-frames")) return PageBenchmarks.Run(args);
 if (args.Contains("--home-window")) return HomeWindow.Run(args);

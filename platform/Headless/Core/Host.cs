@@ -80,6 +80,9 @@ public sealed class Host : IDisposable
 
     // ---- time ----
     public long FrameCount => Frame.FrameCount;
+    /// <summary>Tweens running now and waits not yet due: figures for leak checks over long runs.</summary>
+    public int RunningTweenCount => _tweenRunner?.Count ?? 0;
+    public int PendingWaitCount => Frame.Waits.PendingCount;
     public float DeltaTime => Frame.DeltaTime;
     public double TimeSinceStart => Frame.TimeSinceStart;
     /// <summary>Always 1: the game never changes the time scale.</summary>
