@@ -14,7 +14,7 @@ internal static class SoakCommand
         // Errors still reach the ledger check through the log's event; the info lines would drown the figures.
         Log.ToConsole = false;
         var watch = Stopwatch.StartNew();
-        using var soak = new SoakRun(seed) { Progress = Console.Out };
+        using var soak = new SoakRun(seed) { Progress = Console.Out, MemorySlack = (long)IntArg(args, "--memory-slack-mb", 2) << 20 };
         var code = 0;
         try { soak.Play(levels); }
         catch (SoakFailure e)

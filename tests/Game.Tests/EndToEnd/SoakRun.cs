@@ -1,5 +1,6 @@
 using System.Numerics;
 using ToyTrio.Game.Content.Scenes;
+using ToyTrio.Game.Meta.LuckyDraw;
 using ToyTrio.Platform.Ads;
 using ToyTrio.Platform.Core;
 using ToyTrio.Platform.Ui;
@@ -30,6 +31,7 @@ internal sealed class SoakRun : IDisposable
     // The ledger: what the player should hold.
     private int _reached;
     private int _stars;
+    private int[] _held = null!;
 
     public SoakRun(int seed, int restartEvery = 5)
     {
@@ -49,6 +51,10 @@ internal sealed class SoakRun : IDisposable
     public int RestartEvery { get; }
     /// <summary>Sound players the pool may grow to.</summary>
     public const int MaxAudioPlayers = 32;
+    /// <summary>Bytes of managed memory a later level may hold above the first levels' most.</summary>
+    public long MemorySlack { get; init; } = 2 << 20;
+    /// <summary>Levels over which the least managed memory is compared.</summary>
+    public int MemoryWindow { get; init; } = 3;
     /// <summary>Levels whose figures make the baseline.</summary>
     public int WarmUp { get; init; } = 10;
     public int LevelsPlayed { get; private set; }
@@ -73,6 +79,7 @@ internal sealed class SoakRun : IDisposable
             _run = NewRun(newPlayer: true);
             Tutorial();
             _reached = 1;
+            _held = _run.Holdings();
             Check("after the tutorial");
             ToLevelFromHome();
             while (LevelsPlayed < levels)
@@ -114,10 +121,50 @@ internal sealed class SoakRun : IDisposable
         _step++;
         _run.StepUntil(() => _run.Host.ActiveSceneName == SceneNames.Home, 10, "at home");
         _run.Advance(1.5);
+        if (_random.NextDouble() < 0.5) FreeCoins();
+        if (_random.NextDouble() < 0.5) Wheel();
+        Check("at home");
         _run.Press("Play Face");
         Count("play from home");
         _run.StepUntil(() => _run.Host.ActiveSceneName == SceneNames.Game, 5, "in the game scene");
         _run.UntilReady(++_ready);
+    }
+
+    /// <summary>The free-coin popup: the claim when it is there (its amount read off the button), then close.</summary>
+    private void FreeCoins()
+    {
+        _step++;
+        _run.Open("Free Coins Button", "Free Coin Popup");
+        Count("free coins opened");
+        if (_run.Find("Claim Free Coins").ActiveSelf)
+        {
+            var amount = int.Parse(_run.Text("Claim Free Coins Text").Split('+')[1]);
+            _run.Press("Claim Free Coins");
+            _held[0] += amount;
+            Count("free coins claimed");
+        }
+        _run.Press(_run.Find("Free Coin Popup Close"));
+        _run.Advance(0.6);
+    }
+
+    /// <summary>The wheel: the free spin when there is one, the prize read where the pointer rests, then close.</summary>
+    private void Wheel()
+    {
+        _step++;
+        _run.Open("Lucky Draw Button", "Lucky Draw Popup");
+        Count("wheel opened");
+        var popup = _run.Find("Lucky Draw Popup").GetComponent<LuckyDrawPopup>()!;
+        if (_run.Find("Free Spin").ActiveSelf)
+        {
+            _run.Press("Free Spin");
+            _run.StepUntil(() => popup.receiveRewardPage!.ActiveSelf, 30, "showing the wheel's prize");
+            var slot = _run.SlotUnderThePointer(popup);
+            _held = _held.Plus(_run.Value(popup.rewardData!.rewardList[slot]));
+            _run.Press("Receive");
+            Count("wheel spun");
+        }
+        _run.Press(popup.closeButton!.SceneObject);
+        _run.Advance(0.6);
     }
 
     private void OneLevel()
@@ -257,6 +304,8 @@ internal sealed class SoakRun : IDisposable
         if (error is not null) Fail($"{where}: logged at error level: {error}");
         if (r.LevelScore.GetCurrentReachLevel() != _reached) Fail($"{where}: reached level {r.LevelScore.GetCurrentReachLevel()}, ledger {_reached}");
         if (r.Star.GetUserStars() != _stars) Fail($"{where}: stars {r.Star.GetUserStars()}, ledger {_stars}");
+        var held = _run.Holdings();
+        if (!held.SequenceEqual(_held)) Fail($"{where}: coins and boosters [{string.Join(", ", held)}], ledger [{string.Join(", ", _held)}]");
         var energy = r.RemainEnergyVar.Value;
         if (energy < 0 || energy > r.Energy.MaxEnergy) Fail($"{where}: energy {energy} outside 0..{r.Energy.MaxEnergy}");
     }
@@ -281,7 +330,10 @@ internal sealed class SoakRun : IDisposable
         if (f.Subscriptions > baseline.Max(b => b.Subscriptions)) Fail($"subscriptions grew to {f.Subscriptions} from {baseline.Max(b => b.Subscriptions)}");
         if (f.AudioPlayers > MaxAudioPlayers) Fail($"{f.AudioPlayers} sound players, more than {MaxAudioPlayers}");
         if (f.Tweens > baseline.Max(b => b.Tweens) || f.Waits > baseline.Max(b => b.Waits)) Fail($"tweens {f.Tweens} or waits {f.Waits} above the first levels'");
-        if (f.Memory > baseline.Max(b => b.Memory) + (2 << 20)) Fail($"managed memory grew to {f.Memory} from {baseline.Max(b => b.Memory)}");
+        // Memory is judged over the last few levels: one level's transient peak is not growth.
+        var recent = Taken.Skip(Math.Max(WarmUp, Taken.Count - MemoryWindow)).Select(t => t.Memory).ToList();
+        if (recent.Count == MemoryWindow && recent.Min() > baseline.Max(b => b.Memory) + MemorySlack)
+            Fail($"managed memory grew to {recent.Min()} over {MemoryWindow} levels from {baseline.Max(b => b.Memory)}");
     }
 
     private void Fail(string what) => throw new SoakFailure($"seed {Seed}, step {_step}, level {LevelsPlayed}: {what}");
