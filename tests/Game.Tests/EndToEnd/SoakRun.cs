@@ -182,6 +182,27 @@ internal sealed class SoakRun : IDisposable
         else Win();
     }
 
+    /// <summary>A press on a booster in stock whose button takes it: one of that kind is spent.</summary>
+    private void Booster()
+    {
+        var r = _run.Assets.Records;
+        var kinds = r.BoosterKinds.Select((k, i) => (Kind: k, Index: i))
+            .Where(k => r.Booster.GetBoosterRemain(k.Kind) > 0).ToList();
+        if (kinds.Count == 0) return;
+        var (kind, index) = kinds[_random.Next(kinds.Count)];
+        var button = _run.Host.ActiveObjects().FirstOrDefault(o => o.Name == kind.boosterName + " Button" && o.ActiveInHierarchy);
+        if (button?.GetComponent<UiButton>() is not { } ui || !ui.IsInteractable()) return;
+        _step++;
+        var before = r.Booster.GetBoosterRemain(kind);
+        _run.Press(button.GetComponent<UiRect>()!.ScreenRect.Center);
+        var after = r.Booster.GetBoosterRemain(kind);
+        if (after != before - 1) Fail($"the {kind.boosterName} booster went from {before} to {after} on a press");
+        _held[1 + index]--;
+        Count("booster " + kind.boosterName);
+        // Let the booster play out before the next tap.
+        _run.Advance(1.5);
+    }
+
     private void LoseOnTime()
     {
         _step++;
@@ -207,6 +228,7 @@ internal sealed class SoakRun : IDisposable
                 _run.UntilReady(++_ready);
                 return;
             }
+            if (_random.NextDouble() < 0.03) Booster();
             if (_run.Pile.Count == 0 || !Player.TapForTriples(_run)) _run.Step();
             else Count("toy tap");
             if (++taps > 2000) Fail("the level does not end");
@@ -280,8 +302,12 @@ internal sealed class SoakRun : IDisposable
         if (LevelsPlayed % RestartEvery != 0) return;
         // A restart over the same folder: what is on disk must be what was in memory.
         var held = Holdings(_run);
+        var old = new WeakReference(_run.Host);
         _run.Dispose();
         _run = NewRun(newPlayer: false);
+        GC.Collect(); GC.WaitForPendingFinalizers(); GC.Collect();
+        // Not a failure yet (memory is the measure), but a figure: the host before the restart still reachable.
+        if (old.IsAlive) Count("old host reachable after a restart");
         Count("restart");
         var read = Holdings(_run);
         if (!held.SequenceEqual(read)) Fail($"after a restart the records read [{string.Join(", ", read)}], before it [{string.Join(", ", held)}]");
