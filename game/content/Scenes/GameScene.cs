@@ -14,8 +14,9 @@ namespace ToyTrio.Game.Content.Scenes;
 
 /// <summary>
 /// The game scene: the world (camera, light, floor, walls, bar, firework), the screen (header with level
-/// and clock, the play area, the footer) with the markers that tie the two together, touch picking, the
-/// settings popup, and the rules of a level, all wired through the run's shared assets.
+/// and clock, the play area, the footer, the booster row) with the markers that tie the two together, touch
+/// picking, the pages (settings, buy booster, revive, level end, next level, out of energy), and the rules
+/// of a level, all wired through the run's shared assets.
 /// </summary>
 public static class GameScene
 {
@@ -41,12 +42,13 @@ public static class GameScene
         var hud = GameHudBuilder.Build(scene, sprites, withBoosterRow: true);
         HeaderTexts(hud, assets);
         GameSceneMarkers.Build(scene, assets, hud, camera);
-        GameSceneInput.Build(scene, assets, hud);
+        var input = GameSceneInput.Build(scene, assets, hud);
         GameSceneBoosters.Build(scene, assets, sprites, hud, bar);
-        GameSceneSettings.Build(scene, assets, sprites, hud);
+        var pages = GameScenePages.Build(scene, assets, sprites, hud);
+        GameSceneBuyBooster.Build(assets, pages.BuyBooster);
 
         GameSceneRules.Build(scene, assets, art, camera, walls, bar);
-        GameSceneOutcome.Build(scene, assets, firework);
+        GameSceneOutcome.Build(scene, assets, firework, pages, input);
     }
 
     private static void HeaderTexts(GameHud hud, GameAssets assets)

@@ -2,54 +2,121 @@ using ToyTrio.Framework.Core.Events;
 using ToyTrio.Framework.Presentation;
 using ToyTrio.Game.Content.Assets;
 using ToyTrio.Game.Content.Effects;
+using ToyTrio.Game.Gameplay.Input;
 using ToyTrio.Game.Gameplay.Outcome;
+using ToyTrio.Game.Meta;
 using ToyTrio.Game.Records;
 using ToyTrio.Platform.Core;
 
 namespace ToyTrio.Game.Content.Scenes;
 
 /// <summary>
-/// How a level ends, until the level-end pages exist: a win plays the firework, then raises the reached
-/// level in its record (so the win is remembered across runs) and loads the game scene again for the next
-/// level; a time-up or a full bar loads the same level again after a short pause.
+/// How a level ends. A time-up offers more time on the time-up page and a full bar a cleared bar on the
+/// bar-full page; while such a page decides, play stops (the pointer no longer reaches the toys, the game
+/// stands still). Going on lets play resume; giving up, or a time-up after a revive, opens the level-failed
+/// page (Retry, Home). A win plays the firework, records the next level, then opens the level-cleared page,
+/// whose Play leads through the energy gate to the next-level page. The end is decided once
+/// (<see cref="LevelEndLatch"/>), and every wait that may outlive the scene reaches only objects of the scene.
 /// </summary>
 internal static class GameSceneOutcome
 {
-    /// <summary>Seconds a lost level stays on screen before it starts over.</summary>
-    public const float RetryDelay = 1.5f;
-
-    public static void Build(Scene scene, GameAssets assets, SceneObject firework)
+    public static void Build(Scene scene, GameAssets assets, SceneObject firework, GamePages pages, InputPanel input)
     {
         var o = scene.Create("Level Outcome");
-        var requester = o.AddComponent<LoadingScreenRequester>();
-        requester.nextSceneName = SceneNames.Game;
+        var latch = Latch(o, assets, input);
 
-        var level = assets.Records.LevelScore;
-        var show = FireworkBuilder.Rule(scene, assets, firework);
-        show.requestOpenPopupAfterFireworkVfxDone.Bind(level, static l => l.In_IncreaseCurrentLevel());
-        show.requestOpenPopupAfterFireworkVfxDone.Bind(requester, static r => r.In_Process());
-
+        // The time-up rule as the clock's outcome check has it: the first time-up of a level (no revive used
+        // yet) fires the level-failed command with the lose event, which here offers the revive; a time-up
+        // after a revive fires the time-up command, which here loses the level.
         var outcome = o.AddComponent<CheckShowTimeUpOrLevelFailedPage>();
         outcome.hasUserUseCoinOrAdsToReviveVar = assets.HasUserUseCoinOrAdsToReviveVar;
         outcome.timeUpEvent = assets.TimeUpEvent;
         outcome.userLoseEvent = assets.UserLoseEvent;
-        outcome.openLevelFailedPageCmd.Bind(requester, static r => r.In_ProcessWithDelay(RetryDelay));
-        outcome.openTimeUpPageCmd.Bind(requester, static r => r.In_ProcessWithDelay(RetryDelay));
+        outcome.openLevelFailedPageCmd.Bind(latch, static l => l.In_OnTimeUp());
+        outcome.openTimeUpPageCmd.Bind(latch, static l => l.In_OnTimeUpAfterRevive());
 
-        // A full bar: the level is lost; no clearing page yet, so it starts over.
         var full = o.AddComponent<GameEventListener>();
         full.Event = assets.OnToyBoxFullEvent;
-        full.Response.Bind(assets.UserLoseEvent, static e => e.Raise());
-        full.Response.Bind(requester, static r => r.In_ProcessWithDelay(RetryDelay));
+        full.Response.Bind(latch, static l => l.In_OnBoxFull());
 
-        // The scene tells the win-streak record about a won level.
-        var won = o.AddComponent<GameEventListener>();
-        won.Event = assets.GameWinEvent;
-        won.Response.Bind(assets.UserWinEvent, static e => e.Raise());
+        GameSceneRevive.TimeUp(pages.TimeUp, assets, latch);
+        GameSceneRevive.OutOfBox(pages.OutOfBox, assets, latch);
+        latch.openTimeUpPageCmd.Bind(pages.TimeUp.Page, static p => p.UI_KeepSelfAndOpenPage(p));
+        latch.openOutOfBoxPageCmd.Bind(pages.OutOfBox.Page, static p => p.UI_KeepSelfAndOpenPage(p));
+        latch.openLevelFailedPageCmd.Bind(pages.LevelFailed.Page, static p => p.UI_CloseCurrentTopPageAndOpenMe());
+        LevelFailed(o, pages, assets);
+
+        Win(scene, o, assets, firework, latch, pages);
 
         var streak = o.AddComponent<SaveUserWinStreakData>();
         streak.winStreakData = assets.Records.WinStreak;
         streak.userWinEvent = assets.UserWinEvent;
         streak.userLoseEvent = assets.UserLoseEvent;
+    }
+
+    private static LevelEndLatch Latch(SceneObject o, GameAssets assets, InputPanel input)
+    {
+        var latch = o.AddComponent<LevelEndLatch>();
+        latch.activeToyListVar = assets.PileList;
+        latch.allToyClearEvent = assets.AllToyClearEvent;
+        latch.userReviveEvent = assets.UserReviveEvent;
+        latch.userClearBoxesEvent = assets.UserClearBoxesEvent;
+        // Switching the panel off also lets go of a toy held at that moment.
+        latch.stopPlayHandler.Bind(input, static p => p.Enabled = false);
+        latch.stopPlayHandler.Bind(assets.GamePauseEvent, static e => e.Raise());
+        latch.goOnPlayHandler.Bind(input, static p => p.Enabled = true);
+        latch.goOnPlayHandler.Bind(assets.GameUnpauseEvent, static e => e.Raise());
+        return latch;
+    }
+
+    private static void LevelFailed(SceneObject o, GamePages pages, GameAssets assets)
+    {
+        var view = pages.LevelFailed;
+        PlayGateWiring.Follow(view.Level, assets.CurrentLevelVar, "Level {0}", 1);
+        var retry = o.AddComponent<LoadingScreenRequester>();
+        retry.nextSceneName = SceneNames.Game;
+        view.Retry.onClick.Bind(retry, static r => r.In_Process());
+        var home = o.AddComponent<LoadingScreenRequester>();
+        home.nextSceneName = SceneNames.Home;
+        view.Home.onClick.Bind(home, static r => r.In_Process());
+    }
+
+    private static void Win(Scene scene, SceneObject o, GameAssets assets, SceneObject firework, LevelEndLatch latch, GamePages pages)
+    {
+        // The scene tells the win-streak record about a won level.
+        var won = o.AddComponent<GameEventListener>();
+        won.Event = assets.GameWinEvent;
+        won.Response.Bind(assets.UserWinEvent, static e => e.Raise());
+
+        // The firework's wait runs on past a scene change: what it calls is bound to this scene's objects,
+        // so a firework of a scene already left neither records a level nor opens a page.
+        var show = FireworkBuilder.Rule(scene, assets, firework);
+        var level = assets.Records.LevelScore;
+        show.requestOpenPopupAfterFireworkVfxDone.Bind(latch, _ => level.In_IncreaseCurrentLevel());
+        // The page that follows the firework; the win's own pages, once they exist, raise the command at their end instead.
+        show.requestOpenPopupAfterFireworkVfxDone.Bind(latch, _ => assets.OpenLevelClearPageCmd.Raise());
+
+        var clear = pages.LevelClear;
+        var open = o.AddComponent<GameEventListener>();
+        open.Event = assets.OpenLevelClearPageCmd;
+        open.Response.Bind(clear.Page, static p => p.UI_CloseCurrentTopPageAndOpenMe());
+        PlayGateWiring.Follow(clear.NextLevel, assets.CurrentLevelVar, "Next: Level {0}", 1);
+
+        var gate = clear.Page.SceneObject.AddComponent<LevelClearPage>();
+        gate.unlimitEnergyInventory = assets.Records.UnlimitEnergy;
+        gate.energyInventory = assets.Records.Energy;
+        clear.Play.onClick.Bind(gate, static g => g.In_OnPressPlay());
+        var next = pages.NextLevel.Page;
+        var energy = pages.OutOfEnergy.Page;
+        gate.openNextLevelPageCmd.Bind(clear.Page, p => p.UI_CloseSelfAndOpenPage(next));
+        gate.openOutOfEnergyPageCmd.Bind(clear.Page, p => p.UI_CloseSelfAndOpenPage(energy));
+
+        PlayGateWiring.NextLevel(pages.NextLevel, assets);
+        PlayGateWiring.OutOfEnergy(pages.OutOfEnergy, assets, next);
+        // In the game, leaving the way into the next level goes home.
+        var home = o.AddComponent<LoadingScreenRequester>();
+        home.nextSceneName = SceneNames.Home;
+        pages.NextLevel.Close.onClick.Bind(home, static r => r.In_Process());
+        pages.OutOfEnergy.Close.onClick.Bind(home, static r => r.In_Process());
     }
 }

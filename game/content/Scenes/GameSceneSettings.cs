@@ -1,4 +1,3 @@
-using ToyTrio.Framework.Presentation.Pages;
 using ToyTrio.Game.Content.Art;
 using ToyTrio.Game.Content.Assets;
 using ToyTrio.Game.Content.Ui;
@@ -16,14 +15,10 @@ internal static class GameSceneSettings
 {
     public const float ButtonSize = 112f;
 
-    public static SettingsPopup Build(Scene scene, GameAssets assets, UiSprites sprites, GameHud hud)
+    public static SettingsPopup Build(Scene scene, GameAssets assets, UiSprites sprites, GameHud hud, UiCanvas layer)
     {
         var click = assets.Audio.ButtonClick;
-        var layer = UiLayers.CreatePageLayer(scene);
         var settings = SettingsPopupBuilder.Build(scene, layer, sprites, click);
-
-        var controller = scene.Create("Page Controller").AddComponent<UIPageController>();
-        controller.pageList = new List<UIPage?> { settings.Page };
 
         // In the room the header leaves at its left end, over the header rather than the play area, so no toy lies under it.
         var top = GameHudBuilder.HeaderInset + (GameHudBuilder.HeaderHeight - ButtonSize) / 2f - 4f;
@@ -31,11 +26,10 @@ internal static class GameSceneSettings
             .At(0f, 1f, ButtonSize, ButtonSize, GameHudBuilder.HeaderInset + (GameHudBuilder.SettingsRoom - ButtonSize) / 2f + 6f, -top);
         var button = PageBuild.Button(rect, sprites.Circle, UiPalette.Settings, click);
         UiBuild.Image(UiBuild.Rect(scene, "Gear", rect.Transform).At(0.5f, 0.5f, 78, 78), sprites.Gear, UiPalette.White);
-        // No page is open under the popup: it opens as the only page.
+        // During play no page is open under the popup: it opens as the only page.
         button.onClick.Bind(settings.Page, static p => p.UI_KeepSelfAndOpenPage(p));
 
-        settings.Page.OnShowStart.Bind(assets.GamePauseEvent, static e => e.Raise());
-        settings.Page.OnHideFinished.Bind(assets.GameUnpauseEvent, static e => e.Raise());
+        GameScenePages.PauseWhileOpen(settings.Page, assets);
         return settings;
     }
 }
