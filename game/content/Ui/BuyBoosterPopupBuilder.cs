@@ -15,7 +15,7 @@ public sealed record BuyBoosterPopup(UIPage Page, UiImage Icon, UiText Name, UiT
 public static class BuyBoosterPopupBuilder
 {
     public const float Width = 860f;
-    public const float Height = 920f;
+    public const float Height = 880f;
 
     public static BuyBoosterPopup Build(Scene scene, UiCanvas layer, UiSprites sprites, AudioCommand click)
     {
@@ -32,7 +32,7 @@ public static class BuyBoosterPopupBuilder
         var coins = Line(scene, panel, "Coins", "You have 0 coins", -150, 46, UiPalette.Ink.WithAlpha(0.75f));
         var note = Line(scene, panel, "Not Enough Coins", "Not enough coins", -215, 50, UiPalette.Refusal);
 
-        var buy = Action(scene, panel, sprites, click, "Buy", "Buy", UiPalette.Play, UiPalette.PlayDeep, 0, -340);
+        var buy = Action(scene, panel, sprites, click, "Buy", "Buy", UiPalette.Play, UiPalette.PlayDeep, 0, -315);
         return new BuyBoosterPopup(frame.Page, icon, name, price, coins, note.SceneObject, buy, frame.Close!);
     }
 }

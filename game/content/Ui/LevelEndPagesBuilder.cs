@@ -41,8 +41,8 @@ public static class LevelEndPagesBuilder
     {
         var frame = Frame(scene, layer, sprites, click, "Level Failed Page", "Level failed", UiPalette.Close, Width, 820, withClose: false);
         var panel = frame.Panel;
-        var level = Line(scene, panel, "Failed Level", "Level 1", 230, 76, UiPalette.Ink);
-        Line(scene, panel, "Try Again", "Try again?", 130, 52, UiPalette.Ink.WithAlpha(0.75f));
+        var level = Line(scene, panel, "Failed Level", "Level 1", 210, 76, UiPalette.Ink);
+        Line(scene, panel, "Try Again", "Try again?", 115, 52, UiPalette.Ink.WithAlpha(0.75f));
         var retry = Action(scene, panel, sprites, click, "Retry", "Retry", UiPalette.Play, UiPalette.PlayDeep, 0, -40);
         var home = Action(scene, panel, sprites, click, "Home", "Home", UiPalette.Home, UiPalette.HomeDeep, 0, -230);
         return new LevelFailedView(frame.Page, level, retry, home);

@@ -23,7 +23,7 @@ public sealed record NextLevelPageView(UIPage Page, UiText Title, IReadOnlyList<
 public static class NextLevelPageBuilder
 {
     public const float Width = 900f;
-    public const float Height = 1060f;
+    public const float Height = 960f;
     public const float SlotSize = 300f;
 
     public static NextLevelPageView Build(Scene scene, UiCanvas layer, UiSprites sprites, AudioCommand click,
@@ -32,14 +32,14 @@ public static class NextLevelPageBuilder
         var frame = Frame(scene, layer, sprites, click, "Next Level Page", "Level 1", UiPalette.Badge, Width, Height, withClose: true);
         var panel = frame.Panel;
         var title = frame.Title;
-        Line(scene, panel, "Boosters Label", "Start with a booster", 330, 50, UiPalette.Ink);
+        Line(scene, panel, "Boosters Label", "Start with a booster", 290, 50, UiPalette.Ink);
 
         var slots = new List<PreGameSlotView>(boosters.Count);
         var first = -(boosters.Count - 1) / 2f * (SlotSize + 60f);
         for (int i = 0; i < boosters.Count; i++)
-            slots.Add(Slot(scene, panel, sprites, click, boosters[i].Name, boosters[i].Icon, first + i * (SlotSize + 60f), 80f));
+            slots.Add(Slot(scene, panel, sprites, click, boosters[i].Name, boosters[i].Icon, first + i * (SlotSize + 60f), 40f));
 
-        var play = Action(scene, panel, sprites, click, "Start", "Play", UiPalette.Play, UiPalette.PlayDeep, 0, -300, 560, 170, 84);
+        var play = Action(scene, panel, sprites, click, "Start", "Play", UiPalette.Play, UiPalette.PlayDeep, 0, -290, 560, 170, 84);
         // What Play costs, on its corner.
         var cost = UiBuild.Rect(scene, "Play Cost", play.Transform).At(1f, 1f, 120, 110, -10, 10);
         UiBuild.Image(cost, sprites.Heart, UiPalette.Energy);

@@ -68,10 +68,10 @@ internal static class PopupBuild
     public static UiText CoinAmount(Scene scene, UiRect parent, UiSprites sprites, string name, string amount, float size, UiColor colour)
     {
         var row = UiBuild.Rect(scene, name, parent.Transform).Stretch();
-        var coin = UiBuild.Rect(scene, name + " Coin", row.Transform).At(0.5f, 0.5f, size, size, -size * 0.9f, 0);
+        var coin = UiBuild.Rect(scene, name + " Coin", row.Transform).At(0.5f, 0.5f, size, size, -size * 0.75f, 0);
         UiBuild.Image(coin, sprites.Circle, UiPalette.Coin);
         UiBuild.Image(UiBuild.Rect(scene, "Ring", coin.Transform).Stretch(), sprites.Ring, UiPalette.CoinDeep);
-        return UiBuild.Text(UiBuild.Rect(scene, name + " Text", row.Transform).At(0.5f, 0.5f, size * 3f, size, size * 0.9f, 0),
+        return UiBuild.Text(UiBuild.Rect(scene, name + " Text", row.Transform).At(0.5f, 0.5f, size * 3f, size, size * 1.45f, 0),
             amount, size * 0.9f, colour, TextAlignment.MiddleLeft);
     }
 

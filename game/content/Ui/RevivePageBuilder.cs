@@ -19,12 +19,12 @@ public sealed record RevivePage(UIPage Page, SceneObject AdSection, UiButton Wat
 public static class RevivePageBuilder
 {
     public const float Width = 900f;
-    public const float Height = 1040f;
+    public const float Height = 1000f;
 
     public static RevivePage TimeUp(Scene scene, UiCanvas layer, UiSprites sprites, AudioCommand click, int seconds)
     {
         var page = Build(scene, layer, sprites, click, "Time Up Page", "Time's up!", UiPalette.Clock,
-            $"Keep playing with {seconds} more seconds?", out var picture);
+            "Need more time?", $"+{seconds} seconds to keep playing", out var picture);
         UiBuild.Image(picture, sprites.Circle, UiPalette.Clock);
         UiBuild.Image(UiBuild.Rect(scene, "Dial", picture.Transform).Spread(Vector2.Zero, Vector2.One, 18, 18, 18, 18), sprites.Circle, UiPalette.White);
         UiBuild.Image(UiBuild.Rect(scene, "Hands", picture.Transform).Stretch(), sprites.ClockHands, UiPalette.ClockDeep);
@@ -34,38 +34,40 @@ public static class RevivePageBuilder
     public static RevivePage BarFull(Scene scene, UiCanvas layer, UiSprites sprites, AudioCommand click)
     {
         var page = Build(scene, layer, sprites, click, "Out Of Box Page", "Bar full!", UiPalette.Badge,
-            "Clear the bar and keep playing?", out var picture);
+            "No room left!", "Clear the bar: its toys go back to the pile", out var picture);
         // A little bar of slots, every one taken.
+        UiBuild.Image(UiBuild.Rect(scene, "Bar", picture.Transform).At(0.5f, 0.5f, 640, 130), sprites.Panel, UiPalette.PanelEdge, sliced: true);
         for (int i = 0; i < 5; i++)
         {
-            var slot = UiBuild.Rect(scene, "Slot", picture.Transform).At(0.5f, 0.5f, 64, 64, (i - 2) * 74f, 0);
-            UiBuild.Image(slot, sprites.Panel, UiPalette.PanelEdge, sliced: true);
-            UiBuild.Image(UiBuild.Rect(scene, "Toy", slot.Transform).At(0.5f, 0.5f, 40, 40), sprites.Circle,
+            var slot = UiBuild.Rect(scene, "Slot", picture.Transform).At(0.5f, 0.5f, 104, 104, (i - 2) * 122f, 0);
+            UiBuild.Image(slot, sprites.Panel, UiPalette.Panel, sliced: true);
+            UiBuild.Image(UiBuild.Rect(scene, "Toy", slot.Transform).At(0.5f, 0.5f, 70, 70), sprites.Circle,
                 i % 2 == 0 ? UiPalette.Badge : UiPalette.Clock);
         }
         return page;
     }
 
     private static RevivePage Build(Scene scene, UiCanvas layer, UiSprites sprites, AudioCommand click, string name, string title,
-        UiColor banner, string question, out UiRect picture)
+        UiColor banner, string question, string detail, out UiRect picture)
     {
         var frame = Frame(scene, layer, sprites, click, name, title, banner, Width, Height, withClose: false);
         var panel = frame.Panel;
-        picture = UiBuild.Rect(scene, "Picture", panel.Transform).At(0.5f, 0.5f, 220, 220, 0, 290);
-        Line(scene, panel, "Question", question, 120, 52, UiPalette.Ink);
+        picture = UiBuild.Rect(scene, "Picture", panel.Transform).At(0.5f, 0.5f, 220, 220, 0, 270);
+        Line(scene, panel, "Question", question, 120, 60, UiPalette.Ink);
+        Line(scene, panel, "Detail", detail, 50, 42, UiPalette.Ink.WithAlpha(0.75f));
 
-        var ad = UiBuild.Rect(scene, "Watch Ad Section", panel.Transform).At(0.5f, 0.5f, Width - 80f, 260, 0, -50);
+        var ad = UiBuild.Rect(scene, "Watch Ad Section", panel.Transform).At(0.5f, 0.5f, Width - 80f, 260, 0, -100);
         var watch = Action(scene, ad, sprites, click, "Watch Ad", "Watch ad", UiPalette.Ad, UiPalette.AdDeep, 30, 20, 560, 160);
         UiBuild.Image(UiBuild.Rect(scene, "Ad Mark", watch.Transform).At(0f, 0.5f, 84, 84, 70, 0), sprites.PlayMark, UiPalette.White);
         Line(scene, ad, "Ad Note", "Free once a day", -100, 40, UiPalette.Ink.WithAlpha(0.7f));
 
-        var coin = UiBuild.Rect(scene, "Use Coin Section", panel.Transform).At(0.5f, 0.5f, Width - 80f, 260, 0, -50);
+        var coin = UiBuild.Rect(scene, "Use Coin Section", panel.Transform).At(0.5f, 0.5f, Width - 80f, 260, 0, -100);
         var pay = Action(scene, coin, sprites, click, "Pay Coins", "", UiPalette.Play, UiPalette.PlayDeep, 0, 20, 560, 160);
         var price = CoinAmount(scene, UiBuild.Rect(scene, "Price", pay.Transform).Stretch(), sprites, "Price Amount", "0", 80, UiPalette.White);
         var coins = Line(scene, coin, "Coins", "You have 0 coins", -95, 42, UiPalette.Ink.WithAlpha(0.75f));
         var note = Line(scene, coin, "Not Enough Coins", "Not enough coins", -150, 46, UiPalette.Refusal);
 
-        var giveUp = Action(scene, panel, sprites, click, "Give Up", "Give up", UiPalette.GiveUp, UiPalette.GiveUpDeep, 0, -390, 420, 130, 56);
+        var giveUp = Action(scene, panel, sprites, click, "Give Up", "Give up", UiPalette.GiveUp, UiPalette.GiveUpDeep, 0, -370, 420, 130, 56);
         return new RevivePage(frame.Page, ad.SceneObject, watch, coin.SceneObject, pay, price, coins, note.SceneObject, giveUp);
     }
 }
