@@ -20,7 +20,7 @@ public static class PresentationConfiguration
 }
 
 /// <summary>A binder whose empty reference means the matching component on its own object.</summary>
-internal interface IOwnObjectDefaults
+public interface IOwnObjectDefaults
 {
     void FillFromOwnObject();
 }

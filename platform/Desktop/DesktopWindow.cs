@@ -1,14 +1,16 @@
 using System.Numerics;
 using Raylib_cs;
 using ToyTrio.Platform.Core;
+using ToyTrio.Platform.Desktop.Ads;
 using Color = Raylib_cs.Color;
 
 namespace ToyTrio.Platform.Desktop;
 
 /// <summary>
 /// The game's window: runs the host's frame loop, feeds it the mouse as the pointer and the window size as
-/// the screen, and draws every draw pass in order. Closing the window (or the game quitting) shuts the
-/// host down and ends the run.
+/// the screen, and draws every draw pass in order, with the ad screen on top. While a full-screen ad is up
+/// the game is not stepped, as a phone app is paused under an ad. Closing the window (or the game
+/// quitting) shuts the host down and ends the run.
 /// </summary>
 public sealed class DesktopWindow
 {
@@ -16,13 +18,18 @@ public sealed class DesktopWindow
     public const float MaxFrameTime = 0.1f;
 
     private readonly RunOptions _options;
-    private readonly Dictionary<IDrawPass, bool> _failedPasses = new();
+    private readonly DesktopAdScreen? _ads;
+    private readonly Dictionary<object, bool> _failedPasses = new();
     private int _appliedFrameRate = -1;
     private bool? _appliedVSync;
     private bool _releasePending;
     private bool _minimized;
 
-    public DesktopWindow(RunOptions options) => _options = options;
+    public DesktopWindow(RunOptions options, DesktopAdScreen? ads = null)
+    {
+        _options = options;
+        _ads = ads;
+    }
 
     public static float ClampFrameTime(float seconds) =>
         float.IsNaN(seconds) || seconds < 0f ? 0f : Math.Min(seconds, MaxFrameTime);
@@ -49,6 +56,7 @@ public sealed class DesktopWindow
         var audio = DesktopAudioOutput.Attach(host);
 
         var passes = DrawPasses.FindAll();
+        var adPainter = new AdScreenPainter();
         var exitCode = 0;
         long frames = 0;
         var shotTaken = false;
@@ -58,13 +66,19 @@ public sealed class DesktopWindow
             {
                 ApplyTiming(host);
                 FollowMinimize(host);
-                if (_options.ReadMouse) FeedPointer(host);
                 host.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-                host.Step(ClampFrameTime(Raylib.GetFrameTime()));
+                var dt = ClampFrameTime(Raylib.GetFrameTime());
+                if (_ads is { IsCovering: true } ads) UpdateAd(ads, dt);
+                else
+                {
+                    if (_options.ReadMouse) FeedPointer(host);
+                    host.Step(dt);
+                }
 
                 Raylib.BeginDrawing();
                 Raylib.ClearBackground(Color.Black);
                 foreach (var pass in passes) DrawPass(pass, host);
+                DrawAds(adPainter);
                 frames++;
                 var last = _options.Frames is { } n && frames >= n;
                 if (last && _options.ScreenshotPath is { } path)
@@ -81,6 +95,7 @@ public sealed class DesktopWindow
                 Raylib.BeginDrawing();
                 Raylib.ClearBackground(Color.Black);
                 foreach (var pass in passes) DrawPass(pass, host);
+                DrawAds(adPainter);
                 if (!SaveScreenshot(finalPath)) exitCode = 1;
                 Raylib.EndDrawing();
             }
@@ -90,6 +105,7 @@ public sealed class DesktopWindow
             host.Shutdown();
             foreach (var pass in passes)
                 if (pass is IDisposable d) d.Dispose();
+            adPainter.Dispose();
             audio?.Dispose();
             DesktopAudio.Close();
             Raylib.CloseWindow();
@@ -120,11 +136,36 @@ public sealed class DesktopWindow
         host.SetApplicationPaused(minimized);
     }
 
+    private static void UpdateAd(DesktopAdScreen ads, float dt)
+    {
+        var pressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
+        // A click that began and ended within one frame is pressed and released at once.
+        var released = Raylib.IsMouseButtonReleased(MouseButton.Left) || (pressed && !Raylib.IsMouseButtonDown(MouseButton.Left));
+        ads.Update(dt, Raylib.GetMousePosition(), pressed, released, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    }
+
+    private void DrawAds(AdScreenPainter painter)
+    {
+        if (_ads is null) return;
+        try { painter.Draw(_ads, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()); }
+        catch (Exception e)
+        {
+            if (_failedPasses.TryAdd(painter, true)) Log.Error($"Drawing the ad screen failed: {e}");
+        }
+    }
+
     private void FeedPointer(Host host)
     {
         var m = Raylib.GetMousePosition();
         var position = new Vector2(m.X, Raylib.GetScreenHeight() - m.Y);
         var down = Raylib.IsMouseButtonDown(MouseButton.Left);
+        // The banner strip takes its own clicks; the game beneath hears none.
+        if (_ads is not null && _ads.IsOverBanner(m, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()))
+        {
+            _releasePending = false;
+            host.Pointer.Feed(position, false);
+            return;
+        }
         if (_releasePending)
         {
             // The release of a click that began and ended within one frame.

@@ -1,4 +1,5 @@
 using System.Globalization;
+using ToyTrio.Platform.Ads;
 
 namespace ToyTrio.Platform.Desktop;
 
@@ -7,18 +8,24 @@ public sealed class RunOptions
 {
     public const string Usage =
         "Options: --frames N (exit after N frames), --screenshot PATH (PNG of the last frame), " +
-        "--size WxH (window size, default 540x960), --data-dir PATH (where the game keeps its files)";
+        "--size WxH (window size, default 540x960), --data-dir PATH (where the game keeps its files), " +
+        "--ads " + AdFillNames.Choices + " (how the stand-in ad networks fill, default fill), " +
+        "--store-fails (the stand-in store's Confirm answers that the purchase failed)";
 
     /// <summary>Exit after this many frames; none runs until the window closes.</summary>
     public int? Frames { get; init; }
     public string? ScreenshotPath { get; init; }
     public int Width { get; init; } = 540;
     public int Height { get; init; } = 960;
+    /// <summary>How the stand-in ad networks fill: always, never, or now and then.</summary>
+    public AdFill Ads { get; init; } = AdFill.Fill;
     /// <summary>
     /// Whether the mouse drives the pointer. Off only for measurements that play through the host's
     /// pointer themselves; there is no command-line option for it.
     /// </summary>
     public bool ReadMouse { get; init; } = true;
+    /// <summary>The stand-in store fails every confirmed purchase, to try the game's failure path.</summary>
+    public bool StoreFails { get; init; }
 
     public static bool TryParse(string[] args, out RunOptions options, out string error)
     {
@@ -27,6 +34,8 @@ public sealed class RunOptions
         int? frames = null;
         string? shot = null;
         int w = options.Width, h = options.Height;
+        var ads = AdFill.Fill;
+        var storeFails = false;
         for (int i = 0; i < args.Length; i++)
         {
             var (name, inline) = Split(args[i]);
@@ -53,6 +62,15 @@ public sealed class RunOptions
                     if (!TryParseSize(s, out w, out h))
                     { error = $"--size needs WIDTHxHEIGHT between 100 and 8192 pixels, like 540x960, not '{s}'."; return false; }
                     break;
+                case "--ads":
+                    var a = Value();
+                    if (!AdFillNames.TryParse(a, out ads))
+                    { error = $"--ads needs one of {AdFillNames.Choices}, not '{a}'."; return false; }
+                    break;
+                case "--store-fails":
+                    if (inline is not null) { error = "--store-fails takes no value."; return false; }
+                    storeFails = true;
+                    break;
                 case "--data-dir":
                     if (string.IsNullOrWhiteSpace(Value())) { error = "--data-dir needs a folder path."; return false; }
                     break;
@@ -61,7 +79,7 @@ public sealed class RunOptions
                     return false;
             }
         }
-        options = new RunOptions { Frames = frames, ScreenshotPath = shot, Width = w, Height = h };
+        options = new RunOptions { Frames = frames, ScreenshotPath = shot, Width = w, Height = h, Ads = ads, StoreFails = storeFails };
         return true;
     }
 

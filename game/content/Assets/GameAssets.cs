@@ -3,6 +3,7 @@ using ToyTrio.Framework.Core.Values;
 using ToyTrio.Framework.Core.Variables;
 using ToyTrio.Game.Content.Audio;
 using ToyTrio.Game.Content.Levels;
+using ToyTrio.Game.Content.MetaSettings;
 using ToyTrio.Game.Content.RecordSettings;
 using ToyTrio.Game.Content.Toys;
 using ToyTrio.Game.Content.World;
@@ -47,6 +48,8 @@ public sealed partial class GameAssets
         BarList = Add(new ToyViewClassListVariable { Name = "ToyInBoxesListVar" });
         Catalogue = new ToyCatalogue(PileList, CurrentLevelVar);
         _all.AddRange(Audio.Assets);
+        Meta = MetaContent.Load(records);
+        _all.AddRange(Meta.AllAssets);
     }
 
     /// <summary>The mixer and the sound commands.</summary>

@@ -3,6 +3,7 @@ using ToyTrio.Framework.Core.Events;
 using ToyTrio.Framework.Core.Injection;
 using ToyTrio.Framework.Core.Singletons;
 using ToyTrio.Framework.Presentation;
+using ToyTrio.Game.Content.Ads;
 using ToyTrio.Game.Content.Art;
 using ToyTrio.Game.Content.Assets;
 using ToyTrio.Game.Content.Ui;
@@ -10,25 +11,30 @@ using ToyTrio.Game.Content.World;
 using ToyTrio.Game.Gameplay.DebugAids;
 using ToyTrio.Game.Gameplay.Flow;
 using ToyTrio.Game.Gameplay.Tutorial;
+using ToyTrio.Game.Services.Notifications;
 using ToyTrio.Platform.Core;
+using ToyTrio.Platform.Notifications;
 using ToyTrio.Platform.Rendering;
 
 namespace ToyTrio.Game.Content.Scenes;
 
 /// <summary>
 /// The first scene: the app-wide components (loading screen with its cover, type registry, asset keeper,
-/// the recording cursor when the run asks for it) and the start router, which sends a new player to the
-/// tutorial and everyone else home once the loading screen's first showing has finished.
+/// the recording cursor when the run asks for it, the ads starter, the
+/// notification sender with the energy reminder) and the start router, which sends a
+/// new player to the tutorial and everyone else home once the loading screen's first showing has finished.
 /// </summary>
 public static class FirstScene
 {
-    public static void Build(Scene scene, GameAssets assets, UiSprites sprites, WorldArt art, bool recordingCursor = false)
+    public static void Build(Scene scene, GameAssets assets, UiSprites sprites, GameAds ads, WorldArt art, bool recordingCursor = false)
     {
         var keeper = scene.Create("Keep Assets Alive").AddComponent<KeepAssetsAlive>();
-        keeper.needAliveAssetList = assets.All.ToArray<Asset?>();
+        keeper.needAliveAssetList = assets.All.Concat(ads.All).ToArray<Asset?>();
 
         scene.Create("Simple DI").AddComponent<SimpleDI>();
         assets.Audio.Manager(scene);
+
+        BuildNotifications(scene, assets);
 
         var app = scene.Create("App Settings");
         app.AddComponent<SetTargetFps>();
@@ -50,6 +56,8 @@ public static class FirstScene
         loading.requestCoverScreenAtStartHandler.Bind(cover, static c => c.In_CoverAtOnce());
         loading.requestCloseScreenHandler.Bind(cover, static c => c.In_Close());
         loading.requestOpenScreenHandler.Bind(cover, static c => c.In_Open());
+
+        ads.BuildStarter(scene, assets.ScreenCoveredEvent);
 
         StartRouter(scene, assets);
         if (recordingCursor) RecordingCursor(scene, art);
@@ -86,5 +94,17 @@ public static class FirstScene
         var look = scene.Create("Recording Cursor look", o.Transform).AddComponent<MeshRenderer>();
         look.mesh = art.Cursor;
         look.material = art.CursorMaterial;
+    }
+
+    // The notification sender, its manager and the energy reminder, kept across scenes with the sender.
+    private static void BuildNotifications(Scene scene, GameAssets assets)
+    {
+        var notifications = scene.Create("Notifications");
+        var manager = notifications.AddComponent<LocalNotificationManager>();
+        manager.outlet = assets.Services.NotificationOutlet;
+        notifications.AddComponent<NotificationSenderWrapper>().manager = manager;
+        var reminder = notifications.AddComponent<FullEnergyNotification>();
+        reminder.energyInventory = assets.Records.Energy;
+        reminder.unlimitEnergyInventory = assets.Records.UnlimitEnergy;
     }
 }

@@ -1,8 +1,10 @@
+using ToyTrio.Game.Content.Ads;
 using ToyTrio.Game.Content.Art;
 using ToyTrio.Game.Content.Assets;
 using ToyTrio.Game.Content.Effects;
 using ToyTrio.Game.Content.RecordSettings;
 using ToyTrio.Game.Content.World;
+using ToyTrio.Platform.Ads.StandIns;
 using ToyTrio.Platform.Core;
 
 namespace ToyTrio.Game.Content.Scenes;
@@ -10,14 +12,16 @@ namespace ToyTrio.Game.Content.Scenes;
 /// <summary>Everything a run of the game is made of: its shared assets, art, and the scenes built from them.</summary>
 public sealed class GameContent
 {
-    private GameContent(GameAssets assets)
+    private GameContent(GameAssets assets, GameAds ads)
     {
         Assets = assets;
+        Ads = ads;
     }
 
     public GameAssets Assets { get; }
     /// <summary>Whether the first scene holds the recording cursor; set before the first scene loads.</summary>
     public bool RecordingCursor { get; set; }
+    public GameAds Ads { get; }
     public WorldArt Art { get; } = new();
     public UiSprites Sprites { get; } = new();
 
@@ -29,19 +33,21 @@ public sealed class GameContent
     /// <summary>
     /// Everything a host needs before the first scene loads, in the order it needs it: the configuration
     /// checks (the binders' own-object defaults before the check, so it sees them filled), then the content.
+    /// Without ad networks given, the ads come from headless stand-ins that always fill.
     /// </summary>
-    public static GameContent Install(Host host, PlayerRecords? records = null)
+    public static GameContent Install(Host host, PlayerRecords? records = null, StandInAdNetworks? adNetworks = null)
     {
         Framework.Core.Config.Validator.Install(host);
         Framework.Presentation.PresentationConfiguration.Install(host);
-        return Register(host, records);
+        return Register(host, records, adNetworks);
     }
 
     /// <summary>Builds the run's content and registers the first, the tutorial, the home and the game scene on the host.</summary>
-    public static GameContent Register(Host host, PlayerRecords? records = null)
+    public static GameContent Register(Host host, PlayerRecords? records = null, StandInAdNetworks? adNetworks = null)
     {
-        var content = new GameContent(new GameAssets(records ?? PlayerRecords.Load()));
-        host.RegisterScene(SceneNames.First, scene => FirstScene.Build(scene, content.Assets, content.Sprites, content.Art, content.RecordingCursor));
+        var ads = GameAds.Load(adNetworks ?? StandInAdNetworks.Headless(host));
+        var content = new GameContent(new GameAssets(records ?? PlayerRecords.Load()), ads);
+        host.RegisterScene(SceneNames.First, scene => FirstScene.Build(scene, content.Assets, content.Sprites, content.Ads, content.Art, content.RecordingCursor));
         host.RegisterScene(SceneNames.Tutorial, scene => TutorialScene.Build(scene, content.Assets, content.Art, content.Sprites, content.Effects));
         host.RegisterScene(SceneNames.Home, scene => HomeScene.Build(scene, content.Assets, content.Sprites));
         host.RegisterScene(SceneNames.Game, scene => GameScene.Build(scene, content.Assets, content.Art, content.Sprites, content.Effects));

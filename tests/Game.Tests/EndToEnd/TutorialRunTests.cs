@@ -69,8 +69,11 @@ public class TutorialRunTests
                 Assert.Equal(1, level.GetCurrentReachLevel());
                 Assert.Equal(1, run.Count(a.GameWinEvent));
 
-                // Play, as the home scene's button does: the first real level, the level list's first entry.
-                LoadingScreen.Instance.Load(SceneNames.Game);
+                // Play on the home screen: the first real level, the level list's first entry.
+                run.Advance(1);
+                run.Press("Play Face");
+                run.Press(LevelPages.NextLevel, "Start Face");
+                run.StepUntil(() => run.Host.ActiveSceneName == SceneNames.Game, 3, "in the game scene");
                 run.UntilReady(2);
                 Assert.Equal(0, a.CurrentLevelVar.Value);
                 Assert.Equal("Level 1", run.LevelText.Text);

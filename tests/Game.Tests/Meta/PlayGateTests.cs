@@ -7,7 +7,7 @@ namespace ToyTrio.Game.Tests.Meta;
 /// <summary>The play gates (home Play, level-cleared Play), the next-level page's spend and the out-of-energy purchase.</summary>
 public class PlayGateTests
 {
-    private static (HomeMainPagePlayButton Button, List<string> Heard) Home(MetaRecords r)
+    private static (HomeMainPagePlayButton Button, List<string> Heard) Home(GateRecords r)
     {
         var heard = new List<string>();
         var button = SceneObject.Create("Play").AddComponent<HomeMainPagePlayButton>();
@@ -33,7 +33,7 @@ public class PlayGateTests
     public void HomePlayPassesWithAPeriodOrEnergyLeftAndSendsTheRestToTheOutOfEnergyPopup(bool unlimited, int energy, int reached, string expected)
     {
         using var t = new TestHost();
-        var r = new MetaRecords(t);
+        var r = new GateRecords(t);
         r.ReachLevel(reached);
         r.EnergyAt(energy);
         if (unlimited) r.Unlimited.ExpandUnlimitDuration(2);
@@ -56,7 +56,7 @@ public class PlayGateTests
     public void HomePlayCreditsTheRefillEarnedWhileAwayBeforeItTests(double minutesAway, int energyAfter, string expected)
     {
         using var t = new TestHost();
-        var r = new MetaRecords(t);
+        var r = new GateRecords(t);
         r.ReachLevel(2);
         r.EnergyAt(0, minutesAway);
         var (button, heard) = Home(r);
@@ -70,14 +70,14 @@ public class PlayGateTests
     {
         using (var t = new TestHost())
         {
-            var r = new MetaRecords(t, failedLevel: true);
+            var r = new GateRecords(t, failedLevel: true);
             var (button, heard) = Home(r);
             button.In_OnClick();
             Assert.Equal(new[] { "tutorial" }, heard);
         }
         using (var t = new TestHost())
         {
-            var r = new MetaRecords(t, failedEnergy: true, failedUnlimited: true);
+            var r = new GateRecords(t, failedEnergy: true, failedUnlimited: true);
             r.ReachLevel(3);
             var (button, heard) = Home(r);
             button.In_OnClick();
@@ -85,7 +85,7 @@ public class PlayGateTests
         }
     }
 
-    private static (LevelClearPage Page, List<string> Heard) Cleared(MetaRecords r)
+    private static (LevelClearPage Page, List<string> Heard) Cleared(GateRecords r)
     {
         var heard = new List<string>();
         var page = SceneObject.Create("Level Clear").AddComponent<LevelClearPage>();
@@ -106,7 +106,7 @@ public class PlayGateTests
     public void LevelClearedPlayCreditsTheRefillThenLetsThroughOrOffersEnergy(bool unlimited, int energy, double minutesAgo, string expected, int after)
     {
         using var t = new TestHost();
-        var r = new MetaRecords(t);
+        var r = new GateRecords(t);
         r.EnergyAt(energy, minutesAgo);
         if (unlimited) r.Unlimited.ExpandUnlimitDuration(1);
         var (page, heard) = Cleared(r);
@@ -122,7 +122,7 @@ public class PlayGateTests
     public void NextLevelPlaySpendsOneEnergyOutsideAnUnlimitedPeriodAndRestartsTheRefill(bool unlimited, int energy, int after)
     {
         using var t = new TestHost();
-        var r = new MetaRecords(t);
+        var r = new GateRecords(t);
         r.EnergyAt(energy, 20);
         if (unlimited) r.Unlimited.ExpandUnlimitDuration(1);
         var page = SceneObject.Create("Next Level").AddComponent<NextLevelPage>();
@@ -141,7 +141,7 @@ public class PlayGateTests
     public void OutOfEnergyBuysFullEnergyForCoinsAndLeadsOnToTheNextLevelPage(int coins, int energy, bool bought, int coinsAfter, int energyAfter)
     {
         using var t = new TestHost();
-        var r = new MetaRecords(t);
+        var r = new GateRecords(t);
         r.Coin.IncreaseCoin(coins);
         r.EnergyAt(energy, 10);
         var heard = new List<string>();
@@ -162,7 +162,7 @@ public class PlayGateTests
     public void AMisconfiguredCoinRecordOpensTheShopAndBuysNothing()
     {
         using var t = new TestHost();
-        var r = new MetaRecords(t, failedCoins: true);
+        var r = new GateRecords(t, failedCoins: true);
         r.EnergyAt(0);
         var shop = 0;
         var page = SceneObject.Create("Out Of Energy").AddComponent<OutOfLifePage>();

@@ -21,7 +21,7 @@ public class RevivePageTests
         public TimeUpPage? TimeUp;
         public OutOfBoxPage? OutOfBox;
 
-        public Stage(MetaRecords r, bool barFull)
+        public Stage(GateRecords r, bool barFull)
         {
             Revive.Subscribe(() => Heard.Add("revive"));
             Clear.Subscribe(() => Heard.Add("clear"));
@@ -76,7 +76,7 @@ public class RevivePageTests
         string fired, int coinsAfter, int adsAfter)
     {
         using var t = new TestHost();
-        var r = new MetaRecords(t);
+        var r = new GateRecords(t);
         for (int i = 0; i < adsToday; i++) r.Quota.IncreaseAdsWatched();
         r.Coin.IncreaseCoin(coins);
         var s = new Stage(r, barFull);
@@ -92,7 +92,7 @@ public class RevivePageTests
         Assert.Equal(adsAfter, Watched(r));
     }
 
-    private static int Watched(MetaRecords r) => r.Quota.IsReachFreeAdsToRevivePerDay() ? 1 : 0;
+    private static int Watched(GateRecords r) => r.Quota.IsReachFreeAdsToRevivePerDay() ? 1 : 0;
 
     [Theory]
     [InlineData(false)]
@@ -100,7 +100,7 @@ public class RevivePageTests
     public void OneRevivePerOpeningWhateverIsPressedOrReportedAfterIt(bool barFull)
     {
         using var t = new TestHost();
-        var r = new MetaRecords(t);
+        var r = new GateRecords(t);
         r.Coin.IncreaseCoin(1000);
         var s = new Stage(r, barFull);
         s.Open();
@@ -133,7 +133,7 @@ public class RevivePageTests
     public void AnAdResultArrivingAfterThePageClosedGrantsNothing(bool barFull)
     {
         using var t = new TestHost();
-        var r = new MetaRecords(t);
+        var r = new GateRecords(t);
         var s = new Stage(r, barFull);
         s.Open();
         s.Close();
@@ -147,21 +147,21 @@ public class RevivePageTests
     {
         using (var t = new TestHost())
         {
-            var r = new MetaRecords(t);
+            var r = new GateRecords(t);
             var s = new Stage(r, barFull: false);
             s.Open();
             s.AdSuccess();
             s.Open();
             Assert.False(s.Ads.ActiveSelf);
             Assert.True(s.Coins.ActiveSelf);
-            t.Clock.Local = MetaRecords.Start.AddDays(1);
+            t.Clock.Local = GateRecords.Start.AddDays(1);
             s.Open();
             Assert.True(s.Ads.ActiveSelf);
             Assert.False(s.Coins.ActiveSelf);
         }
         using (var t = new TestHost())
         {
-            var r = new MetaRecords(t, failedQuota: true);
+            var r = new GateRecords(t, failedQuota: true);
             var s = new Stage(r, barFull: true);
             s.Open();
             Assert.False(s.Ads.ActiveSelf);
@@ -176,7 +176,7 @@ public class RevivePageTests
     public void GivingUpOnAFullBarRaisesTheLoseEventOnceAndChangesNothing()
     {
         using var t = new TestHost();
-        var r = new MetaRecords(t);
+        var r = new GateRecords(t);
         r.Coin.IncreaseCoin(500);
         var s = new Stage(r, barFull: true);
         s.Open();
@@ -191,7 +191,7 @@ public class RevivePageTests
     public void AMisconfiguredPageIgnoresEveryCall()
     {
         using var t = new TestHost();
-        var r = new MetaRecords(t);
+        var r = new GateRecords(t);
         r.Coin.IncreaseCoin(500);
         var s = new Stage(r, barFull: false);
         s.TimeUp!.isFailedConfig = true;

@@ -14,8 +14,10 @@ public class RunOptionsTests
     [Fact]
     public void EveryOptionIsRead()
     {
-        Assert.True(RunOptions.TryParse(new[] { "--frames", "180", "--screenshot=out/shot.png", "--size", "720x1280", "--data-dir", "/tmp/x" }, out var o, out var error), error);
-        Assert.Equal((720, 1280, 180, "out/shot.png"), (o.Width, o.Height, o.Frames, o.ScreenshotPath));
+        Assert.True(RunOptions.TryParse(new[] { "--frames", "180", "--screenshot=out/shot.png", "--size", "720x1280", "--data-dir", "/tmp/x", "--store-fails" }, out var o, out var error), error);
+        Assert.Equal((720, 1280, 180, "out/shot.png", true), (o.Width, o.Height, o.Frames, o.ScreenshotPath, o.StoreFails));
+        Assert.True(RunOptions.TryParse(Array.Empty<string>(), out var plain, out _));
+        Assert.False(plain.StoreFails);
     }
 
     [Theory]
@@ -28,6 +30,7 @@ public class RunOptionsTests
     [InlineData("--size", "540x99999")]
     [InlineData("--screenshot")]
     [InlineData("--data-dir")]
+    [InlineData("--store-fails=yes")]
     [InlineData("--fullscreen")]
     [InlineData("stray")]
     public void BadOptionsAreRefusedWithAMessage(params string[] args)

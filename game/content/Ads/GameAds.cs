@@ -1,0 +1,179 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using ToyTrio.Framework.Core.Events;
+using ToyTrio.Framework.Core.Variables;
+using ToyTrio.Game.Services.Ads;
+using ToyTrio.Platform.Ads;
+using ToyTrio.Platform.Ads.StandIns;
+using ToyTrio.Platform.Core;
+
+namespace ToyTrio.Game.Content.Ads;
+
+/// <summary>
+/// The run's advertising: the two network adapters over their SDKs, the mediator in front of them with
+/// its three result events, and the settings of the ads starter, all from the ad settings (ads.json)
+/// shipped inside the game. The first scene holds the starter and keeps these assets loaded.
+/// </summary>
+public sealed class GameAds
+{
+    public const string ResourceName = "ToyTrio.Game.Content.Ads.ads.json";
+
+    private static readonly JsonSerializerOptions Options = new()
+    {
+        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+        RespectNullableAnnotations = true,
+        RespectRequiredConstructorParameters = true,
+        ReadCommentHandling = JsonCommentHandling.Skip,
+    };
+
+    private readonly List<Asset> _all = new();
+
+    public StandInAdNetworks Networks { get; }
+    public AdUnitAdsController AdUnit { get; }
+    public PlacementAdsController Placement { get; }
+    public AdsMediator Mediator { get; }
+    public GameEvent RewardAdsSuccessEvent { get; } = new() { Name = "RewardAdsSuccessEvent" };
+    public GameEvent RewardAdsFailedEvent { get; } = new() { Name = "RewardAdsFailedEvent" };
+    public GameEvent InterstitialAdsCloseEvent { get; } = new() { Name = "InterstitialAdsCloseEvent" };
+    public StringVariable SelectedAdsNetworkNameVar { get; }
+    public float DelayBeforeCallPreloadAds { get; }
+    public int IgnoreSomeFirstLoadingCount { get; }
+
+    /// <summary>Every asset built here, for the asset keeper.</summary>
+    public IReadOnlyList<Asset> All => _all;
+
+    /// <summary>The game's own ad settings over the given networks.</summary>
+    public static GameAds Load(StandInAdNetworks networks)
+    {
+        using var stream = typeof(GameAds).Assembly.GetManifestResourceStream(ResourceName)
+            ?? throw new AdSettingsException($"The ad settings '{ResourceName}' are missing from the game.");
+        using var reader = new StreamReader(stream);
+        return FromJson(reader.ReadToEnd(), networks);
+    }
+
+    public static GameAds FromJson(string json, StandInAdNetworks networks)
+    {
+        AdSettingsFile? file;
+        try { file = JsonSerializer.Deserialize<AdSettingsFile>(json, Options); }
+        catch (JsonException e)
+        {
+            throw new AdSettingsException($"The ad settings cannot be read at {e.Path ?? "the start"}: {e.Message}", e);
+        }
+        if (file is null) throw new AdSettingsException("The ad settings are empty.");
+        return new GameAds(file, networks);
+    }
+
+    private GameAds(AdSettingsFile file, StandInAdNetworks networks)
+    {
+        Networks = networks;
+        DelayBeforeCallPreloadAds = file.delayBeforeCallPreloadAds;
+        IgnoreSomeFirstLoadingCount = file.ignoreSomeFirstLoadingCount;
+
+        var u = file.adUnit;
+        AdUnit = new AdUnitAdsController
+        {
+            Name = "AdUnitAdsController",
+            identicalName = u.identicalName,
+            delayReloadAdsWhenLoadFailed = u.delayReloadAdsWhenLoadFailed,
+            maxDelayReloadAdsWhenLoadFailed = u.maxDelayReloadAdsWhenLoadFailed,
+            placementAndroid = IdAssets("Android", u.placementAndroid),
+            placementIOS = IdAssets("IOS", u.placementIOS),
+            Sdk = networks.CreateAdUnitSdk(u.identicalName),
+        };
+
+        var p = file.placement;
+        var placements = new Dictionary<string, AdKind>(StringComparer.Ordinal);
+        // The network's own set-up of the game's placements, as its dashboard would hold it.
+        foreach (var group in new[] { p.placementAndroid, p.placementIOS, p.placementAmazon })
+        {
+            placements[group.banner] = AdKind.Banner;
+            placements[group.video] = AdKind.Interstitial;
+            placements[group.reward] = AdKind.Rewarded;
+        }
+        Placement = new PlacementAdsController
+        {
+            Name = "PlacementAdsController",
+            identicalName = p.identicalName,
+            gameIdAndroid = p.gameIdAndroid,
+            gameIdIos = p.gameIdIos,
+            gameIdAmazon = p.gameIdAmazon,
+            testMode = p.testMode,
+            placementAndroid = Ids(p.placementAndroid),
+            placementIOS = Ids(p.placementIOS),
+            placementAmazon = Ids(p.placementAmazon),
+            Sdk = networks.CreatePlacementSdk(p.identicalName, placements),
+        };
+
+        var byName = new Dictionary<string, BaseAdsController>(StringComparer.Ordinal)
+        {
+            [AdUnit.identicalName] = AdUnit,
+        };
+        if (!byName.TryAdd(Placement.identicalName, Placement))
+            throw new AdSettingsException($"Both ad networks are named '{Placement.identicalName}'.");
+        var order = new List<BaseAdsController?>();
+        foreach (var name in file.networks)
+        {
+            if (!byName.TryGetValue(name, out var network))
+                throw new AdSettingsException($"The ad network order names '{name}', which is neither network.");
+            if (order.Contains(network)) throw new AdSettingsException($"The ad network order names '{name}' twice.");
+            order.Add(network);
+        }
+
+        SelectedAdsNetworkNameVar = new StringVariable
+        {
+            Name = "SelectedAdsNetworkNameVar",
+            StoredValue = file.selectedAdsNetworkName,
+            InitValue = file.selectedAdsNetworkName,
+            protectedType = ValueAsset.ProtectType.ResetToInitValueAtEnable,
+        };
+        Mediator = new AdsMediator
+        {
+            Name = "AdsMediator",
+            adsControllerList = order.ToArray(),
+            selectedAdsNetworkNameVar = SelectedAdsNetworkNameVar,
+            rewardAdsSuccessEvent = RewardAdsSuccessEvent,
+            rewardAdsFailedEvent = RewardAdsFailedEvent,
+            interstitialAdsCloseEvent = InterstitialAdsCloseEvent,
+        };
+        _all.AddRange(new Asset[] { RewardAdsSuccessEvent, RewardAdsFailedEvent, InterstitialAdsCloseEvent, SelectedAdsNetworkNameVar });
+        _all.AddRange(IdsOf(AdUnit.placementAndroid).Concat(IdsOf(AdUnit.placementIOS)));
+        _all.AddRange(new Asset[] { AdUnit, Placement, Mediator });
+    }
+
+    /// <summary>
+    /// The ads starter of the first scene: it keeps its object for the whole run, so the interstitial at
+    /// scene changes lives there too and its skip count spans every change.
+    /// </summary>
+    public SceneObject BuildStarter(Scene scene, GameEvent screenCoveredEvent)
+    {
+        var o = scene.Create("Ads");
+        var awaker = o.AddComponent<AdsMediatorAwaker>();
+        awaker.mediator = Mediator;
+        awaker.delayBeforeCallPreloadAds = DelayBeforeCallPreloadAds;
+        var atCover = o.AddComponent<OpenInterstitialAdsWhenScreenIsCovered>();
+        atCover.adsMediator = Mediator;
+        atCover.screenGotCoverInLoadingEvent = screenCoveredEvent;
+        atCover.ignoreSomeFirstLoadingCount = IgnoreSomeFirstLoadingCount;
+        return o;
+    }
+
+    private static AdUnitAdsController.PlacementIdGroup IdAssets(string platform, AdIdGroup ids) => new()
+    {
+        banner = Id($"AdUnitBannerId{platform}Var", ids.banner),
+        video = Id($"AdUnitVideoId{platform}Var", ids.video),
+        reward = Id($"AdUnitRewardId{platform}Var", ids.reward),
+    };
+
+    private static StringVariable Id(string name, string value) => new()
+    {
+        Name = name, StoredValue = value, InitValue = value, protectedType = ValueAsset.ProtectType.ResetToInitValueAtEnable,
+    };
+
+    private static IEnumerable<Asset> IdsOf(AdUnitAdsController.PlacementIdGroup group) =>
+        new[] { group.banner, group.video, group.reward }.OfType<Asset>();
+
+    private static PlacementAdsController.PlacementIdGroup Ids(AdIdGroup ids) => new()
+    {
+        banner = ids.banner, video = ids.video, reward = ids.reward,
+    };
+}

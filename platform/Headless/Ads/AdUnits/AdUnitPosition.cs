@@ -1,0 +1,7 @@
+namespace ToyTrio.Platform.Ads.AdUnits;
+
+public enum AdUnitPosition
+{
+    Top,
+    Bottom,
+}

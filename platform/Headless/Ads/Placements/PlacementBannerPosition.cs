@@ -1,0 +1,7 @@
+namespace ToyTrio.Platform.Ads.Placements;
+
+public enum PlacementBannerPosition
+{
+    TopCenter,
+    BottomCenter,
+}
