@@ -3,6 +3,7 @@ using ToyTrio.Framework.Presentation.Fills;
 using ToyTrio.Framework.Presentation.Listeners;
 using ToyTrio.Framework.Presentation.Publishers;
 using ToyTrio.Framework.Presentation.Text;
+using ToyTrio.Game.Content.Ads;
 using ToyTrio.Game.Content.Art;
 using ToyTrio.Game.Content.Assets;
 using ToyTrio.Game.Content.Effects;
@@ -20,7 +21,7 @@ namespace ToyTrio.Game.Content.Scenes;
 /// </summary>
 public static class GameScene
 {
-    public static void Build(Scene scene, GameAssets assets, WorldArt art, UiSprites sprites, EffectTemplates effects)
+    public static void Build(Scene scene, GameAssets assets, GameAds ads, WorldArt art, UiSprites sprites, EffectTemplates effects)
     {
         var camera = GameWorldBuilder.Camera(scene, art);
         var publish = camera.SceneObject.AddComponent<SaveCameraToVariable>();
@@ -48,7 +49,7 @@ public static class GameScene
         GameSceneBuyBooster.Build(assets, pages.BuyBooster);
 
         GameSceneRules.Build(scene, assets, art, camera, walls, bar);
-        GameSceneOutcome.Build(scene, assets, firework, pages, input);
+        GameSceneOutcome.Build(scene, assets, ads, firework, pages, input);
     }
 
     private static void HeaderTexts(GameHud hud, GameAssets assets)

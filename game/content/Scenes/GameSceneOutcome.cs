@@ -1,5 +1,6 @@
 using ToyTrio.Framework.Core.Events;
 using ToyTrio.Framework.Presentation;
+using ToyTrio.Game.Content.Ads;
 using ToyTrio.Game.Content.Assets;
 using ToyTrio.Game.Content.Effects;
 using ToyTrio.Game.Gameplay.Input;
@@ -20,7 +21,7 @@ namespace ToyTrio.Game.Content.Scenes;
 /// </summary>
 internal static class GameSceneOutcome
 {
-    public static void Build(Scene scene, GameAssets assets, SceneObject firework, GamePages pages, InputPanel input)
+    public static void Build(Scene scene, GameAssets assets, GameAds ads, SceneObject firework, GamePages pages, InputPanel input)
     {
         var o = scene.Create("Level Outcome");
         var latch = Latch(o, assets, input);
@@ -39,8 +40,8 @@ internal static class GameSceneOutcome
         full.Event = assets.OnToyBoxFullEvent;
         full.Response.Bind(latch, static l => l.In_OnBoxFull());
 
-        GameSceneRevive.TimeUp(pages.TimeUp, assets, latch);
-        GameSceneRevive.OutOfBox(pages.OutOfBox, assets, latch);
+        GameSceneRevive.TimeUp(pages.TimeUp, assets, ads, latch);
+        GameSceneRevive.OutOfBox(pages.OutOfBox, assets, ads, latch);
         latch.openTimeUpPageCmd.Bind(pages.TimeUp.Page, static p => p.UI_KeepSelfAndOpenPage(p));
         latch.openOutOfBoxPageCmd.Bind(pages.OutOfBox.Page, static p => p.UI_KeepSelfAndOpenPage(p));
         latch.openLevelFailedPageCmd.Bind(pages.LevelFailed.Page, static p => p.UI_CloseCurrentTopPageAndOpenMe());

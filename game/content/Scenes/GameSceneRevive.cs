@@ -1,7 +1,9 @@
+using ToyTrio.Game.Content.Ads;
 using ToyTrio.Game.Content.Assets;
 using ToyTrio.Game.Content.Ui;
 using ToyTrio.Game.Gameplay.Outcome;
 using ToyTrio.Game.Meta;
+using ToyTrio.Game.Services.Ads;
 
 namespace ToyTrio.Game.Content.Scenes;
 
@@ -13,7 +15,7 @@ namespace ToyTrio.Game.Content.Scenes;
 /// </summary>
 internal static class GameSceneRevive
 {
-    public static TimeUpPage TimeUp(RevivePage view, GameAssets assets, LevelEndLatch latch)
+    public static TimeUpPage TimeUp(RevivePage view, GameAssets assets, GameAds ads, LevelEndLatch latch)
     {
         var page = view.Page.SceneObject.AddComponent<TimeUpPage>();
         page.userCoinInventory = assets.Records.Coin;
@@ -31,11 +33,12 @@ internal static class GameSceneRevive
         view.Page.OnShowStart.Bind(page, static p => p.In_OnPageStartOpen());
         view.Page.OnHideStart.Bind(page, static p => p.In_OnPageStartClose());
         view.PayCoins.onClick.Bind(page, static p => p.In_PressUseCoinToRevive());
+        WatchAd(view, ads).adsSuccessEvent.Bind(page, static p => p.In_WatchAdsSuccessToRevive());
         view.GiveUp.onClick.Bind(latch, static l => l.In_OnGiveUp());
         return page;
     }
 
-    public static OutOfBoxPage OutOfBox(RevivePage view, GameAssets assets, LevelEndLatch latch)
+    public static OutOfBoxPage OutOfBox(RevivePage view, GameAssets assets, GameAds ads, LevelEndLatch latch)
     {
         var page = view.Page.SceneObject.AddComponent<OutOfBoxPage>();
         page.userCoinInventory = assets.Records.Coin;
@@ -52,9 +55,21 @@ internal static class GameSceneRevive
         view.Page.OnShowStart.Bind(page, static p => p.In_OnPageStartOpen());
         view.Page.OnHideStart.Bind(page, static p => p.In_OnPageStartClose());
         view.PayCoins.onClick.Bind(page, static p => p.In_PressUseCoinToClearBoxes());
+        WatchAd(view, ads).adsSuccessEvent.Bind(page, static p => p.In_WatchAdsSuccessToClearBoxes());
         // Giving up: the lose event first, then the level-failed page.
         view.GiveUp.onClick.Bind(page, static p => p.In_OnUserPressClose());
         view.GiveUp.onClick.Bind(latch, static l => l.In_OnGiveUp());
         return page;
+    }
+
+    /// <summary>The ad offer's button: a rewarded ad whose success the page grants; no ad or a failed one says so under it.</summary>
+    private static WatchRewardAdsButton WatchAd(RevivePage view, GameAds ads)
+    {
+        var button = ads.RewardButton(view.WatchAd.SceneObject);
+        view.WatchAd.onClick.Bind(button, static b => b.In_OnPressButton());
+        foreach (var refused in new[] { button.adsNotReadyEvent, button.adsFailedEvent })
+            refused.Bind(view.AdNote, static t => t.Text = RevivePageBuilder.NoAdText);
+        view.Page.OnShowStart.Bind(view.AdNote, static t => t.Text = RevivePageBuilder.AdNoteText);
+        return button;
     }
 }

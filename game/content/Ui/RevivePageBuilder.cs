@@ -9,7 +9,7 @@ using static ToyTrio.Game.Content.Ui.PopupBuild;
 namespace ToyTrio.Game.Content.Ui;
 
 /// <summary>A revive page's parts: the ad offer, the coin offer with its price and the player's coins, and the way out.</summary>
-public sealed record RevivePage(UIPage Page, SceneObject AdSection, UiButton WatchAd, SceneObject CoinSection, UiButton PayCoins,
+public sealed record RevivePage(UIPage Page, SceneObject AdSection, UiButton WatchAd, UiText AdNote, SceneObject CoinSection, UiButton PayCoins,
     UiText Price, UiText Coins, SceneObject ShortNote, UiButton GiveUp);
 
 /// <summary>
@@ -19,6 +19,8 @@ public sealed record RevivePage(UIPage Page, SceneObject AdSection, UiButton Wat
 public static class RevivePageBuilder
 {
     public const float Width = 900f;
+    public const string AdNoteText = "Free once a day";
+    public const string NoAdText = "No ad right now, try again";
     public const float Height = 1000f;
 
     public static RevivePage TimeUp(Scene scene, UiCanvas layer, UiSprites sprites, AudioCommand click, int seconds)
@@ -59,7 +61,7 @@ public static class RevivePageBuilder
         var ad = UiBuild.Rect(scene, "Watch Ad Section", panel.Transform).At(0.5f, 0.5f, Width - 80f, 260, 0, -100);
         var watch = Action(scene, ad, sprites, click, "Watch Ad", "Watch ad", UiPalette.Ad, UiPalette.AdDeep, 30, 20, 560, 160);
         UiBuild.Image(UiBuild.Rect(scene, "Ad Mark", watch.Transform).At(0f, 0.5f, 84, 84, 70, 0), sprites.PlayMark, UiPalette.White);
-        Line(scene, ad, "Ad Note", "Free once a day", -100, 40, UiPalette.Ink.WithAlpha(0.7f));
+        var adNote = Line(scene, ad, "Ad Note", AdNoteText, -100, 40, UiPalette.Ink.WithAlpha(0.7f));
 
         var coin = UiBuild.Rect(scene, "Use Coin Section", panel.Transform).At(0.5f, 0.5f, Width - 80f, 260, 0, -100);
         var pay = Action(scene, coin, sprites, click, "Pay Coins", "", UiPalette.Play, UiPalette.PlayDeep, 0, 20, 560, 160);
@@ -68,6 +70,6 @@ public static class RevivePageBuilder
         var note = Line(scene, coin, "Not Enough Coins", "Not enough coins", -150, 46, UiPalette.Refusal);
 
         var giveUp = Action(scene, panel, sprites, click, "Give Up", "Give up", UiPalette.GiveUp, UiPalette.GiveUpDeep, 0, -370, 420, 130, 56);
-        return new RevivePage(frame.Page, ad.SceneObject, watch, coin.SceneObject, pay, price, coins, note.SceneObject, giveUp);
+        return new RevivePage(frame.Page, ad.SceneObject, watch, adNote, coin.SceneObject, pay, price, coins, note.SceneObject, giveUp);
     }
 }

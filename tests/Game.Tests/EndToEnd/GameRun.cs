@@ -7,6 +7,8 @@ using ToyTrio.Game.Content.RecordSettings;
 using ToyTrio.Game.Content.Scenes;
 using ToyTrio.Game.Gameplay.Input;
 using ToyTrio.Game.Gameplay.Toys;
+using ToyTrio.Platform.Ads;
+using ToyTrio.Platform.Ads.StandIns;
 using ToyTrio.Platform.Core;
 using ToyTrio.Platform.Rendering;
 using ToyTrio.Platform.Ui;
@@ -28,12 +30,12 @@ internal sealed class GameRun : IDisposable
     private readonly Dictionary<GameEvent, int> _counts = new();
 
     public GameRun(int seed = 11, string? dataFolder = null, Action<PlayerRecords>? afterRecordsLoad = null, bool newPlayer = false,
-        bool realHome = false)
+        bool realHome = false, AdFill adFill = AdFill.Fill)
     {
         DataFolder = dataFolder ?? Path.Combine(Path.GetTempPath(), "toytrio-e2e-" + Guid.NewGuid().ToString("N"));
         OwnsFolder = dataFolder is null;
         Host = new Host(new HostOptions { DataFolder = DataFolder, RandomSeed = seed });
-        Content = GameContent.Install(Host);
+        Content = GameContent.Install(Host, adNetworks: StandInAdNetworks.Headless(Host, adFill));
         // Level runs skip the home screen; runs about home and new players see the game's own.
         if (!newPlayer && !realHome) Host.RegisterScene(SceneNames.Home, PlayFromHome);
         var a = Content.Assets;
