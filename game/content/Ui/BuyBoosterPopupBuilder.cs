@@ -22,15 +22,15 @@ public static class BuyBoosterPopupBuilder
         var frame = Frame(scene, layer, sprites, click, "Buy Booster Popup", "Get a booster", UiPalette.Badge, Width, Height, withClose: true);
         var panel = frame.Panel;
 
-        var disc = UiBuild.Rect(scene, "Booster Disc", panel.Transform).At(0.5f, 0.5f, 250, 250, 0, 220);
+        var disc = UiBuild.Rect(scene, "Booster Disc", panel.Transform).At(0.5f, 0.5f, 240, 240, 0, 190);
         UiBuild.Image(disc, sprites.Circle, UiPalette.PanelEdge.WithAlpha(0.6f));
         var icon = UiBuild.Image(UiBuild.Rect(scene, "Booster Icon", disc.Transform).At(0.5f, 0.5f, 200, 200), null, UiColor.White);
-        var name = Line(scene, panel, "Booster Name", "", 50, 76, UiPalette.Ink);
+        var name = Line(scene, panel, "Booster Name", "", 25, 76, UiPalette.Ink);
 
-        var priceRow = UiBuild.Rect(scene, "Price", panel.Transform).At(0.5f, 0.5f, 500, 100, 0, -60);
+        var priceRow = UiBuild.Rect(scene, "Price", panel.Transform).At(0.5f, 0.5f, 500, 100, 0, -75);
         var price = CoinAmount(scene, priceRow, sprites, "Price Amount", "0", 84, UiPalette.Ink);
-        var coins = Line(scene, panel, "Coins", "You have 0 coins", -150, 46, UiPalette.Ink.WithAlpha(0.75f));
-        var note = Line(scene, panel, "Not Enough Coins", "Not enough coins", -215, 50, UiPalette.Refusal);
+        var coins = Line(scene, panel, "Coins", "You have 0 coins", -160, 46, UiPalette.Ink.WithAlpha(0.75f));
+        var note = Line(scene, panel, "Not Enough Coins", "Not enough coins", -220, 50, UiPalette.Refusal);
 
         var buy = Action(scene, panel, sprites, click, "Buy", "Buy", UiPalette.Play, UiPalette.PlayDeep, 0, -315);
         return new BuyBoosterPopup(frame.Page, icon, name, price, coins, note.SceneObject, buy, frame.Close!);

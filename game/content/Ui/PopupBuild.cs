@@ -53,14 +53,16 @@ internal static class PopupBuild
 
     /// <summary>A pill-shaped button with a deeper edge under it and a label; centred on (x, y) from the panel's centre.</summary>
     public static UiButton Action(Scene scene, UiRect parent, UiSprites sprites, AudioCommand click, string name, string label,
-        UiColor face, UiColor deep, float x, float y, float width = 520f, float height = 150f, float fontSize = 68f)
+        UiColor face, UiColor deep, float x, float y, float width = 520f, float height = 150f, float fontSize = 68f, float labelInset = 0f)
     {
         var root = UiBuild.Rect(scene, name, parent.Transform).At(0.5f, 0.5f, width, height, x, y);
         UiBuild.Image(UiBuild.Rect(scene, name + " Edge", root.Transform).Spread(Vector2.Zero, Vector2.One, 0, -12, 0, 12),
             sprites.Pill, deep, sliced: true);
         var faceRect = UiBuild.Rect(scene, name + " Face", root.Transform).Stretch();
         var button = Button(faceRect, sprites.Pill, face, click, sliced: true);
-        UiBuild.Text(UiBuild.Rect(scene, name + " Text", faceRect.Transform).Stretch(), label, fontSize, UiPalette.White);
+        // An inset label leaves room at the left for a mark.
+        UiBuild.Text(UiBuild.Rect(scene, name + " Text", faceRect.Transform).Spread(Vector2.Zero, Vector2.One, labelInset, 0, 0, 0),
+            label, fontSize, UiPalette.White);
         return button;
     }
 
