@@ -212,6 +212,36 @@ public class LevelOutcomeTests
         Assert.Equal(1, run.Count(a.UserLoseEvent));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void WithNoEnergyLeftTheClearedPagesPlayOffersFullEnergyWhoseBuyLeadsOnAndWhoseCloseGoesHome(bool buy)
+    {
+        using var run = new GameRun(afterRecordsLoad: r => r.Coin.IncreaseCoin(PlayPrices.FullEnergy));
+        var a = run.Assets;
+        run.UntilReady();
+        for (int i = 0; i < 5; i++) a.Records.Energy.DecreaseOneEnergy();
+        run.WinByTaps();
+        run.UntilUp(Cleared, 10);
+        run.Press(Cleared, "Continue Face");
+        run.UntilUp(OutOfEnergy);
+        Assert.False(run.Page(NextLevel).IsShown);
+        if (!buy)
+        {
+            run.Press(OutOfEnergy, "Close");
+            run.StepUntil(() => run.Host.ActiveSceneName == SceneNames.Home, 3, "home");
+            Assert.Equal(PlayPrices.FullEnergy, a.Records.Coin.GetUserCoin());
+            return;
+        }
+        run.Press(OutOfEnergy, "Buy Energy Face");
+        Assert.Equal(0, a.Records.Coin.GetUserCoin());
+        Assert.Equal(5, a.Records.RemainEnergyVar.Value);
+        run.Press(NextLevel, "Start Face");
+        run.UntilReady(2);
+        Assert.Equal("Level 2", run.LevelText.Text);
+        Assert.Equal(4, a.Records.RemainEnergyVar.Value);
+    }
+
     [Fact]
     public void AFireworkThatOutlivesItsSceneRecordsNoLevelAndOpensNoPageInTheNext()
     {
