@@ -35,8 +35,6 @@ public static class UiPalette
     public static readonly UiColor Bubble = UiColor.FromHex("#FFFFFF2E");
     public static readonly UiColor Home = UiColor.FromHex("#3FA9F5");
     public static readonly UiColor HomeDeep = UiColor.FromHex("#1F7BC4");
-    public static readonly UiColor Ad = UiColor.FromHex("#8E5CF7");
-    public static readonly UiColor AdDeep = UiColor.FromHex("#5E34B8");
     public static readonly UiColor GiveUp = UiColor.FromHex("#B9AFA6");
     public static readonly UiColor GiveUpDeep = UiColor.FromHex("#8A8078");
     /// <summary>"Not enough coins" and other refusals.</summary>

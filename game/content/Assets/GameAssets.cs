@@ -105,11 +105,6 @@ public sealed partial class GameAssets
     public BooleanVariable HasUserUseCoinOrAdsToReviveVar { get; } = new() { Name = "HasUserUseCoinOrAdsToReviveVar" };
     public GameEvent GamePauseEvent { get; } = new() { Name = "GamePauseEvent" };
     public GameEvent GameUnpauseEvent { get; } = new() { Name = "GameUnpauseEvent" };
-    /// <summary>
-    /// Raised when a won level's sequence of pages (firework, and whatever the win shows after it) is done:
-    /// the game scene opens the level-cleared page.
-    /// </summary>
-    public GameEvent OpenLevelClearPageCmd { get; } = new() { Name = "OpenLevelClearPageCmd" };
 
     // ---- what going on costs ----
     public IntegerVariable CoinToReviveVar { get; } = Fixed("CoinToReviveVar", PlayPrices.Revive);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using ToyTrio.Framework.Presentation.Fills;
 using ToyTrio.Framework.Presentation.Listeners;
+using ToyTrio.Framework.Presentation.Pages;
 using ToyTrio.Framework.Presentation.Publishers;
 using ToyTrio.Framework.Presentation.Text;
 using ToyTrio.Game.Content.Ads;
@@ -10,19 +11,21 @@ using ToyTrio.Game.Content.Effects;
 using ToyTrio.Game.Content.Ui;
 using ToyTrio.Game.Content.World;
 using ToyTrio.Platform.Core;
+using ToyTrio.Platform.Ui;
 
 namespace ToyTrio.Game.Content.Scenes;
 
 /// <summary>
 /// The game scene: the world (camera, light, floor, walls, bar, firework), the screen (header with level
 /// and clock, the play area, the footer, the booster row) with the markers that tie the two together, touch
-/// picking, the pages (settings, buy booster, revive, level end, next level, out of energy), and the rules
-/// of a level, all wired through the run's shared assets.
+/// picking, the pages (settings, buy booster, revive, level failed, the pages after a win, level cleared, next
+/// level, out of energy), and the rules of a level, all wired through the run's shared assets.
 /// </summary>
 public static class GameScene
 {
     public static void Build(Scene scene, GameAssets assets, GameAds ads, WorldArt art, UiSprites sprites, EffectTemplates effects)
     {
+        GameSceneLevelEnd.ResetCollectedStars(scene, assets);
         var camera = GameWorldBuilder.Camera(scene, art);
         var publish = camera.SceneObject.AddComponent<SaveCameraToVariable>();
         publish.targetCamera = camera;
@@ -45,11 +48,15 @@ public static class GameScene
         GameSceneMarkers.Build(scene, assets, hud, camera);
         var input = GameSceneInput.Build(scene, assets, hud);
         GameSceneBoosters.Build(scene, assets, sprites, hud, bar);
-        var pages = GameScenePages.Build(scene, assets, sprites, hud);
+        var layer = UiLayers.CreatePageLayer(scene);
+        var controller = scene.Create("Page Controller").AddComponent<UIPageController>();
+        GameSceneSettings.Build(scene, assets, sprites, hud, layer, controller);
+        var pages = GameScenePages.Build(scene, assets, sprites, layer, controller);
         GameSceneBuyBooster.Build(assets, pages.BuyBooster);
 
         GameSceneRules.Build(scene, assets, art, camera, walls, bar);
-        GameSceneOutcome.Build(scene, assets, ads, firework, pages, input);
+        GameSceneOutcome.Build(scene, assets, ads, pages, input);
+        GameSceneLevelEnd.Build(scene, assets, ads, sprites, layer, controller, firework);
     }
 
     private static void HeaderTexts(GameHud hud, GameAssets assets)

@@ -2,7 +2,6 @@ using ToyTrio.Framework.Core.Events;
 using ToyTrio.Framework.Presentation;
 using ToyTrio.Game.Content.Ads;
 using ToyTrio.Game.Content.Assets;
-using ToyTrio.Game.Content.Effects;
 using ToyTrio.Game.Gameplay.Input;
 using ToyTrio.Game.Gameplay.Outcome;
 using ToyTrio.Game.Meta;
@@ -15,13 +14,13 @@ namespace ToyTrio.Game.Content.Scenes;
 /// How a level ends. A time-up offers more time on the time-up page and a full bar a cleared bar on the
 /// bar-full page; while such a page decides, play stops (the pointer no longer reaches the toys, the game
 /// stands still). Going on lets play resume; giving up, or a time-up after a revive, opens the level-failed
-/// page (Retry, Home). A win plays the firework, records the next level, then opens the level-cleared page,
-/// whose Play leads through the energy gate to the next-level page. The end is decided once
-/// (<see cref="LevelEndLatch"/>), and every wait that may outlive the scene reaches only objects of the scene.
+/// page (Retry, Home). A win is told to the win streak; once the pages after it are done (the firework and
+/// those pages are <see cref="GameSceneLevelEnd"/>'s) the level-cleared page opens, whose Play leads
+/// through the energy gate to the next-level page. The end is decided once (<see cref="LevelEndLatch"/>).
 /// </summary>
 internal static class GameSceneOutcome
 {
-    public static void Build(Scene scene, GameAssets assets, GameAds ads, SceneObject firework, GamePages pages, InputPanel input)
+    public static void Build(Scene scene, GameAssets assets, GameAds ads, GamePages pages, InputPanel input)
     {
         var o = scene.Create("Level Outcome");
         var latch = Latch(o, assets, input);
@@ -47,7 +46,7 @@ internal static class GameSceneOutcome
         latch.openLevelFailedPageCmd.Bind(pages.LevelFailed.Page, static p => p.UI_CloseCurrentTopPageAndOpenMe());
         LevelFailed(o, pages, assets);
 
-        Win(scene, o, assets, firework, latch, pages);
+        Win(o, assets, pages);
 
         var streak = o.AddComponent<SaveUserWinStreakData>();
         streak.winStreakData = assets.Records.WinStreak;
@@ -82,21 +81,14 @@ internal static class GameSceneOutcome
         view.Home.onClick.Bind(home, static r => r.In_Process());
     }
 
-    private static void Win(Scene scene, SceneObject o, GameAssets assets, SceneObject firework, LevelEndLatch latch, GamePages pages)
+    private static void Win(SceneObject o, GameAssets assets, GamePages pages)
     {
         // The scene tells the win-streak record about a won level.
         var won = o.AddComponent<GameEventListener>();
         won.Event = assets.GameWinEvent;
         won.Response.Bind(assets.UserWinEvent, static e => e.Raise());
 
-        // The firework's wait runs on past a scene change: what it calls is bound to this scene's objects,
-        // so a firework of a scene already left neither records a level nor opens a page.
-        var show = FireworkBuilder.Rule(scene, assets, firework);
-        var level = assets.Records.LevelScore;
-        show.requestOpenPopupAfterFireworkVfxDone.Bind(latch, _ => level.In_IncreaseCurrentLevel());
-        // The page that follows the firework; the win's own pages, once they exist, raise the command at their end instead.
-        show.requestOpenPopupAfterFireworkVfxDone.Bind(latch, _ => assets.OpenLevelClearPageCmd.Raise());
-
+        // The pages after the win raise the command at their end, the last of them already closed.
         var clear = pages.LevelClear;
         var open = o.AddComponent<GameEventListener>();
         open.Event = assets.OpenLevelClearPageCmd;

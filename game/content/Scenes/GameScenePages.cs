@@ -7,10 +7,8 @@ using ToyTrio.Platform.Ui;
 
 namespace ToyTrio.Game.Content.Scenes;
 
-/// <summary>The game scene's pages, built on its page layer under one controller.</summary>
+/// <summary>The game scene's pages around a level's play, built on its page layer under its controller.</summary>
 internal sealed record GamePages(
-    UIPageController Controller,
-    SettingsPopup Settings,
     BuyBoosterPopup BuyBooster,
     RevivePage TimeUp,
     RevivePage OutOfBox,
@@ -20,17 +18,15 @@ internal sealed record GamePages(
     OutOfEnergyPopup OutOfEnergy);
 
 /// <summary>
-/// Builds every page of the game scene (settings, buy booster, the two revive pages, level failed, level
-/// cleared, next level, out of energy) on one page layer, and the controller that stacks them. Pages
-/// later in the list lie above earlier ones until opened; an opened page goes on top.
+/// Builds the game scene's pages around play (buy booster, the two revive pages, level failed, level
+/// cleared, next level, out of energy) on the scene's page layer and lists them with its controller,
+/// beside the settings popup and the pages after a win. An opened page goes on top.
 /// </summary>
 internal static class GameScenePages
 {
-    public static GamePages Build(Scene scene, GameAssets assets, UiSprites sprites, GameHud hud)
+    public static GamePages Build(Scene scene, GameAssets assets, UiSprites sprites, UiCanvas layer, UIPageController controller)
     {
         var click = assets.Audio.ButtonClick;
-        var layer = UiLayers.CreatePageLayer(scene);
-        var settings = GameSceneSettings.Build(scene, assets, sprites, hud, layer);
         var buy = BuyBoosterPopupBuilder.Build(scene, layer, sprites, click);
         var timeUp = RevivePageBuilder.TimeUp(scene, layer, sprites, click, assets.LevelTimeAfterReviveVar.InitValue);
         var outOfBox = RevivePageBuilder.BarFull(scene, layer, sprites, click);
@@ -39,12 +35,8 @@ internal static class GameScenePages
         var next = NextLevelPageBuilder.Build(scene, layer, sprites, click, PlayGateWiring.SlotLooks(assets));
         var energy = OutOfEnergyPopupBuilder.Build(scene, layer, sprites, click);
 
-        var controller = scene.Create("Page Controller").AddComponent<UIPageController>();
-        controller.pageList = new List<UIPage?>
-        {
-            settings.Page, buy.Page, timeUp.Page, outOfBox.Page, failed.Page, cleared.Page, next.Page, energy.Page,
-        };
-        return new GamePages(controller, settings, buy, timeUp, outOfBox, failed, cleared, next, energy);
+        controller.pageList.AddRange(new UIPage?[] { buy.Page, timeUp.Page, outOfBox.Page, failed.Page, cleared.Page, next.Page, energy.Page });
+        return new GamePages(buy, timeUp, outOfBox, failed, cleared, next, energy);
     }
 
     /// <summary>The game stands still (clock, combo window, cooldowns) while the popup is open.</summary>

@@ -2,6 +2,7 @@ using System.Numerics;
 using ToyTrio.Framework.Presentation;
 using ToyTrio.Framework.Presentation.Pages;
 using ToyTrio.Framework.Presentation.Text;
+using ToyTrio.Game.Content.Ads;
 using ToyTrio.Game.Content.Art;
 using ToyTrio.Game.Content.Assets;
 using ToyTrio.Game.Content.Ui;
@@ -18,14 +19,15 @@ namespace ToyTrio.Game.Content.Scenes;
 /// <summary>
 /// The home scene: the header with the player's coins, stars and energy, the main page with the level to
 /// play and the Play button, which passes the energy gate to the next-level page (or the out-of-energy
-/// popup), and the settings popup over it. The main page opens as the scene's page controller sets its pages up.
+/// popup), the row of rewards under it with their popups, and the settings popup. The main page opens as the
+/// scene's page controller sets its pages up.
 /// </summary>
 public static class HomeScene
 {
     /// <summary>Three of a kind on show above the level badge.</summary>
     public const int ShowcaseToys = 3;
 
-    public static void Build(Scene scene, GameAssets assets, UiSprites sprites)
+    public static void Build(Scene scene, GameAssets assets, UiSprites sprites, GameAds ads)
     {
         var click = assets.Audio.ButtonClick;
         GameWorldBuilder.Light(scene);
@@ -35,6 +37,7 @@ public static class HomeScene
         var settings = SettingsPopupBuilder.Build(scene, layer, sprites, click);
         var next = NextLevelPageBuilder.Build(scene, layer, sprites, click, PlayGateWiring.SlotLooks(assets));
         var energy = OutOfEnergyPopupBuilder.Build(scene, layer, sprites, click);
+        var rewards = HomeSceneRewards.Build(scene, layer, main.Page, assets, ads, sprites);
         Showcase(scene, main.Showcase, assets);
 
         HeaderTexts(header, assets, sprites);
@@ -43,6 +46,7 @@ public static class HomeScene
 
         var controller = scene.Create("Page Controller").AddComponent<UIPageController>();
         controller.pageList = new List<UIPage?> { main.Page, settings.Page, next.Page, energy.Page };
+        controller.pageList.AddRange(rewards);
         controller.OnInitAllPageHandler.Bind(main.Page, static p => p.UI_CloseCurrentTopPageAndOpenMe());
         var popup = settings.Page;
         header.Settings.onClick.Bind(main.Page, p => p.UI_KeepSelfAndOpenPage(popup));

@@ -59,7 +59,7 @@ public static class RevivePageBuilder
         Line(scene, panel, "Detail", detail, 50, 42, UiPalette.Ink.WithAlpha(0.75f));
 
         var ad = UiBuild.Rect(scene, "Watch Ad Section", panel.Transform).At(0.5f, 0.5f, Width - 80f, 260, 0, -100);
-        var watch = Action(scene, ad, sprites, click, "Watch Ad", "Watch ad", UiPalette.Ad, UiPalette.AdDeep, 0, 20, 560, 160, labelInset: 110f);
+        var watch = Action(scene, ad, sprites, click, "Watch Ad", "Watch ad", UiPalette.Settings, PopupShell.AdDeep, 0, 20, 560, 160, labelInset: 110f);
         UiBuild.Image(UiBuild.Rect(scene, "Ad Mark", watch.Transform).At(0f, 0.5f, 84, 84, 100, 0), sprites.PlayMark, UiPalette.White);
         var adNote = Line(scene, ad, "Ad Note", AdNoteText, -100, 40, UiPalette.Ink.WithAlpha(0.7f));
 

@@ -7,7 +7,7 @@ namespace ToyTrio.Game.Tests.EndToEnd;
 /// <summary>The revives by rewarded ad, with the stand-in ad networks' fill, clicked through the pointer.</summary>
 public class AdReviveRunTests
 {
-    private static HeadlessAdScreen Screen(GameRun run) => (HeadlessAdScreen)run.Content.Ads.Networks.Options.Screen;
+    private static HeadlessAdScreen Screen(GameRun run) => run.AdScreen;
 
     private static bool Active(GameRun run, string page, string name) => run.Find(page, name).ActiveInHierarchy;
 
@@ -74,7 +74,7 @@ public class AdReviveRunTests
     [Fact]
     public void WithNoAdToShowThePageSaysSoChangesNothingAndStaysOpen()
     {
-        using var run = new GameRun(adFill: AdFill.None);
+        using var run = new GameRun(adFill: AdFillPolicies.For(AdFill.None, new Random(1)));
         var a = run.Assets;
         run.UntilReady();
         run.RunOutTheClock();

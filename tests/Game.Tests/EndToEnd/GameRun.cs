@@ -30,18 +30,20 @@ internal sealed class GameRun : IDisposable
     private readonly Dictionary<GameEvent, int> _counts = new();
 
     public GameRun(int seed = 11, string? dataFolder = null, Action<PlayerRecords>? afterRecordsLoad = null, bool newPlayer = false,
-        bool realHome = false, AdFill adFill = AdFill.Fill)
+        bool realHome = false, TimeProvider? clock = null, IAdFillPolicy? adFill = null)
     {
         DataFolder = dataFolder ?? Path.Combine(Path.GetTempPath(), "toytrio-e2e-" + Guid.NewGuid().ToString("N"));
         OwnsFolder = dataFolder is null;
-        Host = new Host(new HostOptions { DataFolder = DataFolder, RandomSeed = seed });
-        Content = GameContent.Install(Host, adNetworks: StandInAdNetworks.Headless(Host, adFill));
+        Host = new Host(new HostOptions { DataFolder = DataFolder, RandomSeed = seed, WallClock = clock });
+        // The ad stand-ins fill every request unless the test gives them a fill of its own.
+        var networks = adFill is null ? null : StandInAdNetworks.Headless(Host, adFill, out _);
+        Content = GameContent.Install(Host, adNetworks: networks);
         // Level runs skip the home screen; runs about home and new players see the game's own.
         if (!newPlayer && !realHome) Host.RegisterScene(SceneNames.Home, PlayFromHome);
         var a = Content.Assets;
         foreach (var e in new[] { a.FinishedLoadSceneEvent, a.DisableInputCmd, a.EnableInputCmd, a.ReadyForUserToInputEvent,
                      a.FinishSpawningEvent, a.SuccessMatchToyEvent, a.OnToyBoxFullEvent, a.AllToyClearEvent, a.GameWinEvent,
-                     a.TimeUpEvent, a.UserLoseEvent, a.UserWinEvent })
+                     a.TimeUpEvent, a.UserLoseEvent, a.UserWinEvent, a.OpenLevelClearPageCmd })
         {
             _counts[e] = 0;
             e.Subscribe(() => _counts[e]++);
@@ -70,6 +72,9 @@ internal sealed class GameRun : IDisposable
     private bool OwnsFolder { get; }
 
     public int Count(GameEvent e) => _counts[e];
+
+    /// <summary>The headless screen the stand-in ads show on.</summary>
+    public HeadlessAdScreen AdScreen => (HeadlessAdScreen)Content.Ads.Networks.Options.Screen;
 
     public Camera Camera => Assets.ViewCameraVar.Value ?? throw new InvalidOperationException("No game camera.");
     /// <summary>The game screen's input panel, also while it is switched off (play stopped under a page).</summary>

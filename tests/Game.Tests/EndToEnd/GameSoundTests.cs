@@ -41,7 +41,8 @@ public class GameSoundTests
         Assert.Contains(audio.Win, heard);
         Assert.Contains(heard, c => audio.ComboSteps.Value.Contains(c));
         // The next level's scene keeps the one music playing; it does not start a second.
-        run.UntilUp(LevelPages.Cleared, 10);
+        run.ClaimPlainlyAndGoOn();
+        run.UntilUp(LevelPages.Cleared);
         run.Press(LevelPages.Cleared, "Continue Face");
         run.Press(LevelPages.NextLevel, "Start Face");
         run.StepUntil(() => run.Count(run.Assets.ReadyForUserToInputEvent) == 2, 20, "on the next level");

@@ -38,11 +38,13 @@ public class LevelOutcomeTests
                 Assert.Equal(1, run.Count(a.UserWinEvent));
                 Assert.Contains(run.Host.ActiveObjects(), o => o.Name == "Firework" && o.ActiveInHierarchy);
 
-                // The firework plays for 8 s; then the next level is recorded and the cleared page opens.
+                // The firework plays for 8 s, then the next level is recorded as the star claim opens; after
+                // the pages after the win the cleared page opens.
                 run.Advance(7.5);
                 Assert.Equal(0, a.CurrentLevelVar.Value);
-                Assert.False(run.Page(Cleared).IsShown);
-                run.UntilUp(Cleared, 2);
+                Assert.Equal(0, run.Pages().OpenedPageCount);
+                run.ClaimPlainlyAndGoOn();
+                run.UntilUp(Cleared);
                 Assert.Equal(1, a.CurrentLevelVar.Value);
                 Assert.Equal("Next: Level 2", run.Text(Cleared, "Next Level"));
 
@@ -222,7 +224,7 @@ public class LevelOutcomeTests
         run.UntilReady();
         for (int i = 0; i < 5; i++) a.Records.Energy.DecreaseOneEnergy();
         run.WinByTaps();
-        run.UntilUp(Cleared, 10);
+        run.ClaimPlainlyAndGoOn();
         run.Press(Cleared, "Continue Face");
         run.UntilUp(OutOfEnergy);
         Assert.False(run.Page(NextLevel).IsShown);

@@ -32,9 +32,6 @@ internal static class ScreenTaps
     public static SceneObject Find(this GameRun run, string page, string name) =>
         run.Find(page).FindChild(name) ?? throw new InvalidOperationException($"No object named '{name}' on '{page}'.");
 
-    public static UIPage Page(this GameRun run, string name) =>
-        run.Find(name).GetComponent<UIPage>() ?? throw new InvalidOperationException($"'{name}' is not a page.");
-
     /// <summary>The text shown by the object of that name on the page.</summary>
     public static string Text(this GameRun run, string page, string name) =>
         run.Find(page, name).GetComponent<UiText>()?.Text ?? throw new InvalidOperationException($"'{name}' on '{page}' has no text.");
