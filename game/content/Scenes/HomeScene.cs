@@ -33,6 +33,7 @@ public static class HomeScene
         var layer = UiLayers.CreatePageLayer(scene);
         var main = HomeScreenBuilder.MainPage(scene, layer, sprites, click);
         var settings = SettingsPopupBuilder.Build(scene, layer, sprites, click);
+        var shopPages = HomeSceneShop.Build(scene, layer, assets, sprites, main.Page);
         Showcase(scene, main.Showcase, assets);
 
         HeaderTexts(header, assets, sprites);
@@ -41,6 +42,7 @@ public static class HomeScene
 
         var controller = scene.Create("Page Controller").AddComponent<UIPageController>();
         controller.pageList = new List<UIPage?> { main.Page, settings.Page };
+        controller.pageList.AddRange(shopPages);
         controller.OnInitAllPageHandler.Bind(main.Page, static p => p.UI_CloseCurrentTopPageAndOpenMe());
         var popup = settings.Page;
         header.Settings.onClick.Bind(main.Page, p => p.UI_KeepSelfAndOpenPage(popup));

@@ -1,0 +1,51 @@
+using System.Numerics;
+using ToyTrio.Framework.Presentation.Audio;
+using ToyTrio.Game.Content.Art;
+using ToyTrio.Game.Gameplay.Boosters;
+using ToyTrio.Game.Records;
+using ToyTrio.Platform.Core;
+using ToyTrio.Platform.Ui;
+
+namespace ToyTrio.Game.Content.Ui.Shop;
+
+/// <summary>Lays out the two popups that show what a purchase has just granted, each closed by its OK button.</summary>
+internal static class GrantPopupBuilder
+{
+    public const string Title = "You got";
+
+    public static CoinGrantPopupParts CoinPack(Scene scene, UiCanvas layer, UiSprites sprites, AudioCommand click)
+    {
+        var frame = PopupFrameBuilder.Build(scene, layer, sprites, click, "Coin Grant Popup", Title, ShopPalette.Grant,
+            new Vector2(760f, 640f), closeButton: false);
+        var panel = frame.Panel.Transform;
+        UiBuild.Image(UiBuild.Rect(scene, "Coin Icon", panel).At(0.5f, 1f, 200, 200, 0, -130), MetaIcons.Coin, UiPalette.White);
+        var coins = UiBuild.Text(UiBuild.Rect(scene, "Granted Coins", panel).At(0.5f, 1f, 600, 100, 0, -345), "x0", 90, UiPalette.Ink);
+        var ok = Ok(scene, panel, sprites, click, "Coin Grant OK");
+        return new CoinGrantPopupParts(frame.Page, coins, ok);
+    }
+
+    /// <param name="kinds">The booster kinds in a bundle's order: extra time, shuffle, hint, magnet.</param>
+    public static BundleGrantPopupParts Bundle(Scene scene, UiCanvas layer, UiSprites sprites, AudioCommand click,
+        BoosterToSpriteMapper icons, IReadOnlyList<BoosterID> kinds)
+    {
+        var frame = PopupFrameBuilder.Build(scene, layer, sprites, click, "Bundle Grant Popup", Title, ShopPalette.Grant,
+            new Vector2(900f, 860f), closeButton: false);
+        var panel = frame.Panel.Transform;
+        var top = new Vector2(0.5f, 1f);
+        var coins = BoosterAmountsBuilder.IconAndText(scene, panel, "Granted Coins", MetaIcons.Coin, UiPalette.White, top,
+            new Vector2(0f, -190f), 120f, 380f, 80f, "x0");
+        var amounts = BoosterAmountsBuilder.Row(scene, panel, icons, kinds, top, new Vector2(0f, -370f), 100f, 200f, 56f);
+        var hours = UiBuild.Rect(scene, "Granted Hours", panel);
+        hours.Place(top, new Vector2(420f, 110f), new Vector2(0f, -530f));
+        hours.Pivot = new Vector2(0.5f, 0.5f);
+        var hoursText = BoosterAmountsBuilder.IconAndText(scene, hours.Transform, "Granted Unlimited", sprites.HeartInfinite, UiPalette.Energy,
+            new Vector2(0.5f, 0.5f), Vector2.Zero, 100f, 300f, 64f, "0h");
+        var ok = Ok(scene, panel, sprites, click, "Bundle Grant OK");
+        return new BundleGrantPopupParts(frame.Page, coins, amounts[0], amounts[1], amounts[2], amounts[3],
+            hours.SceneObject, hoursText, ok);
+    }
+
+    private static UiButton Ok(Scene scene, Transform panel, UiSprites sprites, AudioCommand click, string name) =>
+        PopupFrameBuilder.PillButton(scene, panel, sprites, click, name, "OK", UiPalette.Play, UiPalette.PlayDeep,
+            new Vector2(0.5f, 0f), new Vector2(320, 120), new Vector2(0, 50));
+}
