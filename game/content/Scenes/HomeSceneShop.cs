@@ -1,7 +1,6 @@
 using ToyTrio.Framework.Presentation.Pages;
 using ToyTrio.Game.Content.Art;
 using ToyTrio.Game.Content.Assets;
-using ToyTrio.Game.Content.MetaSettings;
 using ToyTrio.Game.Content.Ui;
 using ToyTrio.Game.Content.Ui.Shop;
 using ToyTrio.Game.Meta.PiggyBank;
@@ -68,17 +67,6 @@ internal static class HomeSceneShop
 
     private static void Closes(UiButton button, UIPage page) => button.onClick.Bind(page, static p => p.UI_CloseSelfOnly());
 
-    /// <summary>Asks the store for the product when the button is pressed; the scene binds the answer's lists.</summary>
-    private static PurchaseRequester Purchase(UiButton button, StoreProduct product, IPurchaseStore store)
-    {
-        var requester = button.SceneObject.AddComponent<PurchaseRequester>();
-        requester.productId = product.ProductId;
-        requester.productTitle = product.Title;
-        requester.store = store;
-        button.onClick.Bind(requester, static r => r.In_RequestPurchase());
-        return requester;
-    }
-
     private static UserLimitOfferTimerText Countdown(UiText text, UserLimitOfferInventory offer)
     {
         var timer = text.SceneObject.AddComponent<UserLimitOfferTimerText>();
@@ -118,7 +106,7 @@ internal static class HomeSceneShop
         // The popup takes its content, then opens over the shop.
         ui.requestCoinGrantContent.Bind(popup, static (p, pack) => p.In_ActiveAndConfigContent(pack));
         ui.requestCoinGrantContent.Bind(popupPage, static (p, _) => p.UI_KeepSelfAndOpenPage(p));
-        Purchase(card.Buy, assets.Meta.ProductOf(card.Package), store).onPurchasedCmd.Bind(ui, static u => u.In_GrantPackage());
+        ScenePurchases.OnPress(card.Buy, assets.Meta.ProductOf(card.Package), store).onPurchasedCmd.Bind(ui, static u => u.In_GrantPackage());
     }
 
     private static void Bundle(BundleCard card, GameAssets assets, IPurchaseStore store, BundleGrantPopup popup, UIPage popupPage)
@@ -144,7 +132,7 @@ internal static class HomeSceneShop
         ui.boosterIdMagnet = assets.MagnetKind;
         ui.requestBundleGrantContent.Bind(popup, static (p, bundle) => p.In_ActiveAndConfigContent(bundle));
         ui.requestBundleGrantContent.Bind(popupPage, static (p, _) => p.UI_KeepSelfAndOpenPage(p));
-        Purchase(card.Buy, assets.Meta.ProductOf(card.Package), store).onPurchasedCmd.Bind(ui, static u => u.In_GrantPackage());
+        ScenePurchases.OnPress(card.Buy, assets.Meta.ProductOf(card.Package), store).onPurchasedCmd.Bind(ui, static u => u.In_GrantPackage());
     }
 
     private static void PiggyBank(PiggyPageParts parts, GameAssets assets, IPurchaseStore store)
@@ -157,7 +145,7 @@ internal static class HomeSceneShop
         bank.coinProgressBarImage = parts.Bar;
         bank.coinProgressFullSize = parts.BarFullHeight;
         parts.Page.OnShowStart.Bind(bank, static b => b.In_OnPageStartOpenning());
-        Purchase(parts.BreakOpen, assets.Meta.PiggyBankProduct, store).onPurchasedCmd.Bind(bank, static b => b.In_OnBreakOpen());
+        ScenePurchases.OnPress(parts.BreakOpen, assets.Meta.PiggyBankProduct, store).onPurchasedCmd.Bind(bank, static b => b.In_OnBreakOpen());
     }
 
     private static void LimitedOffer(OfferPopupParts parts, GameAssets assets, IPurchaseStore store)
@@ -172,7 +160,7 @@ internal static class HomeSceneShop
         timer.Enabled = false;
         parts.Page.OnShowStart.Bind(timer, static t => t.Enabled = true);
         parts.Page.OnHideFinished.Bind(timer, static t => t.Enabled = false);
-        Bought(Purchase(parts.Buy, assets.Meta.LimitOfferProduct, store), offer, static o => o.In_GrantOffer(), parts.Page);
+        Bought(ScenePurchases.OnPress(parts.Buy, assets.Meta.LimitOfferProduct, store), offer, static o => o.In_GrantOffer(), parts.Page);
     }
 
     private static void SpecialOffer(OfferPopupParts parts, GameAssets assets, IPurchaseStore store)
@@ -184,7 +172,7 @@ internal static class HomeSceneShop
         offer.coinAmountRewardCfg = assets.Meta.NolimitOfferCoinCfg;
         offer.boosterAmountRewardCfg = assets.Meta.NolimitOfferBoosterCfg;
         offer.unlimitEnergyHourewardCfg = assets.Meta.NolimitOfferHoursCfg;
-        Bought(Purchase(parts.Buy, assets.Meta.NolimitOfferProduct, store), offer, static o => o.In_GrantOffer(), parts.Page);
+        Bought(ScenePurchases.OnPress(parts.Buy, assets.Meta.NolimitOfferProduct, store), offer, static o => o.In_GrantOffer(), parts.Page);
     }
 
     /// <summary>A bought offer is granted, then its popup closes.</summary>

@@ -18,8 +18,8 @@ internal static class GrantPopupBuilder
         var frame = PopupFrameBuilder.Build(scene, layer, sprites, click, "Coin Grant Popup", Title, ShopPalette.Grant,
             new Vector2(760f, 640f), closeButton: false);
         var panel = frame.Panel.Transform;
-        UiBuild.Image(UiBuild.Rect(scene, "Coin Icon", panel).At(0.5f, 1f, 200, 200, 0, -130), MetaIcons.Coin, UiPalette.White);
-        var coins = UiBuild.Text(UiBuild.Rect(scene, "Granted Coins", panel).At(0.5f, 1f, 600, 100, 0, -345), "x0", 90, UiPalette.Ink);
+        UiBuild.Image(UiBuild.Rect(scene, "Granted Pack Icon", panel).At(0.5f, 1f, 200, 200, 0, -130), MetaIcons.Coin, UiPalette.White);
+        var coins = UiBuild.Text(UiBuild.Rect(scene, "Granted Pack Coins", panel).At(0.5f, 1f, 600, 100, 0, -345), "x0", 90, UiPalette.Ink);
         var ok = Ok(scene, panel, sprites, click, "Coin Grant OK");
         return new CoinGrantPopupParts(frame.Page, coins, ok);
     }
@@ -34,7 +34,7 @@ internal static class GrantPopupBuilder
         var top = new Vector2(0.5f, 1f);
         var coins = BoosterAmountsBuilder.IconAndText(scene, panel, "Granted Coins", MetaIcons.Coin, UiPalette.White, top,
             new Vector2(0f, -190f), 120f, 380f, 80f, "x0");
-        var amounts = BoosterAmountsBuilder.Row(scene, panel, icons, kinds, top, new Vector2(0f, -370f), 100f, 200f, 56f);
+        var amounts = BoosterAmountsBuilder.Row(scene, panel, "Granted", icons, kinds, top, new Vector2(0f, -370f), 100f, 200f, 56f);
         var hours = UiBuild.Rect(scene, "Granted Hours", panel);
         hours.Place(top, new Vector2(420f, 110f), new Vector2(0f, -530f));
         hours.Pivot = new Vector2(0.5f, 0.5f);

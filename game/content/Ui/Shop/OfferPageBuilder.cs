@@ -28,7 +28,7 @@ internal static class OfferPageBuilder
             TextAlignment.MiddleLeft);
         var timer = UiBuild.Text(UiBuild.Rect(scene, "Offer Page Timer", timerPill.Transform).At(1f, 0.5f, 270, 90, -30, 0), "00:00:00", 52,
             UiPalette.White, TextAlignment.MiddleRight);
-        Goods(scene, panel, icons, kinds, coins, boosters, -300f);
+        Goods(scene, panel, "Limited Offer", icons, kinds, coins, boosters, -300f);
         var buy = Buy(scene, panel, sprites, click, "Limited Offer Buy");
         return new OfferPopupParts(frame.Page, timer, buy, frame.Close!);
     }
@@ -38,7 +38,7 @@ internal static class OfferPageBuilder
     {
         var frame = PopupFrameBuilder.Build(scene, layer, sprites, click, "Special Offer Page", "Special Offer", ShopPalette.Special, PanelSize);
         var panel = frame.Panel.Transform;
-        Goods(scene, panel, icons, kinds, coins, boosters, -220f);
+        Goods(scene, panel, "Special Offer", icons, kinds, coins, boosters, -220f);
         BoosterAmountsBuilder.IconAndText(scene, panel, "Offer Unlimited", sprites.HeartInfinite, UiPalette.Energy, new Vector2(0.5f, 1f),
             new Vector2(0f, -640f), 100f, 600f, 52f, Invariant(hours) + "h unlimited energy");
         var buy = Buy(scene, panel, sprites, click, "Special Offer Buy");
@@ -46,16 +46,16 @@ internal static class OfferPageBuilder
     }
 
     /// <summary>The coins, then the four booster icons over how many random boosters come with them.</summary>
-    private static void Goods(Scene scene, Transform panel, BoosterToSpriteMapper icons, IReadOnlyList<BoosterID> kinds, int coins,
+    private static void Goods(Scene scene, Transform panel, string name, BoosterToSpriteMapper icons, IReadOnlyList<BoosterID> kinds, int coins,
         int boosters, float y)
     {
         var top = new Vector2(0.5f, 1f);
-        BoosterAmountsBuilder.IconAndText(scene, panel, "Offer Coins", MetaIcons.Coin, UiPalette.White, top, new Vector2(0f, y), 140f, 420f, 90f,
+        BoosterAmountsBuilder.IconAndText(scene, panel, name + " Coins", MetaIcons.Coin, UiPalette.White, top, new Vector2(0f, y), 140f, 420f, 90f,
             "x" + Invariant(coins));
         for (int i = 0; i < kinds.Count; i++)
-            UiBuild.Image(UiBuild.Rect(scene, kinds[i].Name + " Offer Icon", panel).At(0.5f, 1f, 100, 100, (i - (kinds.Count - 1) / 2f) * 130f, y - 150f),
+            UiBuild.Image(UiBuild.Rect(scene, name + " " + kinds[i].Name + " Icon", panel).At(0.5f, 1f, 100, 100, (i - (kinds.Count - 1) / 2f) * 130f, y - 150f),
                 icons.GetSprite(kinds[i]), UiPalette.White);
-        UiBuild.Text(UiBuild.Rect(scene, "Offer Boosters", panel).At(0.5f, 1f, 760, 70, 0, y - 250f),
+        UiBuild.Text(UiBuild.Rect(scene, name + " Boosters", panel).At(0.5f, 1f, 760, 70, 0, y - 250f),
             Invariant(boosters) + (boosters == 1 ? " random booster" : " random boosters"), 50, UiPalette.Ink);
     }
 

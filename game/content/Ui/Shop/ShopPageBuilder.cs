@@ -87,7 +87,7 @@ internal static class ShopPageBuilder
         var hoursText = BoosterAmountsBuilder.IconAndText(scene, hours.Transform, name + " Unlimited", sprites.HeartInfinite, UiPalette.Energy,
             new Vector2(0.5f, 0.5f), Vector2.Zero, 64f, 200f, 46f, "0h");
 
-        var amounts = BoosterAmountsBuilder.Row(scene, t, icons, kinds, new Vector2(0f, 0f), new Vector2(222f + 250f, 60f), 60f, 125f, 40f);
+        var amounts = BoosterAmountsBuilder.Row(scene, t, name, icons, kinds, new Vector2(0f, 0f), new Vector2(222f + 250f, 60f), 60f, 125f, 40f);
         var buy = PopupFrameBuilder.PillButton(scene, t, sprites, click, name + " Buy", "Buy", UiPalette.Play, UiPalette.PlayDeep,
             new Vector2(1f, 0.5f), new Vector2(160, 110), new Vector2(-22, 0), 52f);
         return new BundleCard(bundle, card.SceneObject, title, coins, amounts[0], amounts[1], amounts[2], amounts[3], hours.SceneObject,
