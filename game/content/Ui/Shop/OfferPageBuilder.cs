@@ -15,7 +15,7 @@ namespace ToyTrio.Game.Content.Ui.Shop;
 /// </summary>
 internal static class OfferPageBuilder
 {
-    public static readonly Vector2 PanelSize = new(880f, 1040f);
+    public static readonly Vector2 PanelSize = new(880f, 900f);
 
     public static OfferPopupParts Limited(Scene scene, UiCanvas layer, UiSprites sprites, AudioCommand click,
         BoosterToSpriteMapper icons, IReadOnlyList<BoosterID> kinds, int coins, int boosters)
