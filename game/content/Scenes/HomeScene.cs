@@ -2,6 +2,7 @@ using System.Numerics;
 using ToyTrio.Framework.Presentation;
 using ToyTrio.Framework.Presentation.Pages;
 using ToyTrio.Framework.Presentation.Text;
+using ToyTrio.Game.Content.Ads;
 using ToyTrio.Game.Content.Art;
 using ToyTrio.Game.Content.Assets;
 using ToyTrio.Game.Content.Ui;
@@ -17,15 +18,16 @@ namespace ToyTrio.Game.Content.Scenes;
 
 /// <summary>
 /// The home scene: the header with the player's coins, stars and energy, the main page with the level to
-/// play and the Play button, which loads the game scene through the loading screen, and the settings
-/// popup over it. The main page opens as the scene's page controller sets its pages up.
+/// play and the Play button, which loads the game scene through the loading screen, the row of rewards
+/// under it with their popups, and the settings popup. The main page opens as the scene's page controller
+/// sets its pages up.
 /// </summary>
 public static class HomeScene
 {
     /// <summary>Three of a kind on show above the level badge.</summary>
     public const int ShowcaseToys = 3;
 
-    public static void Build(Scene scene, GameAssets assets, UiSprites sprites)
+    public static void Build(Scene scene, GameAssets assets, UiSprites sprites, GameAds ads)
     {
         var click = assets.Audio.ButtonClick;
         GameWorldBuilder.Light(scene);
@@ -33,6 +35,7 @@ public static class HomeScene
         var layer = UiLayers.CreatePageLayer(scene);
         var main = HomeScreenBuilder.MainPage(scene, layer, sprites, click);
         var settings = SettingsPopupBuilder.Build(scene, layer, sprites, click);
+        var rewards = HomeSceneRewards.Build(scene, layer, main.Page, assets, ads, sprites);
         var shopPages = HomeSceneShop.Build(scene, layer, assets, sprites, main.Page);
         Showcase(scene, main.Showcase, assets);
 
@@ -42,6 +45,7 @@ public static class HomeScene
 
         var controller = scene.Create("Page Controller").AddComponent<UIPageController>();
         controller.pageList = new List<UIPage?> { main.Page, settings.Page };
+        controller.pageList.AddRange(rewards);
         controller.pageList.AddRange(shopPages);
         controller.OnInitAllPageHandler.Bind(main.Page, static p => p.UI_CloseCurrentTopPageAndOpenMe());
         var popup = settings.Page;

@@ -28,11 +28,11 @@ internal sealed class GameRun : IDisposable
     private readonly Dictionary<GameEvent, int> _counts = new();
 
     public GameRun(int seed = 11, string? dataFolder = null, Action<PlayerRecords>? afterRecordsLoad = null, bool newPlayer = false,
-        bool realHome = false, TimeProvider? wallClock = null)
+        bool realHome = false, TimeProvider? clock = null)
     {
         DataFolder = dataFolder ?? Path.Combine(Path.GetTempPath(), "toytrio-e2e-" + Guid.NewGuid().ToString("N"));
         OwnsFolder = dataFolder is null;
-        Host = new Host(new HostOptions { DataFolder = DataFolder, RandomSeed = seed, WallClock = wallClock });
+        Host = new Host(new HostOptions { DataFolder = DataFolder, RandomSeed = seed, WallClock = clock });
         Content = GameContent.Install(Host);
         // Level runs skip the home screen; runs about home and new players see the game's own.
         if (!newPlayer && !realHome) Host.RegisterScene(SceneNames.Home, PlayFromHome);

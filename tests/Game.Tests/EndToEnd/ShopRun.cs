@@ -1,8 +1,6 @@
-using ToyTrio.Framework.Presentation.Pages;
 using ToyTrio.Game.Content.RecordSettings;
 using ToyTrio.Platform.Core;
 using ToyTrio.Platform.Desktop.Purchases;
-using ToyTrio.Platform.Ui;
 
 namespace ToyTrio.Game.Tests.EndToEnd;
 
@@ -16,7 +14,7 @@ internal static class ShopRun
 
     public static GameRun Start(string? folder = null, Action<PlayerRecords>? more = null, bool storeFails = false, FakeClock? clock = null)
     {
-        var run = new GameRun(dataFolder: folder, realHome: true, wallClock: clock, afterRecordsLoad: r =>
+        var run = new GameRun(dataFolder: folder, realHome: true, clock: clock, afterRecordsLoad: r =>
         {
             if (r.LevelScore.GetCurrentReachLevel() == 0) r.LevelScore.IncreaseCurrentLevel();
             more?.Invoke(r);
@@ -26,10 +24,6 @@ internal static class ShopRun
         run.OpenHome();
         return run;
     }
-
-    public static string Text(this GameRun run, string name) => run.Find(name).GetComponent<UiText>()!.Text;
-
-    public static UIPage Page(this GameRun run, string name) => run.Find(name).GetComponent<UIPage>()!;
 
     public static bool IsShown(this GameRun run, string name) =>
         run.Host.ActiveObjects().Any(o => o.Name == name && !o.IsDestroyed && o.ActiveInHierarchy);
