@@ -16,7 +16,7 @@ namespace ToyTrio.Game.Content.Ui.Shop;
 /// </summary>
 internal static class HomeShopButtonsBuilder
 {
-    public const float Size = 150f;
+    public const float Size = 140f;
     public const float RightInset = 18f;
 
     public static HomeShopButtons Build(Scene scene, UIPage main, UiSprites sprites, AudioCommand click)
@@ -25,9 +25,9 @@ internal static class HomeShopButtonsBuilder
         var timerPill = UiBuild.Rect(scene, "Limited Offer Countdown", offerRoot.Transform).At(0.5f, 0f, 172, 52, 0, -104);
         UiBuild.Image(timerPill, sprites.Pill, ShopPalette.Timer, sliced: true);
         var timer = UiBuild.Text(UiBuild.Rect(scene, "Limited Offer Timer", timerPill.Transform).Stretch(), "00:00:00", 34, UiPalette.White);
-        var (shop, _) = Round(scene, main, sprites, click, "Shop", "Shop", MetaIcons.Shop, 760f);
-        var (piggy, _) = Round(scene, main, sprites, click, "Piggy", "Piggy", MetaIcons.Piggy, 545f);
-        var (special, _) = Round(scene, main, sprites, click, "Special Offer", "Special", MetaIcons.Bundle, 330f);
+        var (shop, _) = Round(scene, main, sprites, click, "Shop", "Shop", MetaIcons.Shop, 790f);
+        var (piggy, _) = Round(scene, main, sprites, click, "Piggy", "Piggy", MetaIcons.Piggy, 600f);
+        var (special, _) = Round(scene, main, sprites, click, "Special Offer", "Special", MetaIcons.Bundle, 410f);
         return new HomeShopButtons(shop, piggy, offer, timer, special);
     }
 
