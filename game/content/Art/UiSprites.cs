@@ -81,6 +81,17 @@ public sealed class UiSprites
     /// <summary>The home screen's sky: light at the top, deeper at the bottom, stretched to fill the screen.</summary>
     public Sprite Sky { get; } = Gradient(UiColor.FromHex("#BFE9FF"), UiColor.FromHex("#7CCBF0"), "Sky");
 
+    /// <summary>A screen with a play mark cut out of it: a button that shows a rewarded ad.</summary>
+    public Sprite AdScreen { get; } = SpritePainter.Paint(128, 128, (u, v) =>
+    {
+        var x = MathF.Abs(u - 0.5f) - 0.32f;
+        var y = MathF.Abs(v - 0.5f) - 0.22f;
+        // A rounded rectangle: inside the core, or within the corner radius of it.
+        var screen = MathF.Sqrt(Sq(MathF.Max(x, 0f)) + Sq(MathF.Max(y, 0f))) <= 0.12f;
+        var play = u >= 0.4f && u <= 0.66f && MathF.Abs(v - 0.5f) <= (0.66f - u) * 0.8f;
+        return screen && !play;
+    }, UiColor.White, "AdScreen");
+
     private static float Sq(float v) => v * v;
 
     /// <summary>A narrow vertical gradient, top colour first.</summary>

@@ -50,7 +50,7 @@ public sealed class GameContent
         host.RegisterScene(SceneNames.First, scene => FirstScene.Build(scene, content.Assets, content.Sprites, content.Ads, content.Art, content.RecordingCursor));
         host.RegisterScene(SceneNames.Tutorial, scene => TutorialScene.Build(scene, content.Assets, content.Art, content.Sprites, content.Effects));
         host.RegisterScene(SceneNames.Home, scene => HomeScene.Build(scene, content.Assets, content.Sprites, content.Ads));
-        host.RegisterScene(SceneNames.Game, scene => GameScene.Build(scene, content.Assets, content.Art, content.Sprites, content.Effects));
+        host.RegisterScene(SceneNames.Game, scene => GameScene.Build(scene, content.Assets, content.Ads, content.Art, content.Sprites, content.Effects));
         return content;
     }
 

@@ -1,26 +1,30 @@
 using System.Numerics;
 using ToyTrio.Framework.Presentation.Fills;
 using ToyTrio.Framework.Presentation.Listeners;
+using ToyTrio.Framework.Presentation.Pages;
 using ToyTrio.Framework.Presentation.Publishers;
 using ToyTrio.Framework.Presentation.Text;
+using ToyTrio.Game.Content.Ads;
 using ToyTrio.Game.Content.Art;
 using ToyTrio.Game.Content.Assets;
 using ToyTrio.Game.Content.Effects;
 using ToyTrio.Game.Content.Ui;
 using ToyTrio.Game.Content.World;
 using ToyTrio.Platform.Core;
+using ToyTrio.Platform.Ui;
 
 namespace ToyTrio.Game.Content.Scenes;
 
 /// <summary>
 /// The game scene: the world (camera, light, floor, walls, bar, firework), the screen (header with level
 /// and clock, the play area, the footer) with the markers that tie the two together, touch picking, the
-/// settings popup, and the rules of a level, all wired through the run's shared assets.
+/// settings popup, the rules of a level and the pages after a win, all wired through the run's shared assets.
 /// </summary>
 public static class GameScene
 {
-    public static void Build(Scene scene, GameAssets assets, WorldArt art, UiSprites sprites, EffectTemplates effects)
+    public static void Build(Scene scene, GameAssets assets, GameAds ads, WorldArt art, UiSprites sprites, EffectTemplates effects)
     {
+        GameSceneLevelEnd.ResetCollectedStars(scene, assets);
         var camera = GameWorldBuilder.Camera(scene, art);
         var publish = camera.SceneObject.AddComponent<SaveCameraToVariable>();
         publish.targetCamera = camera;
@@ -43,10 +47,13 @@ public static class GameScene
         GameSceneMarkers.Build(scene, assets, hud, camera);
         GameSceneInput.Build(scene, assets, hud);
         GameSceneBoosters.Build(scene, assets, sprites, hud, bar);
-        GameSceneSettings.Build(scene, assets, sprites, hud);
+        var layer = UiLayers.CreatePageLayer(scene);
+        var pages = scene.Create("Page Controller").AddComponent<UIPageController>();
+        GameSceneSettings.Build(scene, assets, sprites, hud, layer, pages);
 
         GameSceneRules.Build(scene, assets, art, camera, walls, bar);
-        GameSceneOutcome.Build(scene, assets, firework);
+        GameSceneOutcome.Build(scene, assets);
+        GameSceneLevelEnd.Build(scene, assets, ads, sprites, layer, pages, firework);
     }
 
     private static void HeaderTexts(GameHud hud, GameAssets assets)

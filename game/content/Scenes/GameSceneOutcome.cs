@@ -1,7 +1,6 @@
 using ToyTrio.Framework.Core.Events;
 using ToyTrio.Framework.Presentation;
 using ToyTrio.Game.Content.Assets;
-using ToyTrio.Game.Content.Effects;
 using ToyTrio.Game.Gameplay.Outcome;
 using ToyTrio.Game.Records;
 using ToyTrio.Platform.Core;
@@ -9,25 +8,25 @@ using ToyTrio.Platform.Core;
 namespace ToyTrio.Game.Content.Scenes;
 
 /// <summary>
-/// How a level ends, until the level-end pages exist: a win plays the firework, then raises the reached
-/// level in its record (so the win is remembered across runs) and loads the game scene again for the next
-/// level; a time-up or a full bar loads the same level again after a short pause.
+/// How a level ends: a win is told to the win streak, and once the pages after it are done (the firework
+/// and the pages are <see cref="GameSceneLevelEnd"/>'s) the next level loads; a time-up or a full bar loads
+/// the same level again after a short pause.
 /// </summary>
 internal static class GameSceneOutcome
 {
     /// <summary>Seconds a lost level stays on screen before it starts over.</summary>
     public const float RetryDelay = 1.5f;
 
-    public static void Build(Scene scene, GameAssets assets, SceneObject firework)
+    public static void Build(Scene scene, GameAssets assets)
     {
         var o = scene.Create("Level Outcome");
         var requester = o.AddComponent<LoadingScreenRequester>();
         requester.nextSceneName = SceneNames.Game;
 
-        var level = assets.Records.LevelScore;
-        var show = FireworkBuilder.Rule(scene, assets, firework);
-        show.requestOpenPopupAfterFireworkVfxDone.Bind(level, static l => l.In_IncreaseCurrentLevel());
-        show.requestOpenPopupAfterFireworkVfxDone.Bind(requester, static r => r.In_Process());
+        // No level-cleared page yet: once the pages after a win are done, the next level loads.
+        var cleared = o.AddComponent<GameEventListener>();
+        cleared.Event = assets.OpenLevelClearPageCmd;
+        cleared.Response.Bind(requester, static r => r.In_Process());
 
         var outcome = o.AddComponent<CheckShowTimeUpOrLevelFailedPage>();
         outcome.hasUserUseCoinOrAdsToReviveVar = assets.HasUserUseCoinOrAdsToReviveVar;

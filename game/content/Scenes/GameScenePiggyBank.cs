@@ -29,8 +29,8 @@ internal static class GameScenePiggyBank
         bank.piggyBankInventory = records.PiggyBank;
         bank.userCoinInventory = records.Coin;
         bank.coinText = parts.Coins;
-        bank.breakOpenButton = PopupFrameBuilder.RootOf(parts.BreakOpen);
-        bank.laterButton = PopupFrameBuilder.RootOf(parts.Later!);
+        bank.breakOpenButton = parts.BreakOpen.SceneObject;
+        bank.laterButton = parts.Later!.SceneObject;
         bank.coinProgressBarImage = parts.Bar;
         bank.coinProgressFullSize = parts.BarFullHeight;
         parts.Page.OnShowStart.Bind(bank, static b => b.In_OnPageStartOpenning());

@@ -8,22 +8,19 @@ using ToyTrio.Platform.Ui;
 namespace ToyTrio.Game.Content.Scenes;
 
 /// <summary>
-/// The game screen's settings: a button at the header's left end opens the settings popup on the
-/// scene's page layer, over the play area and the HUD. While the popup is open the game is paused (the
-/// clock and the combo window stop); it goes on once the popup has closed.
+/// The game screen's settings: a button at the header's left end opens the settings popup, one of the
+/// scene's pages, over the play area and the HUD. While the popup is open the game is paused (the clock
+/// and the combo window stop); it goes on once the popup has closed.
 /// </summary>
 internal static class GameSceneSettings
 {
     public const float ButtonSize = 112f;
 
-    public static SettingsPopup Build(Scene scene, GameAssets assets, UiSprites sprites, GameHud hud)
+    public static SettingsPopup Build(Scene scene, GameAssets assets, UiSprites sprites, GameHud hud, UiCanvas layer, UIPageController controller)
     {
         var click = assets.Audio.ButtonClick;
-        var layer = UiLayers.CreatePageLayer(scene);
         var settings = SettingsPopupBuilder.Build(scene, layer, sprites, click);
-
-        var controller = scene.Create("Page Controller").AddComponent<UIPageController>();
-        controller.pageList = new List<UIPage?> { settings.Page };
+        controller.pageList.Add(settings.Page);
 
         // In the room the header leaves at its left end, over the header rather than the play area, so no toy lies under it.
         var top = GameHudBuilder.HeaderInset + (GameHudBuilder.HeaderHeight - ButtonSize) / 2f - 4f;

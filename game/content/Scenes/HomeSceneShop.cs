@@ -45,10 +45,6 @@ internal static class HomeSceneShop
         Opens(buttons.Piggy, main, piggy.Page);
         Opens(buttons.LimitedOffer, main, limited.Page);
         Opens(buttons.SpecialOffer, main, special.Page);
-        Closes(shop.Close, shop.Page);
-        Closes(piggy.Close!, piggy.Page);
-        Closes(limited.Close, limited.Page);
-        Closes(special.Close, special.Page);
         Countdown(buttons.LimitedOfferTimer, records.LimitOffer);
 
         var coinPopup = CoinGrant(coinGrant);
@@ -64,8 +60,6 @@ internal static class HomeSceneShop
 
     private static void Opens(UiButton button, UIPage main, UIPage page) =>
         button.onClick.Bind(main, p => p.UI_KeepSelfAndOpenPage(page));
-
-    private static void Closes(UiButton button, UIPage page) => button.onClick.Bind(page, static p => p.UI_CloseSelfOnly());
 
     private static UserLimitOfferTimerText Countdown(UiText text, UserLimitOfferInventory offer)
     {
@@ -141,7 +135,7 @@ internal static class HomeSceneShop
         bank.piggyBankInventory = assets.Records.PiggyBank;
         bank.userCoinInventory = assets.Records.Coin;
         bank.coinText = parts.Coins;
-        bank.breakOpenButton = PopupFrameBuilder.RootOf(parts.BreakOpen);
+        bank.breakOpenButton = parts.BreakOpen.SceneObject;
         bank.coinProgressBarImage = parts.Bar;
         bank.coinProgressFullSize = parts.BarFullHeight;
         parts.Page.OnShowStart.Bind(bank, static b => b.In_OnPageStartOpenning());

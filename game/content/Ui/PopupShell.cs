@@ -9,7 +9,10 @@ using static ToyTrio.Game.Content.Ui.PageBuild;
 
 namespace ToyTrio.Game.Content.Ui;
 
-/// <summary>The frame every reward popup shares: a dimmed backdrop, a panel that pops in, a title banner and a close button.</summary>
+/// <summary>
+/// The frame every popup over a scene shares: a dimmed backdrop, a panel that pops in, a title banner and (for
+/// the reward popups) a close button.
+/// </summary>
 internal static class PopupShell
 {
     /// <summary>The shadow under the purple rewarded-ad buttons.</summary>
@@ -18,6 +21,18 @@ internal static class PopupShell
     public readonly record struct Parts(UIPage Page, UiRect Panel, UiButton Close);
 
     public static Parts Build(Scene scene, UiCanvas layer, UiSprites sprites, AudioCommand click, string name, string title,
+        Vector2 size, UiColor banner)
+    {
+        var (page, panel) = Frame(scene, layer, sprites, name, title, size, banner);
+        var close = UiBuild.Rect(scene, name + " Close", panel.Transform).At(1f, 1f, 120, 120, 20, 20);
+        var closeButton = Button(close, sprites.Circle, UiPalette.Close, click);
+        UiBuild.Image(UiBuild.Rect(scene, "Mark", close.Transform).At(0.5f, 0.5f, 64, 64), sprites.Cross, UiPalette.White);
+        closeButton.onClick.Bind(page, static p => p.UI_CloseSelfOnly());
+        return new Parts(page, panel, closeButton);
+    }
+
+    /// <summary>The frame without a close button, for a popup the player leaves only by its own buttons.</summary>
+    public static (UIPage Page, UiRect Panel) Frame(Scene scene, UiCanvas layer, UiSprites sprites, string name, string title,
         Vector2 size, UiColor banner)
     {
         var page = Page(scene, layer, name);
@@ -38,12 +53,7 @@ internal static class PopupShell
         var bannerRect = UiBuild.Rect(scene, "Banner", panel.Transform).At(0.5f, 1f, 600, 130, 0, 20);
         UiBuild.Image(bannerRect, sprites.Pill, banner, sliced: true);
         UiBuild.Text(UiBuild.Rect(scene, "Title", bannerRect.Transform).Stretch(), title, 68, UiPalette.White);
-
-        var close = UiBuild.Rect(scene, name + " Close", panel.Transform).At(1f, 1f, 120, 120, 20, 20);
-        var closeButton = Button(close, sprites.Circle, UiPalette.Close, click);
-        UiBuild.Image(UiBuild.Rect(scene, "Mark", close.Transform).At(0.5f, 0.5f, 64, 64), sprites.Cross, UiPalette.White);
-        closeButton.onClick.Bind(page, static p => p.UI_CloseSelfOnly());
-        return new Parts(page, panel, closeButton);
+        return (page, panel);
     }
 
     public readonly record struct Pill(UiRect Holder, UiButton Button, UiText Label);

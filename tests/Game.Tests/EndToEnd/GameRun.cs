@@ -7,6 +7,8 @@ using ToyTrio.Game.Content.RecordSettings;
 using ToyTrio.Game.Content.Scenes;
 using ToyTrio.Game.Gameplay.Input;
 using ToyTrio.Game.Gameplay.Toys;
+using ToyTrio.Platform.Ads;
+using ToyTrio.Platform.Ads.StandIns;
 using ToyTrio.Platform.Core;
 using ToyTrio.Platform.Rendering;
 using ToyTrio.Platform.Ui;
@@ -28,18 +30,20 @@ internal sealed class GameRun : IDisposable
     private readonly Dictionary<GameEvent, int> _counts = new();
 
     public GameRun(int seed = 11, string? dataFolder = null, Action<PlayerRecords>? afterRecordsLoad = null, bool newPlayer = false,
-        bool realHome = false, TimeProvider? clock = null)
+        bool realHome = false, TimeProvider? clock = null, IAdFillPolicy? adFill = null)
     {
         DataFolder = dataFolder ?? Path.Combine(Path.GetTempPath(), "toytrio-e2e-" + Guid.NewGuid().ToString("N"));
         OwnsFolder = dataFolder is null;
         Host = new Host(new HostOptions { DataFolder = DataFolder, RandomSeed = seed, WallClock = clock });
-        Content = GameContent.Install(Host);
+        // The ad stand-ins fill every request unless the test gives them a fill of its own.
+        var networks = adFill is null ? null : StandInAdNetworks.Headless(Host, adFill, out _);
+        Content = GameContent.Install(Host, adNetworks: networks);
         // Level runs skip the home screen; runs about home and new players see the game's own.
         if (!newPlayer && !realHome) Host.RegisterScene(SceneNames.Home, PlayFromHome);
         var a = Content.Assets;
         foreach (var e in new[] { a.FinishedLoadSceneEvent, a.DisableInputCmd, a.EnableInputCmd, a.ReadyForUserToInputEvent,
                      a.FinishSpawningEvent, a.SuccessMatchToyEvent, a.OnToyBoxFullEvent, a.AllToyClearEvent, a.GameWinEvent,
-                     a.TimeUpEvent, a.UserLoseEvent, a.UserWinEvent })
+                     a.TimeUpEvent, a.UserLoseEvent, a.UserWinEvent, a.OpenLevelClearPageCmd })
         {
             _counts[e] = 0;
             e.Subscribe(() => _counts[e]++);
@@ -68,6 +72,9 @@ internal sealed class GameRun : IDisposable
     private bool OwnsFolder { get; }
 
     public int Count(GameEvent e) => _counts[e];
+
+    /// <summary>The headless screen the stand-in ads show on.</summary>
+    public HeadlessAdScreen AdScreen => (HeadlessAdScreen)Content.Ads.Networks.Options.Screen;
 
     public Camera Camera => Assets.ViewCameraVar.Value ?? throw new InvalidOperationException("No game camera.");
     public InputPanel Panel => Host.FindFirst<InputPanel>() ?? throw new InvalidOperationException("No input panel.");

@@ -41,6 +41,7 @@ public class GameSoundTests
         Assert.Contains(audio.Win, heard);
         Assert.Contains(heard, c => audio.ComboSteps.Value.Contains(c));
         // The next level's scene keeps the one music playing; it does not start a second.
+        run.ClaimPlainlyAndGoOn();
         run.StepUntil(() => run.Count(run.Assets.ReadyForUserToInputEvent) == 2, 20, "on the next level");
         Assert.Same(music, AudioManager.Instance.Players.Single(p => p.IsPlayingCommand(audio.BackgroundMusic)));
     }

@@ -34,10 +34,14 @@ public class LevelOutcomeTests
                 Assert.Equal(0, run.Count(a.TimeUpEvent));
                 Assert.True(FireworkLit(run));
 
-                // The firework plays for 8 s, then the next level is recorded and the game scene loads again.
+                // The firework plays for 8 s, then the next level is recorded as the star claim opens; after
+                // the pages the game scene loads again.
                 var camera = run.Camera;
                 run.Advance(7.5);
                 Assert.Equal(0, a.CurrentLevelVar.Value);
+                Assert.Equal(0, run.Pages().OpenedPageCount);
+                run.ClaimPlainlyAndGoOn();
+                Assert.Equal(1, a.CurrentLevelVar.Value);
                 run.UntilReady(2);
                 Assert.Equal(1, a.CurrentLevelVar.Value);
                 Assert.False(camera.Exists());

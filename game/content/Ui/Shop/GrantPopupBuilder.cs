@@ -15,8 +15,7 @@ internal static class GrantPopupBuilder
 
     public static CoinGrantPopupParts CoinPack(Scene scene, UiCanvas layer, UiSprites sprites, AudioCommand click)
     {
-        var frame = PopupFrameBuilder.Build(scene, layer, sprites, click, "Coin Grant Popup", Title, ShopPalette.Grant,
-            new Vector2(760f, 640f), closeButton: false);
+        var frame = PopupShell.Frame(scene, layer, sprites, "Coin Grant Popup", Title, new Vector2(760f, 640f), ShopPalette.Grant);
         var panel = frame.Panel.Transform;
         UiBuild.Image(UiBuild.Rect(scene, "Granted Pack Icon", panel).At(0.5f, 1f, 200, 200, 0, -130), MetaIcons.Coin, UiPalette.White);
         var coins = UiBuild.Text(UiBuild.Rect(scene, "Granted Pack Coins", panel).At(0.5f, 1f, 600, 100, 0, -345), "x0", 90, UiPalette.Ink);
@@ -28,8 +27,7 @@ internal static class GrantPopupBuilder
     public static BundleGrantPopupParts Bundle(Scene scene, UiCanvas layer, UiSprites sprites, AudioCommand click,
         BoosterToSpriteMapper icons, IReadOnlyList<BoosterID> kinds)
     {
-        var frame = PopupFrameBuilder.Build(scene, layer, sprites, click, "Bundle Grant Popup", Title, ShopPalette.Grant,
-            new Vector2(900f, 860f), closeButton: false);
+        var frame = PopupShell.Frame(scene, layer, sprites, "Bundle Grant Popup", Title, new Vector2(900f, 860f), ShopPalette.Grant);
         var panel = frame.Panel.Transform;
         var top = new Vector2(0.5f, 1f);
         var coins = BoosterAmountsBuilder.IconAndText(scene, panel, "Granted Coins", MetaIcons.Coin, UiPalette.White, top,
@@ -46,6 +44,5 @@ internal static class GrantPopupBuilder
     }
 
     private static UiButton Ok(Scene scene, Transform panel, UiSprites sprites, AudioCommand click, string name) =>
-        PopupFrameBuilder.PillButton(scene, panel, sprites, click, name, "OK", UiPalette.Play, UiPalette.PlayDeep,
-            new Vector2(0.5f, 0f), new Vector2(320, 120), new Vector2(0, 50));
+        PopupShell.PillButton(scene, panel, sprites, click, name, "OK", UiPalette.Play, UiPalette.PlayDeep, 0.5f, 0f, 320, 120, 0, 50).Button;
 }

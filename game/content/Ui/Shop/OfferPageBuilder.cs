@@ -20,7 +20,7 @@ internal static class OfferPageBuilder
     public static OfferPopupParts Limited(Scene scene, UiCanvas layer, UiSprites sprites, AudioCommand click,
         BoosterToSpriteMapper icons, IReadOnlyList<BoosterID> kinds, int coins, int boosters)
     {
-        var frame = PopupFrameBuilder.Build(scene, layer, sprites, click, "Limited Offer Page", "Limited Offer", ShopPalette.Offer, PanelSize);
+        var frame = PopupShell.Build(scene, layer, sprites, click, "Limited Offer Page", "Limited Offer", PanelSize, ShopPalette.Offer);
         var panel = frame.Panel.Transform;
         var timerPill = UiBuild.Rect(scene, "Offer Ends", panel).At(0.5f, 1f, 560, 90, 0, -120);
         UiBuild.Image(timerPill, sprites.Pill, ShopPalette.Timer, sliced: true);
@@ -30,19 +30,19 @@ internal static class OfferPageBuilder
             UiPalette.White, TextAlignment.MiddleRight);
         Goods(scene, panel, "Limited Offer", icons, kinds, coins, boosters, -300f);
         var buy = Buy(scene, panel, sprites, click, "Limited Offer Buy");
-        return new OfferPopupParts(frame.Page, timer, buy, frame.Close!);
+        return new OfferPopupParts(frame.Page, timer, buy, frame.Close);
     }
 
     public static OfferPopupParts Special(Scene scene, UiCanvas layer, UiSprites sprites, AudioCommand click,
         BoosterToSpriteMapper icons, IReadOnlyList<BoosterID> kinds, int coins, int boosters, int hours)
     {
-        var frame = PopupFrameBuilder.Build(scene, layer, sprites, click, "Special Offer Page", "Special Offer", ShopPalette.Special, PanelSize);
+        var frame = PopupShell.Build(scene, layer, sprites, click, "Special Offer Page", "Special Offer", PanelSize, ShopPalette.Special);
         var panel = frame.Panel.Transform;
         Goods(scene, panel, "Special Offer", icons, kinds, coins, boosters, -220f);
         BoosterAmountsBuilder.IconAndText(scene, panel, "Offer Unlimited", sprites.HeartInfinite, UiPalette.Energy, new Vector2(0.5f, 1f),
             new Vector2(0f, -640f), 100f, 600f, 52f, Invariant(hours) + "h unlimited energy");
         var buy = Buy(scene, panel, sprites, click, "Special Offer Buy");
-        return new OfferPopupParts(frame.Page, null, buy, frame.Close!);
+        return new OfferPopupParts(frame.Page, null, buy, frame.Close);
     }
 
     /// <summary>The coins, then the four booster icons over how many random boosters come with them.</summary>
@@ -60,8 +60,7 @@ internal static class OfferPageBuilder
     }
 
     private static UiButton Buy(Scene scene, Transform panel, UiSprites sprites, AudioCommand click, string name) =>
-        PopupFrameBuilder.PillButton(scene, panel, sprites, click, name, "Buy", UiPalette.Play, UiPalette.PlayDeep,
-            new Vector2(0.5f, 0f), new Vector2(380, 130), new Vector2(0, 50), 64f);
+        PopupShell.PillButton(scene, panel, sprites, click, name, "Buy", UiPalette.Play, UiPalette.PlayDeep, 0.5f, 0f, 380, 130, 0, 50, 64f).Button;
 
     private static string Invariant(int value) => value.ToString(CultureInfo.InvariantCulture);
 }

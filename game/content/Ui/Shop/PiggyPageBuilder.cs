@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using ToyTrio.Framework.Presentation.Audio;
+using ToyTrio.Framework.Presentation.Pages;
 using ToyTrio.Game.Content.Art;
 using ToyTrio.Platform.Core;
 using ToyTrio.Platform.Ui;
@@ -27,8 +28,17 @@ internal static class PiggyPageBuilder
     private static PiggyPageParts Build(Scene scene, UiCanvas layer, UiSprites sprites, AudioCommand click, string name, int breakThreshold,
         bool inGame)
     {
-        var frame = PopupFrameBuilder.Build(scene, layer, sprites, click, name, "Piggy Bank", ShopPalette.Piggy, PanelSize, closeButton: !inGame);
-        var panel = frame.Panel.Transform;
+        // After a level the page is left by its own buttons only.
+        UIPage page;
+        UiRect panelRect;
+        UiButton? close = null;
+        if (inGame) (page, panelRect) = PopupShell.Frame(scene, layer, sprites, name, "Piggy Bank", PanelSize, ShopPalette.Piggy);
+        else
+        {
+            var shell = PopupShell.Build(scene, layer, sprites, click, name, "Piggy Bank", PanelSize, ShopPalette.Piggy);
+            (page, panelRect, close) = (shell.Page, shell.Panel, shell.Close);
+        }
+        var panel = panelRect.Transform;
         UiBuild.Image(UiBuild.Rect(scene, "Piggy Picture", panel).At(0.5f, 1f, 340, 340, -110, -130), MetaIcons.Piggy, UiPalette.White);
 
         var track = UiBuild.Rect(scene, "Piggy Track", panel).At(0.5f, 1f, 100, BarFullHeight + 20f, 230, -120);
@@ -43,14 +53,12 @@ internal static class PiggyPageBuilder
             44, UiPalette.Ink);
         info.Wrap = true;
 
-        var bottom = new Vector2(0.5f, 0f);
-        var size = new Vector2(inGame ? 400f : 460f, 130f);
-        var breakOpen = PopupFrameBuilder.PillButton(scene, panel, sprites, click, "Piggy Break Open", "Break open", UiPalette.Play, UiPalette.PlayDeep,
-            bottom, size, new Vector2(inGame ? -200f : 0f, 50f), 58f);
+        var breakOpen = PopupShell.PillButton(scene, panel, sprites, click, "Piggy Break Open", "Break open", UiPalette.Play,
+            UiPalette.PlayDeep, 0.5f, 0f, inGame ? 400f : 460f, 130f, inGame ? -200f : 0f, 50f, 58f).Button;
         UiButton? later = null;
         if (inGame)
-            later = PopupFrameBuilder.PillButton(scene, panel, sprites, click, "Piggy Later", "Later", ShopPalette.Later, ShopPalette.LaterDeep,
-                bottom, new Vector2(300f, 130f), new Vector2(230f, 50f), 58f);
-        return new PiggyPageParts(frame.Page, coins, bar, BarFullHeight, breakOpen, later, frame.Close);
+            later = PopupShell.PillButton(scene, panel, sprites, click, "Piggy Later", "Later", ShopPalette.Later, ShopPalette.LaterDeep,
+                0.5f, 0f, 300f, 130f, 230f, 50f, 58f).Button;
+        return new PiggyPageParts(page, coins, bar, BarFullHeight, breakOpen, later, close);
     }
 }

@@ -28,7 +28,9 @@ internal static class ShopPageBuilder
         IReadOnlyList<ShopCoinPackageDefine> packs, IReadOnlyList<ShopBundlePackageDefine> bundles,
         BoosterToSpriteMapper icons, IReadOnlyList<BoosterID> kinds)
     {
-        var frame = PopupFrameBuilder.Build(scene, layer, sprites, click, "Shop Page", "Shop", ShopPalette.Shop, PanelSize, PanelY);
+        var frame = PopupShell.Build(scene, layer, sprites, click, "Shop Page", "Shop", PanelSize, ShopPalette.Shop);
+        // A little low, so the header's counters show above the panel.
+        frame.Panel.AnchoredPosition = new Vector2(0f, PanelY);
         var panel = frame.Panel.Transform;
 
         Heading(scene, panel, "Coins", -110f);
@@ -41,7 +43,7 @@ internal static class ShopPageBuilder
         for (int i = 0; i < bundles.Count; i++)
             bundleCards.Add(BundleCardOf(scene, panel, sprites, click, bundles[i], icons, kinds, -660f - i * (BundleCardHeight + 15f)));
 
-        return new ShopPage(frame.Page, frame.Close!, packCards, bundleCards);
+        return new ShopPage(frame.Page, frame.Close, packCards, bundleCards);
     }
 
     private static void Heading(Scene scene, Transform panel, string text, float y) =>
@@ -63,8 +65,8 @@ internal static class ShopPageBuilder
             new Vector2(x, -190f));
         UiBuild.Image(UiBuild.Rect(scene, pack.Name + " Icon", card.Transform).At(0.5f, 1f, 150, 150, 0, -18), MetaIcons.Coin, UiPalette.White);
         var coins = UiBuild.Text(UiBuild.Rect(scene, pack.Name + " Coins", card.Transform).At(0.5f, 1f, 270, 70, 0, -172), "x0", 58, UiPalette.Ink);
-        var buy = PopupFrameBuilder.PillButton(scene, card.Transform, sprites, click, pack.Name + " Buy", "Buy", UiPalette.Play,
-            UiPalette.PlayDeep, new Vector2(0.5f, 0f), new Vector2(230, 96), new Vector2(0, 26), 52f);
+        var buy = PopupShell.PillButton(scene, card.Transform, sprites, click, pack.Name + " Buy", "Buy", UiPalette.Play,
+            UiPalette.PlayDeep, 0.5f, 0f, 230, 96, 0, 26, 52f).Button;
         return new CoinPackCard(pack, card.SceneObject, coins, buy);
     }
 
@@ -88,8 +90,7 @@ internal static class ShopPageBuilder
             new Vector2(0.5f, 0.5f), Vector2.Zero, 64f, 200f, 46f, "0h");
 
         var amounts = BoosterAmountsBuilder.Row(scene, t, name, icons, kinds, new Vector2(0f, 0f), new Vector2(222f + 250f, 60f), 60f, 125f, 40f);
-        var buy = PopupFrameBuilder.PillButton(scene, t, sprites, click, name + " Buy", "Buy", UiPalette.Play, UiPalette.PlayDeep,
-            new Vector2(1f, 0.5f), new Vector2(160, 110), new Vector2(-22, 0), 52f);
+        var buy = PopupShell.PillButton(scene, t, sprites, click, name + " Buy", "Buy", UiPalette.Play, UiPalette.PlayDeep, 1f, 0.5f, 160, 110, -22, 0, 52f).Button;
         return new BundleCard(bundle, card.SceneObject, title, coins, amounts[0], amounts[1], amounts[2], amounts[3], hours.SceneObject,
             hoursText, picture, buy);
     }
