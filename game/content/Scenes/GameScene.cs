@@ -51,9 +51,11 @@ public static class GameScene
         var pages = scene.Create("Page Controller").AddComponent<UIPageController>();
         GameSceneSettings.Build(scene, assets, sprites, hud, layer, pages);
 
-        GameSceneRules.Build(scene, assets, art, camera, walls, bar);
+        var flow = GameSceneRules.Build(scene, assets, art, camera, walls, bar);
         GameSceneOutcome.Build(scene, assets);
         GameSceneLevelEnd.Build(scene, assets, ads, sprites, layer, pages, firework);
+        // A level that cannot start leaves for home.
+        LevelStartNoticeBuilder.Build(scene, sprites, flow, SceneNames.Home, assets.Audio.ButtonClick);
     }
 
     private static void HeaderTexts(GameHud hud, GameAssets assets)
