@@ -11,6 +11,7 @@ namespace ToyTrio.Game.Records;
 public abstract class RecordFileAsset : Asset
 {
     private string? _cachedSavePath;
+    private bool _keepFile;
 
     private protected RecordFileAsset() { }
 
@@ -46,14 +47,31 @@ public abstract class RecordFileAsset : Asset
         if (!FailedConfig) WriteRecord();
     }
 
-    /// <summary>The stored record, or none when there is no file, the check failed, or the file cannot be read, deciphered or parsed.</summary>
+    /// <summary>
+    /// The stored record, or none when there is no file, the check failed, or the file cannot be read,
+    /// deciphered or parsed. A file that is there but could not be read, or that is damaged and could
+    /// not be moved aside, is kept as it is: the record then writes nothing over it in this run.
+    /// </summary>
     private protected T? ReadFile<T>() where T : class
     {
         if (FailedConfig) return null;
         var path = SavePath;
-        return path is not null && JsonFileWriter.Exist(path) ? JsonFileWriter.Load<T>(path, FileKey) : null;
+        if (path is null) return null;
+        var outcome = JsonFileWriter.TryLoad<T>(path, FileKey, out var record);
+        bool keep = outcome is LoadOutcome.KeptUnread or LoadOutcome.KeptDamaged;
+        if (keep && !_keepFile)
+            Log.Warning($"Record '{Name}': its file [{path}] is kept as it is and will not be written in this run; the record starts from its default.");
+        _keepFile = keep;
+        return record;
     }
 
-    /// <summary>Writes the whole record over the file.</summary>
-    private protected void WriteFile<T>(T record) => JsonFileWriter.Save(record, SavePath, FileKey);
+    /// <summary>Writes the whole record over the file, unless the file must be kept or the data folder cannot be written (both reported once).</summary>
+    private protected void WriteFile<T>(T record)
+    {
+        if (_keepFile || Host.Current is { } host && !host.Paths.CheckWritable()) return;
+        JsonFileWriter.Save(record, SavePath, FileKey);
+    }
+
+    /// <summary>Whether this run keeps the record's file as it is (it could not be read, or was damaged and could not be moved aside).</summary>
+    public bool KeepsItsFile => _keepFile;
 }

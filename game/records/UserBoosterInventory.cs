@@ -4,8 +4,10 @@ namespace ToyTrio.Game.Records;
 
 /// <summary>
 /// How many of each booster kind the player owns. Counts are keyed by the kind in memory and by
-/// the kind's asset name in the file. Only kinds listed in <see cref="allBoosterID"/> are kept;
-/// an operation on any other kind changes nothing and answers its fallback.
+/// the kind's asset name in the file. Only kinds listed in <see cref="allBoosterID"/> are counted;
+/// an operation on any other kind changes nothing and answers its fallback. Entries of the file whose
+/// name no listed kind has (a kind renamed or taken out of the settings) are kept as they are and
+/// written back after the listed kinds, so such a change never wipes a player's stock.
 /// </summary>
 public sealed class UserBoosterInventory : UserRecordAsset, IUserInventory
 {
@@ -27,6 +29,8 @@ public sealed class UserBoosterInventory : UserRecordAsset, IUserInventory
     // Insertion order is the file order.
     private readonly OrderedDictionary<BoosterID, int> _dataDiction = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<BoosterID?> _reportedUnlisted = new(ReferenceEqualityComparer.Instance);
+    // File entries of names no listed kind has, in file order, untouched.
+    private readonly List<BoosterSaveInfo> _unknownEntries = new();
     private bool _loaded;
 
     public UserBoosterInventory()
@@ -56,7 +60,7 @@ public sealed class UserBoosterInventory : UserRecordAsset, IUserInventory
     {
         if (isFailedConfig || !Listed(id)) return;
         CompleteMap();
-        _dataDiction[id!] += amount;
+        _dataDiction[id!] = Saturating.Add(_dataDiction[id!], amount);
         SaveToDisk();
         Mirror();
     }
@@ -66,7 +70,7 @@ public sealed class UserBoosterInventory : UserRecordAsset, IUserInventory
     {
         if (isFailedConfig || !Listed(id)) return;
         CompleteMap();
-        _dataDiction[id!] -= amount;
+        _dataDiction[id!] = Saturating.Subtract(_dataDiction[id!], amount);
         SaveToDisk();
         Mirror();
     }
@@ -81,7 +85,7 @@ public sealed class UserBoosterInventory : UserRecordAsset, IUserInventory
         {
             var kind = allBoosterID[Rng.Next(0, allBoosterID.Length)];
             // An empty slot of the list draws nothing, as before: kinds keep their odds.
-            if (kind is not null) _dataDiction[kind] += 1;
+            if (kind is not null) _dataDiction[kind] = Saturating.Add(_dataDiction[kind], 1);
         }
         SaveToDisk();
         Mirror();
@@ -92,16 +96,24 @@ public sealed class UserBoosterInventory : UserRecordAsset, IUserInventory
         if (isFailedConfig) return;
         _loaded = true;
         _dataDiction.Clear();
+        _unknownEntries.Clear();
         var file = ReadFile<SaveForm>();
         if (file is null) return;
         foreach (var info in file.data ?? new List<BoosterSaveInfo>())
         {
             if (info is null) continue;
             var kind = KindNamed(info.name);
-            // Names of kinds no longer listed are dropped; a name listed twice keeps its first count.
-            if (kind is null || _dataDiction.ContainsKey(kind)) continue;
+            if (kind is null)
+            {
+                _unknownEntries.Add(new BoosterSaveInfo { name = info.name ?? string.Empty, count = info.count });
+                continue;
+            }
+            // A listed name given twice keeps its first count.
+            if (_dataDiction.ContainsKey(kind)) continue;
             _dataDiction.Add(kind, info.count);
         }
+        if (_unknownEntries.Count > 0)
+            Log.Warning($"Booster record '{Name}': {_unknownEntries.Count} entries of its file name no listed booster kind; they are kept in the file as they are.");
         Mirror();
     }
 
@@ -111,6 +123,8 @@ public sealed class UserBoosterInventory : UserRecordAsset, IUserInventory
         var form = new SaveForm();
         foreach (var (kind, count) in _dataDiction)
             form.data.Add(new BoosterSaveInfo { name = kind.Name, count = count });
+        foreach (var entry in _unknownEntries)
+            form.data.Add(new BoosterSaveInfo { name = entry.name, count = entry.count });
         WriteFile(form);
     }
 
@@ -118,6 +132,7 @@ public sealed class UserBoosterInventory : UserRecordAsset, IUserInventory
     {
         _loaded = true;
         _dataDiction.Clear();
+        _unknownEntries.Clear();
     }
 
     private void CompleteMap()

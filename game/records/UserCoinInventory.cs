@@ -29,7 +29,7 @@ public sealed class UserCoinInventory : UserRecordAsset<UserCoinInventory.SaveFo
     public void IncreaseCoin(int amount)
     {
         if (isFailedConfig) return;
-        Data.coin += amount;
+        Data.coin = Saturating.Add(Data.coin, amount);
         SaveToDisk();
         Mirror();
     }
@@ -44,7 +44,7 @@ public sealed class UserCoinInventory : UserRecordAsset<UserCoinInventory.SaveFo
     public void DecreaseCoin(int amount)
     {
         if (isFailedConfig || Data.coin < amount) return;
-        Data.coin -= amount;
+        Data.coin = Saturating.Subtract(Data.coin, amount);
         SaveToDisk();
         Mirror();
     }

@@ -21,6 +21,13 @@ public sealed class UserDailyRewardInventory : UserRecordAsset<UserDailyRewardIn
 
     protected override SaveForm BuildDefaultRecord() => new() { lastClaimRewardDate = RecordClock.StampNow() };
 
+    // A step outside the cycle starts the cycle over.
+    protected override SaveForm Repair(SaveForm loaded)
+    {
+        if (loaded.claimProgress is < 0 or > LastStep) loaded.claimProgress = 0;
+        return loaded;
+    }
+
     public int GetCurrentProgressDate()
     {
         if (isFailedConfig) return 0;
@@ -48,8 +55,7 @@ public sealed class UserDailyRewardInventory : UserRecordAsset<UserDailyRewardIn
     {
         if (!RecordClock.IsNewDaySince(Data.lastClaimRewardDate) || !Data.isClaimedCurrentDay) return;
         Data.isClaimedCurrentDay = false;
-        Data.claimProgress += 1;
-        if (Data.claimProgress > LastStep) Data.claimProgress = 0;
+        Data.claimProgress = Data.claimProgress >= LastStep ? 0 : Data.claimProgress + 1;
         SaveToDisk();
     }
 }

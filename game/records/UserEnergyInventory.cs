@@ -49,8 +49,8 @@ public sealed class UserEnergyInventory : UserRecordAsset<UserEnergyInventory.Sa
 
     public bool IsEmpty() => isFailedConfig || Data.energyRemain == 0;
 
-    /// <summary>The local time from which the current refill period runs.</summary>
-    public DateTime GetLastTimeDeductEnergy() => isFailedConfig ? Now : RecordClock.FromStamp(Data.lastDeductEnergy);
+    /// <summary>The local time from which the current refill period runs; never after now (see <see cref="PeriodBase"/>).</summary>
+    public DateTime GetLastTimeDeductEnergy() => isFailedConfig ? Now : PeriodBase(Now);
 
     /// <summary>Spends one (not below 0) and restarts the refill period.</summary>
     public void DecreaseOneEnergy() => ChangeAndStampNow(-1);
@@ -77,10 +77,17 @@ public sealed class UserEnergyInventory : UserRecordAsset<UserEnergyInventory.Sa
     {
         if (isFailedConfig) return;
         var now = Now;
+        if (RecordClock.FromStamp(Data.lastDeductEnergy) > now)
+        {
+            // The clock was set back past the base: the period restarts now instead of waiting for
+            // the clock to catch up with the old base.
+            Data.lastDeductEnergy = RecordClock.ToStamp(now);
+            SaveToDisk();
+            return;
+        }
         long elapsed = (long)(now - RecordClock.FromStamp(Data.lastDeductEnergy)).TotalMinutes;
         long period = timeToGetOneEnergyInMinutes;
-        long gained = period == 0 ? 0 : elapsed / period;
-        // A clock set back before the base gives nothing until it passes the base again.
+        long gained = period <= 0 ? 0 : elapsed / period;
         if (gained <= 0) return;
         Data.energyRemain = Clamp(Data.energyRemain + gained);
         var newBase = Data.energyRemain >= maxEnergy ? now : now.AddMinutes(-(elapsed % period));
@@ -93,12 +100,22 @@ public sealed class UserEnergyInventory : UserRecordAsset<UserEnergyInventory.Sa
     {
         var now = Now;
         if (isFailedConfig || IsFull()) return now;
-        double waited = (now - RecordClock.FromStamp(Data.lastDeductEnergy)).TotalSeconds;
+        double waited = (now - PeriodBase(now)).TotalSeconds;
         double periodSeconds = timeToGetOneEnergyInMinutes * 60.0;
-        var next = now.AddSeconds(periodSeconds - waited);
+        var next = AddSecondsSafely(now, periodSeconds - waited);
         if (Data.energyRemain + 1 >= maxEnergy) return next;
-        return next.AddSeconds((maxEnergy - Data.energyRemain - 1) * periodSeconds);
+        return AddSecondsSafely(next, ((double)maxEnergy - Data.energyRemain - 1) * periodSeconds);
     }
+
+    /// <summary>The stored base, or now when the base lies ahead of the clock (the clock was set back): no wait is longer than one period.</summary>
+    private DateTime PeriodBase(DateTime now)
+    {
+        var stored = RecordClock.FromStamp(Data.lastDeductEnergy);
+        return stored > now ? now : stored;
+    }
+
+    private static DateTime AddSecondsSafely(DateTime time, double seconds) =>
+        RecordClock.AddSafely(time, TimeSpan.FromTicks((long)Math.Clamp(seconds * TimeSpan.TicksPerSecond, long.MinValue / 2, long.MaxValue / 2)));
 
     private void ChangeAndStampNow(long change)
     {

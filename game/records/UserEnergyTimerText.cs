@@ -60,10 +60,18 @@ public sealed class UserEnergyTimerText : Component
     private async Task EnergyCountdownAsync(CancellationToken ct)
     {
         if (userEnergyInventory is not { } energy) return;
+        var period = TimeSpan.FromMinutes(energy.TimeToGetOneEnergyInMinutes);
         var target = NextUnitTime(energy);
         while (true)
         {
             var remaining = target - RecordClock.Now;
+            if (remaining > period)
+            {
+                // The clock was set back while counting: the period restarts now rather than lasting until the old target.
+                energy.CheckFillEneryAfterIdleTime();
+                target = NextUnitTime(energy);
+                remaining = target - RecordClock.Now;
+            }
             if (remaining <= TimeSpan.Zero) break;
             SetText(CountdownFormat.CreateTimerText(remaining));
             await Frames.Delay(1f, ct);

@@ -71,7 +71,7 @@ public sealed class UserFreeGoldInventory : UserRecordAsset<UserFreeGoldInventor
     {
         if (isFailedConfig) return;
         CheckResetOpenCountIfDayHasPassed();
-        Data.adsWatchedCount += 1;
+        Data.adsWatchedCount = Saturating.Add(Data.adsWatchedCount, 1);
         SaveToDisk();
     }
 
@@ -79,6 +79,7 @@ public sealed class UserFreeGoldInventory : UserRecordAsset<UserFreeGoldInventor
     public void CheckFreeCoinCoolDown()
     {
         if (isFailedConfig) return;
+        RestartCooldownIfClockWentBack();
         long minutes = (long)(Now - RecordClock.FromStamp(Data.lastTimeClaimFreeCoin)).TotalMinutes;
         if (minutes < FreeCoinCoolDownInMinute) return;
         Data.isFreeCoinReady = true;
@@ -92,7 +93,12 @@ public sealed class UserFreeGoldInventory : UserRecordAsset<UserFreeGoldInventor
         return Data.isFreeCoinReady;
     }
 
-    public DateTime GetLastTimeClaimFreeCoin() => isFailedConfig ? Now : RecordClock.FromStamp(Data.lastTimeClaimFreeCoin);
+    public DateTime GetLastTimeClaimFreeCoin()
+    {
+        if (isFailedConfig) return Now;
+        RestartCooldownIfClockWentBack();
+        return RecordClock.FromStamp(Data.lastTimeClaimFreeCoin);
+    }
 
     /// <summary>Starts the cooldown.</summary>
     public void OnUserClaimFreeCoin()
@@ -100,6 +106,16 @@ public sealed class UserFreeGoldInventory : UserRecordAsset<UserFreeGoldInventor
         if (isFailedConfig) return;
         Data.isFreeCoinReady = false;
         Data.lastTimeClaimFreeCoin = RecordClock.StampNow();
+        SaveToDisk();
+    }
+
+    // A last claim ahead of the clock (the clock was set back) would keep the claim unready until the
+    // clock passed it again; the cooldown restarts now instead, so no wait is longer than the cooldown.
+    private void RestartCooldownIfClockWentBack()
+    {
+        var now = Now;
+        if (RecordClock.FromStamp(Data.lastTimeClaimFreeCoin) <= now) return;
+        Data.lastTimeClaimFreeCoin = RecordClock.ToStamp(now);
         SaveToDisk();
     }
 

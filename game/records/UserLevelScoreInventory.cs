@@ -23,6 +23,13 @@ public sealed class UserLevelScoreInventory : UserRecordAsset<UserLevelScoreInve
 
     protected override SaveForm BuildDefaultRecord() => new();
 
+    // The reached level is an index: a negative one from a damaged file is the first level.
+    protected override SaveForm Repair(SaveForm loaded)
+    {
+        if (loaded.reachedLevel < 0) loaded.reachedLevel = 0;
+        return loaded;
+    }
+
     protected override void AfterLoad() => Mirror();
 
     protected override void AfterSave() => Mirror();
@@ -32,7 +39,7 @@ public sealed class UserLevelScoreInventory : UserRecordAsset<UserLevelScoreInve
     public void IncreaseCurrentLevel()
     {
         if (isFailedConfig) return;
-        Data.reachedLevel += 1;
+        Data.reachedLevel = Saturating.Add(Data.reachedLevel, 1);
         SaveToDisk();
     }
 

@@ -27,6 +27,15 @@ public sealed class UserLimitOfferInventory : UserRecordAsset<UserLimitOfferInve
         var now = Now;
         if (isFailedConfig) return now;
         var end = RecordClock.FromStamp(Data.offerEndTime);
-        return end > now ? end : RecordClock.AddSafely(now, TimeSpan.FromHours(offerDurationInHour));
+        var fresh = RecordClock.AddSafely(now, TimeSpan.FromHours(offerDurationInHour));
+        if (end <= now) return fresh;
+        // An end further off than one window (the clock was set back) starts a window now, kept
+        // like the first one until the record is written.
+        if (end > fresh)
+        {
+            Data.offerEndTime = RecordClock.ToStamp(fresh);
+            return fresh;
+        }
+        return end;
     }
 }

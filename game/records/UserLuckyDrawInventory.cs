@@ -38,7 +38,7 @@ public sealed class UserLuckyDrawInventory : UserRecordAsset<UserLuckyDrawInvent
     {
         if (isFailedConfig) return;
         ResetIfNewDay();
-        Data.freeDrawUsed += 1;
+        Data.freeDrawUsed = Saturating.Add(Data.freeDrawUsed, 1);
         SaveToDisk();
     }
 
@@ -55,7 +55,7 @@ public sealed class UserLuckyDrawInventory : UserRecordAsset<UserLuckyDrawInvent
     public void IncreaseAdsWatchedCount()
     {
         if (isFailedConfig) return;
-        Data.adsWatchedCount += 1;
+        Data.adsWatchedCount = Saturating.Add(Data.adsWatchedCount, 1);
         SaveToDisk();
     }
 

@@ -29,6 +29,14 @@ public sealed class UserStarChestInventory : UserRecordAsset<UserStarChestInvent
 
     protected override SaveForm BuildDefaultRecord() => new();
 
+    // A file from elsewhere must not leave the chest outside 0 and its capacity, or owe stars.
+    protected override SaveForm Repair(SaveForm loaded)
+    {
+        loaded.starInChest = Math.Clamp(loaded.starInChest, 0, Math.Max(0, starChestCapacity));
+        loaded.starEarnMoreFromLevels = Math.Max(0, loaded.starEarnMoreFromLevels);
+        return loaded;
+    }
+
     public int GetStarSavedInChest() => isFailedConfig ? 0 : Data.starInChest;
 
     public int GetStarUserHasEarnMoreInLevels() => isFailedConfig ? 0 : Data.starEarnMoreFromLevels;
@@ -39,7 +47,7 @@ public sealed class UserStarChestInventory : UserRecordAsset<UserStarChestInvent
         if (isFailedConfig) return;
         long inChest = Data.starInChest, earned = Data.starEarnMoreFromLevels;
         long add = inChest + earned + amount <= starChestCapacity ? amount : Math.Max(0, starChestCapacity - inChest - earned);
-        Data.starEarnMoreFromLevels = (int)(earned + add);
+        Data.starEarnMoreFromLevels = Saturating.Add(Data.starEarnMoreFromLevels, add);
         SaveToDisk();
     }
 

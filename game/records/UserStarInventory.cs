@@ -29,7 +29,7 @@ public sealed class UserStarInventory : UserRecordAsset<UserStarInventory.SaveFo
     public void IncreaseStars(int amount)
     {
         if (isFailedConfig) return;
-        Data.stars += amount;
+        Data.stars = Saturating.Add(Data.stars, amount);
         SaveToDisk();
         Mirror();
     }

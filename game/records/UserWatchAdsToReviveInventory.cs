@@ -31,7 +31,7 @@ public sealed class UserWatchAdsToReviveInventory : UserRecordAsset<UserWatchAds
     {
         if (isFailedConfig) return;
         ResetIfNewDay();
-        Data.adsWatchedCount += 1;
+        Data.adsWatchedCount = Saturating.Add(Data.adsWatchedCount, 1);
         SaveToDisk();
     }
 

@@ -19,7 +19,7 @@ public sealed class UserWinStreakData : BaseUserDataAsset<UserWinStreakData.Save
 
     public void OnUserWinLevel()
     {
-        Data.winStreakCount += 1;
+        Data.winStreakCount = Saturating.Add(Data.winStreakCount, 1);
         Data.isLastPlayWin = true;
         SaveToDisk();
     }

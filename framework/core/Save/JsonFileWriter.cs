@@ -1,4 +1,3 @@
-using System.Globalization;
 using ToyTrio.Platform.Core;
 using ToyTrio.Platform.Storage;
 
@@ -13,8 +12,9 @@ namespace ToyTrio.Framework.Core.Save;
 public static partial class JsonFileWriter
 {
     /// <summary>
-    /// The full path of a record file in the host's data folder, creating the folder when missing;
-    /// none (with an error) for a name that is not a bare file name, so no save can leave the folder.
+    /// The full path of a record file in the host's data folder (the first call makes the folder and
+    /// checks it can be written, which is reported once); none (with an error) for a name that is not a
+    /// bare file name, so no save can leave the folder.
     /// </summary>
     public static string? PathInDataFolder(string? name)
     {
@@ -29,7 +29,7 @@ public static partial class JsonFileWriter
             Log.Error($"Cannot place save file [{name}]: no host is running");
             return null;
         }
-        if (!host.Paths.Ensure()) return null;
+        host.Paths.CheckWritable();
         return host.Paths.FileFor(name!);
     }
 
@@ -59,36 +59,42 @@ public static partial class JsonFileWriter
         if (Write(path, bytes)) Log.Info($"SaveJson [{path}] success");
     }
 
-    /// <summary>
-    /// The record in the file, or none. A file that exists but cannot be read, deciphered or parsed
-    /// is moved aside first, so the next save cannot destroy what it held.
-    /// </summary>
+    /// <summary>The record in the file, or none (see <see cref="TryLoad{T}"/> for what happens to a bad file).</summary>
     public static T? Load<T>(string? path, string? key = null) where T : class
     {
         if (path is null) return null;
-        if (!File.Exists(path))
-        {
-            Log.Error($"Load FAIELD [{path}], Return default object");
-            return null;
-        }
-        var bytes = key is null ? Read(path) : Read(path, key);
-        if (bytes is null)
-        {
-            Log.Error($"Load FAIELD [{path}], Return default object");
-            MoveAside(path);
-            return null;
-        }
-        var record = ByteArrayToJSONThenToObject<T>(bytes);
-        if (record is null)
-        {
-            Log.Error($"Cannot parse [{path}], Return default object");
-            MoveAside(path);
-            return null;
-        }
-        Log.Info($"LoadJson [{path}] success");
+        var outcome = TryLoad<T>(path, key, out var record);
+        if (outcome == LoadOutcome.NoFile) Log.Error($"Load FAIELD [{path}], Return default object");
         return record;
     }
 
+    /// <summary>
+    /// Reads, deciphers and parses the file. Only content that cannot be deciphered or parsed (or an
+    /// entry that is not a regular file, or one far too large) is moved aside, so the next save cannot
+    /// destroy what it held; a file that is there but could not be read is left as it is, and the
+    /// outcome tells the caller not to write over it. Temporary files that interrupted saves of this file
+    /// left behind are removed.
+    /// </summary>
+    public static LoadOutcome TryLoad<T>(string? path, string? key, out T? record) where T : class
+    {
+        record = null;
+        if (path is null) return LoadOutcome.NoFile;
+        var outcome = LoadBytes(path, key, out var bytes);
+        if (outcome == LoadOutcome.Loaded)
+        {
+            record = ByteArrayToJSONThenToObject<T>(bytes!);
+            if (record is null)
+            {
+                Log.Error($"Cannot parse [{path}], Return default object");
+                outcome = MoveAside(path);
+            }
+            else Log.Info($"LoadJson [{path}] success");
+        }
+        DataFiles.RemoveLeftTemporaries(path);
+        return outcome;
+    }
+
+    /// <summary>Whether a file exists at the path (a directory is not a file).</summary>
     public static bool Exist(string? path) => path is not null && File.Exists(path);
 
     public static void DeleteFile(string? path)
@@ -98,69 +104,50 @@ public static partial class JsonFileWriter
         catch (Exception) { Log.Warning($"Could not Delete exist file [{path}]"); }
     }
 
-    private static byte[]? Read(string path)
+    private static LoadOutcome LoadBytes(string path, string? key, out byte[]? bytes)
     {
-        try { return File.ReadAllBytes(path); }
-        catch (Exception e)
+        var read = DataFiles.TryRead(path, out bytes, out var error);
+        switch (read)
         {
-            Log.Error($"Cannot read [{path}], error [{e.Message}]");
-            return null;
+            case ReadOutcome.Missing:
+                return LoadOutcome.NoFile;
+            case ReadOutcome.Failed:
+                Log.Error($"Cannot read [{path}], error [{error}]");
+                Log.Error($"Load FAIELD [{path}], Return default object");
+                return LoadOutcome.KeptUnread;
+            case ReadOutcome.NotAFile:
+            case ReadOutcome.TooLarge:
+                Log.Error($"Cannot read [{path}], error [{error}]");
+                Log.Error($"Load FAIELD [{path}], Return default object");
+                return MoveAside(path);
         }
+        if (key is not null) bytes = Decrypt(bytes!, key);
+        if (bytes is null)
+        {
+            Log.Error($"Load FAIELD [{path}], Return default object");
+            return MoveAside(path);
+        }
+        return LoadOutcome.Loaded;
     }
 
-    private static byte[]? Read(string path, string key)
-    {
-        var bytes = Read(path);
-        return bytes is null ? null : Decrypt(bytes, key);
-    }
-
-    /// <summary>
-    /// Writes a temporary file beside the target, flushes it to disk, then moves it over the target,
-    /// so a failed or interrupted save leaves the previous file whole.
-    /// </summary>
     private static bool Write(string path, byte[] data)
     {
-        var temporary = path + ".tmp";
-        try
-        {
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(data);
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temporary, path, overwrite: true);
-            return true;
-        }
-        catch (Exception e)
-        {
-            Log.Error($"Cannot Write [{path}], error [{e.Message}]");
-            TryDeleteQuietly(temporary);
-            return false;
-        }
+        if (DataFiles.TryWriteReplacing(path, data, out var error)) return true;
+        Log.Error($"Cannot Write [{path}], error [{error}]");
+        return false;
     }
 
-    private static void MoveAside(string path)
+    private static LoadOutcome MoveAside(string path)
     {
         var clock = Host.Current?.WallClock ?? TimeProvider.System;
-        var stamp = clock.GetLocalNow().ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
-        var target = $"{path}.unreadable-{stamp}";
-        for (int i = 2; File.Exists(target) || Directory.Exists(target); i++)
-            target = $"{path}.unreadable-{stamp}-{i}";
-        try
+        var target = DataFiles.TryMoveAside(path, clock.GetLocalNow(), out var error);
+        if (target is not null)
         {
-            File.Move(path, target);
             Log.Warning($"Unreadable save file [{path}] was moved aside to [{target}]");
+            return LoadOutcome.MovedAside;
         }
-        catch (Exception e)
-        {
-            Log.Error($"Cannot move unreadable save file [{path}] aside, error [{e.Message}]");
-        }
-    }
-
-    private static void TryDeleteQuietly(string path)
-    {
-        try { if (File.Exists(path)) File.Delete(path); }
-        catch (Exception) { }
+        Log.Error($"Cannot move unreadable save file [{path}] aside, error [{error}]");
+        return LoadOutcome.KeptDamaged;
     }
 
     private static string Printable(string? text) =>

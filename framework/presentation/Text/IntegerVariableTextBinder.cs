@@ -55,7 +55,9 @@ public abstract class IntegerVariableTextBinder<TText> : Component, IOwnObjectDe
     protected void UpdateText()
     {
         if (!displayText.Exists() || !integerVarToFollow.Exists()) return;
-        if (TextFormat.TryFormatInteger(this, Format, integerVarToFollow!.Value + Modify, WithDecimalCommas, out var text))
+        // Stops at the end of the range: a count at its limit must not show as a large negative number.
+        int shown = (int)Math.Clamp((long)integerVarToFollow!.Value + Modify, int.MinValue, int.MaxValue);
+        if (TextFormat.TryFormatInteger(this, Format, shown, WithDecimalCommas, out var text))
             Write(displayText!, text);
     }
 }

@@ -1,7 +1,6 @@
-using System.Text.Json;
-using System.Text.Json.Serialization;
 using ToyTrio.Framework.Core.Events;
 using ToyTrio.Framework.Core.Variables;
+using ToyTrio.Game.Content.Checks;
 using ToyTrio.Game.Services.Ads;
 using ToyTrio.Platform.Ads;
 using ToyTrio.Platform.Ads.StandIns;
@@ -18,13 +17,8 @@ public sealed class GameAds
 {
     public const string ResourceName = "ToyTrio.Game.Content.Ads.ads.json";
 
-    private static readonly JsonSerializerOptions Options = new()
-    {
-        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-        RespectNullableAnnotations = true,
-        RespectRequiredConstructorParameters = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-    };
+    private const string What = "the ad settings";
+    private static readonly Func<string, Exception?, ContentException> Error = static (m, e) => new AdSettingsException(m, e);
 
     private readonly List<Asset> _all = new();
 
@@ -45,22 +39,12 @@ public sealed class GameAds
     /// <summary>The game's own ad settings over the given networks.</summary>
     public static GameAds Load(StandInAdNetworks networks)
     {
-        using var stream = typeof(GameAds).Assembly.GetManifestResourceStream(ResourceName)
-            ?? throw new AdSettingsException($"The ad settings '{ResourceName}' are missing from the game.");
-        using var reader = new StreamReader(stream);
-        return FromJson(reader.ReadToEnd(), networks);
+        return FromJson(SettingsJson.ReadResource(typeof(GameAds), ResourceName, What, Error), networks);
     }
 
     public static GameAds FromJson(string json, StandInAdNetworks networks)
     {
-        AdSettingsFile? file;
-        try { file = JsonSerializer.Deserialize<AdSettingsFile>(json, Options); }
-        catch (JsonException e)
-        {
-            throw new AdSettingsException($"The ad settings cannot be read at {e.Path ?? "the start"}: {e.Message}", e);
-        }
-        if (file is null) throw new AdSettingsException("The ad settings are empty.");
-        return new GameAds(file, networks);
+        return new GameAds(SettingsJson.Parse<AdSettingsFile>(json, What, Error), networks);
     }
 
     private GameAds(AdSettingsFile file, StandInAdNetworks networks)

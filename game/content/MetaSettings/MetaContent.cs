@@ -1,7 +1,6 @@
-using System.Text.Json;
-using System.Text.Json.Serialization;
 using ToyTrio.Framework.Core.Variables;
 using ToyTrio.Game.Content.Art;
+using ToyTrio.Game.Content.Checks;
 using ToyTrio.Game.Content.RecordSettings;
 using ToyTrio.Game.Meta.LuckyDraw;
 using ToyTrio.Game.Meta.Shop;
@@ -18,13 +17,8 @@ public sealed class MetaContent
 {
     public const string ResourceName = "ToyTrio.Game.Content.MetaSettings.meta.json";
 
-    private static readonly JsonSerializerOptions Options = new()
-    {
-        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-        RespectNullableAnnotations = true,
-        RespectRequiredConstructorParameters = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-    };
+    private const string What = "the shop settings";
+    private static readonly Func<string, Exception?, ContentException> Error = static (m, e) => new MetaSettingsException(m, e);
 
     private readonly List<Asset> _all = new();
     private readonly Dictionary<Asset, StoreProduct> _products = new(ReferenceEqualityComparer.Instance);
@@ -51,22 +45,12 @@ public sealed class MetaContent
 
     public static MetaContent Load(PlayerRecords records)
     {
-        using var stream = typeof(MetaContent).Assembly.GetManifestResourceStream(ResourceName)
-            ?? throw new MetaSettingsException($"The shop settings '{ResourceName}' are missing from the game.");
-        using var reader = new StreamReader(stream);
-        return FromJson(reader.ReadToEnd(), records);
+        return FromJson(SettingsJson.ReadResource(typeof(MetaContent), ResourceName, What, Error), records);
     }
 
     public static MetaContent FromJson(string json, PlayerRecords records)
     {
-        MetaSettingsFile? file;
-        try { file = JsonSerializer.Deserialize<MetaSettingsFile>(json, Options); }
-        catch (JsonException e)
-        {
-            throw new MetaSettingsException($"The shop settings cannot be read at {e.Path ?? "the start"}: {e.Message}", e);
-        }
-        if (file is null) throw new MetaSettingsException("The shop settings are empty.");
-        return new MetaContent(file, records);
+        return new MetaContent(SettingsJson.Parse<MetaSettingsFile>(json, What, Error), records);
     }
 
     private MetaContent(MetaSettingsFile file, PlayerRecords records)

@@ -1,7 +1,6 @@
-using System.Text.Json.Serialization;
-using System.Text.Json;
 using ToyTrio.Framework.Core.Events;
 using ToyTrio.Framework.Core.Variables;
+using ToyTrio.Game.Content.Checks;
 using ToyTrio.Game.Records;
 using ToyTrio.Platform.Core;
 
@@ -18,13 +17,8 @@ public sealed class PlayerRecords
 {
     public const string ResourceName = "ToyTrio.Game.Content.RecordSettings.records.json";
 
-    private static readonly JsonSerializerOptions Options = new()
-    {
-        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-        RespectNullableAnnotations = true,
-        RespectRequiredConstructorParameters = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-    };
+    private const string What = "the record settings";
+    private static readonly Func<string, Exception?, ContentException> Error = static (m, e) => new RecordSettingsException(m, e);
 
     private readonly Dictionary<string, BoosterID> _boostersByName = new(StringComparer.Ordinal);
     private readonly List<Asset> _all = new();
@@ -68,23 +62,14 @@ public sealed class PlayerRecords
     /// <summary>The game's own records, from the settings shipped inside the game.</summary>
     public static PlayerRecords Load()
     {
-        using var stream = typeof(PlayerRecords).Assembly.GetManifestResourceStream(ResourceName)
-            ?? throw new RecordSettingsException($"The record settings '{ResourceName}' are missing from the game.");
-        using var reader = new StreamReader(stream);
-        return FromJson(reader.ReadToEnd());
+        return FromJson(SettingsJson.ReadResource(typeof(PlayerRecords), ResourceName, What, Error));
     }
 
     public static PlayerRecords FromJson(string json) => new(Parse(json));
 
     private static RecordSettingsFile Parse(string json)
     {
-        RecordSettingsFile? file;
-        try { file = JsonSerializer.Deserialize<RecordSettingsFile>(json, Options); }
-        catch (JsonException e)
-        {
-            throw new RecordSettingsException($"The record settings cannot be read at {e.Path ?? "the start"}: {e.Message}", e);
-        }
-        if (file is null) throw new RecordSettingsException("The record settings are empty.");
+        var file = SettingsJson.Parse<RecordSettingsFile>(json, What, Error);
         RecordFileCheck.Check(file.records.All().Select(r => new RecordFileCheck.RecordFile(r.Record, r.Entry.fileName, r.Entry.key)));
         return file;
     }
@@ -208,25 +193,63 @@ public sealed class PlayerRecords
         return kinds;
     }
 
+    // Each tuning value within the range the records and pages can work in; the message names the record and the value.
     private void CheckSettings(RecordEntries r)
     {
-        if (r.UserEnergyInventory.maxEnergy < 1)
-            Fail(nameof(r.UserEnergyInventory), "maxEnergy must be at least 1");
-        if (r.UserEnergyInventory.timeToGetOneEnergyInMinutes < 1)
-            Fail(nameof(r.UserEnergyInventory), "timeToGetOneEnergyInMinutes must be at least 1");
-        if (r.UserLevelChestInventory.levelCountToGetChest < 1)
-            Fail(nameof(r.UserLevelChestInventory), "levelCountToGetChest must be at least 1");
+        var piggy = r.UserPiggyBankInventory;
+        const string Piggy = nameof(r.UserPiggyBankInventory);
+        InRange(Piggy, nameof(piggy.canBuyThreahold), piggy.canBuyThreahold, 0, int.MaxValue);
+        InRange(Piggy, nameof(piggy.coinCapacity), piggy.coinCapacity, 1, int.MaxValue);
+        InRange(Piggy, nameof(piggy.coinGainPerLevel), piggy.coinGainPerLevel, 0, int.MaxValue);
+
+        InRange(nameof(r.UserLevelChestInventory), nameof(LevelChestEntry.levelCountToGetChest), r.UserLevelChestInventory.levelCountToGetChest, 1, int.MaxValue);
         CheckChest(nameof(r.UserLevelChestInventory), r.UserLevelChestInventory);
+        InRange(nameof(r.UserStarChestInventory), nameof(StarChestEntry.starChestCapacity), r.UserStarChestInventory.starChestCapacity, 1, int.MaxValue);
         CheckChest(nameof(r.UserStarChestInventory), r.UserStarChestInventory);
+
+        var energy = r.UserEnergyInventory;
+        const string Energy = nameof(r.UserEnergyInventory);
+        InRange(Energy, nameof(energy.maxEnergy), energy.maxEnergy, 1, MaxEnergy);
+        InRange(Energy, nameof(energy.timeToGetOneEnergyInMinutes), energy.timeToGetOneEnergyInMinutes, 1, MinutesInAWeek);
+
+        var gold = r.UserFreeGoldInventory;
+        const string Gold = nameof(r.UserFreeGoldInventory);
+        InRange(Gold, nameof(gold.freeAdsToOpenPerDay), gold.freeAdsToOpenPerDay, 0, int.MaxValue);
+        InRange(Gold, nameof(gold.coinAmountPerAds), gold.coinAmountPerAds, 0, int.MaxValue);
+        InRange(Gold, nameof(gold.freeCoinPerTime), gold.freeCoinPerTime, 0, int.MaxValue);
+        InRange(Gold, nameof(gold.freeCoinCoolDownInMinute), gold.freeCoinCoolDownInMinute, 0, MinutesInAYear);
+        InRange(Gold, nameof(gold.adsRemainToGetFreeCoin), gold.adsRemainToGetFreeCoin, 0, int.MaxValue);
+
+        var draw = r.UserLuckyDrawInventory;
+        InRange(nameof(r.UserLuckyDrawInventory), nameof(draw.freeDrawPerDay), draw.freeDrawPerDay, 0, int.MaxValue);
+        InRange(nameof(r.UserLuckyDrawInventory), nameof(draw.freeAdsToDrawPerDay), draw.freeAdsToDrawPerDay, 0, int.MaxValue);
+        InRange(nameof(r.UserWatchAdsToReviveInventory), nameof(ReviveEntry.freeAdsToRevivePerDay), r.UserWatchAdsToReviveInventory.freeAdsToRevivePerDay, 0, int.MaxValue);
+        InRange(nameof(r.UserLimitOfferInventory), nameof(LimitOfferEntry.offerDurationInHour), r.UserLimitOfferInventory.offerDurationInHour, 1, HoursInAYear);
+        InRange(nameof(r.UserWinStreakData), nameof(WinStreakEntry.winCountToShowRateGame), r.UserWinStreakData.winCountToShowRateGame, 1, int.MaxValue);
     }
 
+    /// <summary>More energy than a player could wait for; the countdown and the reminder sum periods of it.</summary>
+    public const int MaxEnergy = 1000;
+    public const int MinutesInAWeek = 7 * 24 * 60;
+    public const int MinutesInAYear = 365 * 24 * 60;
+    public const int HoursInAYear = 365 * 24;
+
+    // A range given upside down is not refused: the draw then gives its lower end.
     private void CheckChest(string record, ChestEntry chest)
     {
         if (chest.randomCoinRewardAmount.Length != 2) Fail(record, "randomCoinRewardAmount must hold two numbers");
         if (chest.randomBoosterAmountReward.Length != 2) Fail(record, "randomBoosterAmountReward must hold two numbers");
+        foreach (var n in chest.randomCoinRewardAmount) InRange(record, nameof(chest.randomCoinRewardAmount), n, 0, int.MaxValue);
+        foreach (var n in chest.randomBoosterAmountReward) InRange(record, nameof(chest.randomBoosterAmountReward), n, 0, int.MaxValue);
         if (chest.randomBoosterList.Count == 0) Fail(record, "randomBoosterList must name at least one booster kind");
         foreach (var name in chest.randomBoosterList)
             if (!_boostersByName.ContainsKey(name)) Fail(record, $"randomBoosterList names the unknown booster kind '{name}'");
+    }
+
+    private static void InRange(string record, string setting, int value, int min, int max)
+    {
+        if (value < min || value > max)
+            Fail(record, max == int.MaxValue ? $"{setting} is {value}; it must be {min} or more" : $"{setting} is {value}; it must be from {min} to {max}");
     }
 
     private static void Fail(string record, string what) =>

@@ -19,7 +19,7 @@ public static class RecordFileCheck
         {
             if (!DataFolder.IsBareFileName(f.FileName))
                 throw new RecordSettingsException(
-                    $"Record '{f.Record}' names the save file '{f.FileName}', which is not a bare file name; " +
+                    $"Record '{f.Record}': its fileName '{f.FileName}' is not a bare file name; " +
                     "a save file name may hold no folder, drive or '..'.");
             if (string.IsNullOrEmpty(f.Key))
                 throw new RecordSettingsException($"Record '{f.Record}' has no cipher key.");

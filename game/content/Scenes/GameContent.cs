@@ -1,6 +1,7 @@
 using ToyTrio.Game.Content.Ads;
 using ToyTrio.Game.Content.Art;
 using ToyTrio.Game.Content.Assets;
+using ToyTrio.Game.Content.Checks;
 using ToyTrio.Game.Content.Effects;
 using ToyTrio.Game.Content.RecordSettings;
 using ToyTrio.Game.Content.World;
@@ -42,11 +43,17 @@ public sealed class GameContent
         return Register(host, records, adNetworks);
     }
 
-    /// <summary>Builds the run's content and registers the first, the tutorial, the home and the game scene on the host.</summary>
+    /// <summary>
+    /// Builds the run's content, checks it and registers the first, the tutorial, the home and the game
+    /// scene on the host; bad content throws a <see cref="ContentException"/> naming the setting before
+    /// any scene is registered.
+    /// </summary>
     public static GameContent Register(Host host, PlayerRecords? records = null, StandInAdNetworks? adNetworks = null)
     {
         var ads = GameAds.Load(adNetworks ?? StandInAdNetworks.Headless(host));
         var content = new GameContent(new GameAssets(records ?? PlayerRecords.Load()), ads);
+        // Bad content stops the start here, naming the setting, rather than a level that never starts.
+        ContentCheck.Check(content.Assets);
         host.RegisterScene(SceneNames.First, scene => FirstScene.Build(scene, content.Assets, content.Sprites, content.Ads, content.Art, content.RecordingCursor));
         host.RegisterScene(SceneNames.Tutorial, scene => TutorialScene.Build(scene, content.Assets, content.Art, content.Sprites, content.Effects));
         host.RegisterScene(SceneNames.Home, scene => HomeScene.Build(scene, content.Assets, content.Sprites, content.Ads));

@@ -54,9 +54,11 @@ public static class GameScene
         var pages = GameScenePages.Build(scene, assets, sprites, layer, controller);
         GameSceneBuyBooster.Build(assets, pages.BuyBooster);
 
-        GameSceneRules.Build(scene, assets, art, camera, walls, bar);
+        var flow = GameSceneRules.Build(scene, assets, art, camera, walls, bar);
         GameSceneOutcome.Build(scene, assets, ads, pages, input);
         GameSceneLevelEnd.Build(scene, assets, ads, sprites, layer, controller, firework);
+        // A level that cannot start leaves for home.
+        LevelStartNoticeBuilder.Build(scene, sprites, flow, SceneNames.Home, assets.Audio.ButtonClick);
     }
 
     private static void HeaderTexts(GameHud hud, GameAssets assets)

@@ -6,6 +6,7 @@ using ToyTrio.Game.Content.Ads;
 using ToyTrio.Game.Content.Art;
 using ToyTrio.Game.Content.Assets;
 using ToyTrio.Game.Content.Ui;
+using ToyTrio.Game.Content.Ui.Shop;
 using ToyTrio.Game.Content.World;
 using ToyTrio.Game.Gameplay.Toys;
 using ToyTrio.Game.Meta;
@@ -38,15 +39,17 @@ public static class HomeScene
         var next = NextLevelPageBuilder.Build(scene, layer, sprites, click, PlayGateWiring.SlotLooks(assets));
         var energy = OutOfEnergyPopupBuilder.Build(scene, layer, sprites, click);
         var rewards = HomeSceneRewards.Build(scene, layer, main.Page, assets, ads, sprites);
+        var shopPages = HomeSceneShop.Build(scene, layer, assets, sprites, main.Page);
         Showcase(scene, main.Showcase, assets);
 
         HeaderTexts(header, assets, sprites);
         Level(main, assets);
-        Play(main, assets, next, energy);
+        Play(main, assets, next, energy, shopPages.First(p => p.Name == ShopPageBuilder.PageName));
 
         var controller = scene.Create("Page Controller").AddComponent<UIPageController>();
         controller.pageList = new List<UIPage?> { main.Page, settings.Page, next.Page, energy.Page };
         controller.pageList.AddRange(rewards);
+        controller.pageList.AddRange(shopPages);
         controller.OnInitAllPageHandler.Bind(main.Page, static p => p.UI_CloseCurrentTopPageAndOpenMe());
         var popup = settings.Page;
         header.Settings.onClick.Bind(main.Page, p => p.UI_KeepSelfAndOpenPage(popup));
@@ -88,9 +91,9 @@ public static class HomeScene
     /// <summary>
     /// Play is the energy gate: on to the tutorial or the next-level page (whose Play spends the energy and
     /// loads the level), or to the out-of-energy popup, whose purchase leads on to the next-level page.
-    /// Closing either popup goes back to the main page.
+    /// Closing either popup goes back to the main page; short of coins, the out-of-energy popup opens the shop.
     /// </summary>
-    private static void Play(HomeMainPage main, GameAssets assets, NextLevelPageView next, OutOfEnergyPopup energy)
+    private static void Play(HomeMainPage main, GameAssets assets, NextLevelPageView next, OutOfEnergyPopup energy, UIPage shop)
     {
         var records = assets.Records;
         var play = main.Play.SceneObject.AddComponent<HomeMainPagePlayButton>();
@@ -107,7 +110,9 @@ public static class HomeScene
         main.Play.onClick.Bind(play, static p => p.In_OnClick());
 
         PlayGateWiring.NextLevel(next, assets);
-        PlayGateWiring.OutOfEnergy(energy, assets, nextPage);
+        var buy = PlayGateWiring.OutOfEnergy(energy, assets, nextPage);
+        // Short of coins, the shop opens over the popup.
+        buy.openShopPageCmd.Bind(energyPage, p => p.UI_KeepSelfAndOpenPage(shop));
         next.Close.onClick.Bind(nextPage, static p => p.UI_CloseSelfOnly());
         energy.Close.onClick.Bind(energyPage, static p => p.UI_CloseSelfOnly());
     }

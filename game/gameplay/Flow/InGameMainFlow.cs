@@ -22,6 +22,11 @@ public sealed class InGameMainFlow : Component
     public PreGameExtraTimeBoosterAffector extraTimeboosterAffector = null!;
     public GameEvent disableInputCmd = null!;
     public GameEvent enableInputCmd = null!;
+    /// <summary>
+    /// Fired when the level's data gives nothing to spawn (the spawner has logged why): the scene shows
+    /// the player a way out instead of a level that never starts.
+    /// </summary>
+    public SceneEvent levelCannotStartCmd = new();
 
     // Filled from the type registry, not the scene, so they are not scene data.
 #pragma warning disable CS0649
@@ -68,7 +73,12 @@ public sealed class InGameMainFlow : Component
             await toyBoxPositionAdjustor.AdjustCameraViewAndToyBoxPosition().WaitAsync(token);
         await Frames.NextFrame();
         wallAdjustor?.AdjustWallPosition();
-        await toySpawnerRef.SpawnToysAsync().WaitAsync(token);
+        try { await toySpawnerRef.SpawnToysAsync().WaitAsync(token); }
+        catch (OperationCanceledException) when (!token.IsCancellationRequested && !IsDestroyed)
+        {
+            levelCannotStartCmd.Invoke();
+            throw;
+        }
         // The boosters' effects run to their end even when the flow is stopped meanwhile.
         await extraTimeboosterAffector.ProcessAffecting();
         await magnetBoosterAffector.ProcessAffecting();

@@ -21,13 +21,14 @@ public sealed class ToyStorage : Asset
     public int levelCountToUnlockGroup = 10;
     public bool isFailedConfig;
 
-    private int LevelNumber => userCurrentLevelVar.Value + 1;
+    // long: the level after the last one a count can hold is not level -2147483648.
+    private long LevelNumber => userCurrentLevelVar.Value + 1L;
 
     /// <summary>A new list: the default group's kinds, then those of every unlocked group, in catalogue order.</summary>
     public List<ToyView>? GetAvaiableToyList()
     {
         if (isFailedConfig) return null;
-        int n = LevelNumber;
+        long n = LevelNumber;
         var list = new List<ToyView>(defaultGroup.toyList);
         foreach (var group in allToyGroup)
             if (group.levelToUnlock <= n) list.AddRange(group.toyList);
@@ -37,16 +38,16 @@ public sealed class ToyStorage : Asset
     public ToyTemplateGroup? GetCurrentGroupToUnlock()
     {
         if (isFailedConfig) return null;
-        int n = LevelNumber;
+        long n = LevelNumber;
         foreach (var group in allToyGroup)
-            if (n <= group.levelToUnlock && group.levelToUnlock < (long)n + levelCountToUnlockGroup) return group;
+            if (n <= group.levelToUnlock && group.levelToUnlock < n + levelCountToUnlockGroup) return group;
         return null;
     }
 
     public bool IsStillGroupToUnlock()
     {
         if (isFailedConfig) return false;
-        int n = LevelNumber;
+        long n = LevelNumber;
         foreach (var group in allToyGroup)
             if (group.levelToUnlock >= n) return true;
         return false;

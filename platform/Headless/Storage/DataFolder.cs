@@ -18,11 +18,62 @@ public sealed class DataFolder
 
     public string Path { get; }
 
-    /// <summary>Creates the folder when it is missing; false when that fails.</summary>
+    private bool _checked;
+    private string? _problem;
+
+    /// <summary>
+    /// Whether the game can save here: the first call creates the folder when it is missing and tries a
+    /// write in it; when that fails it says so once, clearly, and every later call answers from that.
+    /// Savers skip their writes quietly then, instead of failing each one with a line of its own.
+    /// </summary>
+    public bool CheckWritable()
+    {
+        if (_checked) return _problem is null;
+        _checked = true;
+        _problem = Probe();
+        if (_problem is not null)
+            Log.Error($"The data folder [{Path}] cannot be written ({_problem}): nothing will be saved in this run.");
+        return _problem is null;
+    }
+
+    /// <summary>Why the folder cannot be written, once <see cref="CheckWritable"/> found out; none otherwise.</summary>
+    public string? Problem => _problem;
+
+    /// <summary>Creates the folder when it is missing (it may have gone since the check); false when that fails.</summary>
     public bool Ensure()
     {
+        if (!CheckWritable()) return false;
         try { Directory.CreateDirectory(Path); return true; }
         catch (Exception e) { Log.Error($"Cannot create the data folder [{Path}], error [{e.Message}]"); return false; }
+    }
+
+    private const string ProbePrefix = ".write-check-";
+
+    // A run killed during its check leaves its probe file behind; the next check clears it.
+    private void RemoveLeftProbes()
+    {
+        foreach (var left in Directory.EnumerateFiles(Path, ProbePrefix + "*"))
+            if (FileEntries.KindOf(left) == EntryKind.File) File.Delete(left);
+    }
+
+    private string? Probe()
+    {
+        try
+        {
+            Directory.CreateDirectory(Path);
+            RemoveLeftProbes();
+            var probe = System.IO.Path.Combine(Path, $"{ProbePrefix}{Guid.NewGuid():N}");
+            using (var stream = new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose))
+            {
+                stream.WriteByte(0);
+                stream.Flush(flushToDisk: true);
+            }
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        {
+            return e.Message;
+        }
     }
 
     /// <summary>The full path of a bare file name inside the folder, or none for a name that could leave it.</summary>

@@ -2,6 +2,7 @@ using System.Text;
 using ToyTrio.Framework.Core.Save;
 using ToyTrio.Framework.Tests.Support;
 using ToyTrio.Platform.Core;
+using ToyTrio.Platform.Storage;
 
 namespace ToyTrio.Framework.Tests.Save;
 
@@ -116,29 +117,139 @@ public class JsonFileWriterFailureTests
     }
 
     [Fact]
-    public void AWriteThatFailsLeavesTheOldFileWholeAndNoTemporaryFile()
+    public void AWriteThatFailsLeavesTheTargetAsItWasAndNoTemporaryFile()
     {
         using var t = MakeHost();
-        var path = JsonFileWriter.PathInDataFolder("coin.dat")!;
-        JsonFileWriter.Save(new CoinRecord { coin = 9 }, path, Key);
-        var before = File.ReadAllBytes(path);
-
-        // The target replaced by a folder makes the final move fail after the temporary file was written.
+        // A folder at the record's name: the save fails, the folder and what it holds are left alone.
         var folderTarget = JsonFileWriter.PathInDataFolder("folder.dat")!;
         Directory.CreateDirectory(folderTarget);
+        File.WriteAllText(Path.Combine(folderTarget, "inside"), "keep");
         using (var log = new LogCapture())
         {
             JsonFileWriter.Save(new CoinRecord { coin = 10 }, folderTarget, Key);
             Assert.Contains(log.Texts, l => l.StartsWith($"Cannot Write [{folderTarget}]", StringComparison.Ordinal));
             Assert.DoesNotContain(log.Texts, l => l.StartsWith("SaveJson", StringComparison.Ordinal));
         }
-        Assert.False(File.Exists(folderTarget + ".tmp"));
+        Assert.Equal("keep", File.ReadAllText(Path.Combine(folderTarget, "inside")));
+        Assert.Equal(new[] { "folder.dat" }, Directory.GetFileSystemEntries(t.DataFolder).Select(Path.GetFileName));
+    }
 
-        // A temporary path that cannot be made fails before the target is touched.
-        Directory.CreateDirectory(path + ".tmp");
-        JsonFileWriter.Save(new CoinRecord { coin = 11 }, path, Key);
+    [Fact]
+    public void EntriesPlantedBesideARecordAreNeverFollowedOrWrittenThrough()
+    {
+        using var t = MakeHost();
+        var path = JsonFileWriter.PathInDataFolder("coin.dat")!;
+        var outside = Path.Combine(Path.GetTempPath(), "toytrio-outside-" + Guid.NewGuid().ToString("N"));
+        File.WriteAllText(outside, "not yours");
+        try
+        {
+            // The names an older writer used for its temporary file, planted as a link out of the folder and as a folder.
+            File.CreateSymbolicLink(path + ".tmp", outside);
+            Directory.CreateDirectory(path + ".tmp2");
+            JsonFileWriter.Save(new CoinRecord { coin = 12 }, path, Key);
+            JsonFileWriter.Save(new CoinRecord { coin = 13 }, path, Key);
+
+            Assert.Equal("not yours", File.ReadAllText(outside));
+            Assert.Equal(13, JsonFileWriter.Load<CoinRecord>(path, Key)!.coin);
+            Assert.Equal(new[] { "coin.dat", "coin.dat.tmp", "coin.dat.tmp2" },
+                Directory.GetFileSystemEntries(t.DataFolder).Select(Path.GetFileName).Order());
+        }
+        finally { File.Delete(outside); }
+    }
+
+    [Fact]
+    public void AFileThatCannotBeReadIsLeftInPlaceAndReportedAsKept()
+    {
+        using var t = MakeHost();
+        var path = JsonFileWriter.PathInDataFolder("coin.dat")!;
+        JsonFileWriter.Save(new CoinRecord { coin = 77 }, path, Key);
+        var before = File.ReadAllBytes(path);
+        using var log = new LogCapture();
+        // Another program holding the file locked: the read fails, the content is fine.
+        using (new FileStream(path, FileMode.Open, FileAccess.ReadWrite, FileShare.None))
+        {
+            Assert.Equal(LoadOutcome.KeptUnread, JsonFileWriter.TryLoad<CoinRecord>(path, Key, out var none));
+            Assert.Null(none);
+        }
         Assert.Equal(before, File.ReadAllBytes(path));
-        Assert.Equal(9, JsonFileWriter.Load<CoinRecord>(path, Key)!.coin);
+        Assert.Single(Directory.GetFileSystemEntries(t.DataFolder));
+        Assert.StartsWith($"Cannot read [{path}], error [", log.Errors.First());
+        Assert.Equal(77, JsonFileWriter.Load<CoinRecord>(path, Key)!.coin);
+    }
+
+    public static TheoryData<string> NotFiles => new() { "folder", "pipe", "link" };
+
+    [Theory]
+    [MemberData(nameof(NotFiles))]
+    public void AnEntryThatIsNotARegularFileIsMovedAsideWithoutBeingOpened(string kind)
+    {
+        using var t = MakeHost();
+        var path = JsonFileWriter.PathInDataFolder("coin.dat")!;
+        var target = Path.Combine(t.DataFolder, "target");
+        File.WriteAllText(target, "{\"coin\":5}");
+        switch (kind)
+        {
+            case "folder": Directory.CreateDirectory(path); break;
+            case "pipe": Pipes.Make(path); break;
+            case "link": File.CreateSymbolicLink(path, target); break;
+        }
+        using var log = new LogCapture();
+
+        // A named pipe would block a plain read for ever.
+        var outcome = LoadOutcome.Loaded;
+        var load = new Thread(() => outcome = JsonFileWriter.TryLoad<CoinRecord>(path, Key, out _)) { IsBackground = true };
+        load.Start();
+        Assert.True(load.Join(TimeSpan.FromSeconds(10)), "the load hung");
+        Assert.Equal(LoadOutcome.MovedAside, outcome);
+
+        Assert.False(Path.Exists(path));
+        Assert.True(Path.Exists(path + ".unreadable-20260304050607"));
+        Assert.Contains(log.Errors, l => l == $"Cannot read [{path}], error [it is not a regular file]");
+        Assert.Equal("{\"coin\":5}", File.ReadAllText(target));
+        JsonFileWriter.Save(new CoinRecord { coin = 6 }, path, Key);
+        Assert.Equal(6, JsonFileWriter.Load<CoinRecord>(path, Key)!.coin);
+    }
+
+    [Fact]
+    public void AFileFarLargerThanAnyRecordIsMovedAsideUnread()
+    {
+        using var t = MakeHost();
+        var path = JsonFileWriter.PathInDataFolder("coin.dat")!;
+        using (var f = File.Create(path)) f.SetLength(DataFiles.MaxStoredBytes + 1);
+        Assert.Equal(LoadOutcome.MovedAside, JsonFileWriter.TryLoad<CoinRecord>(path, Key, out _));
+        Assert.Equal(DataFiles.MaxStoredBytes + 1, new FileInfo(path + ".unreadable-20260304050607").Length);
+    }
+
+    [Fact]
+    public void ADamagedFileThatCannotBeMovedAsideIsReportedAsKept()
+    {
+        using var t = MakeHost();
+        // The name leaves no room for the aside suffix within the file system's name limit.
+        var path = JsonFileWriter.PathInDataFolder(new string('c', 240))!;
+        File.WriteAllText(path, "damaged");
+        Assert.Equal(LoadOutcome.KeptDamaged, JsonFileWriter.TryLoad<CoinRecord>(path, Key, out _));
+        Assert.Equal("damaged", File.ReadAllText(path));
+        Assert.Contains(t.Errors, l => l.StartsWith($"Cannot move unreadable save file [{path}] aside", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void TemporaryFilesLeftByAnInterruptedSaveAreRemovedAtTheNextLoad()
+    {
+        using var t = MakeHost();
+        var path = JsonFileWriter.PathInDataFolder("coin.dat")!;
+        JsonFileWriter.Save(new CoinRecord { coin = 3 }, path, Key);
+        var left = path + "." + Guid.NewGuid().ToString("N") + ".tmp";
+        File.WriteAllText(left, "half");
+        // Entries of other names, and a folder of the temporary form, are not the writer's to remove.
+        var others = new[] { path + ".tmp", path + ".abc.tmp", Path.Combine(t.DataFolder, "other.dat." + Guid.NewGuid().ToString("N") + ".tmp") };
+        foreach (var o in others) File.WriteAllText(o, "x");
+        var folder = path + "." + Guid.NewGuid().ToString("N") + ".tmp";
+        Directory.CreateDirectory(folder);
+
+        Assert.Equal(3, JsonFileWriter.Load<CoinRecord>(path, Key)!.coin);
+        Assert.False(File.Exists(left));
+        Assert.All(others, o => Assert.True(File.Exists(o)));
+        Assert.True(Directory.Exists(folder));
     }
 
     [Fact]

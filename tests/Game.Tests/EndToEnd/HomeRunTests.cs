@@ -97,9 +97,13 @@ public class HomeRunTests
         run.Press(LevelPages.OutOfEnergy, "Buy Energy Face");
         if (!enough)
         {
+            // Short of coins the shop opens over the popup; nothing is taken.
             Assert.Equal(coins, run.Assets.Records.Coin.GetUserCoin());
             Assert.Equal(0, run.Assets.Records.RemainEnergyVar.Value);
-            Assert.True(run.IsUp(LevelPages.OutOfEnergy));
+            run.UntilUp("Shop Page");
+            Assert.True(run.Page(LevelPages.OutOfEnergy).IsShown);
+            run.Press("Shop Page", "Shop Page Close");
+            run.UntilUp(LevelPages.OutOfEnergy);
             run.Press(LevelPages.OutOfEnergy, "Close");
             run.Advance(0.5);
             Assert.True(Page(run, "Home Main Page").IsInteractable);

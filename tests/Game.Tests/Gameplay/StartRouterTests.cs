@@ -14,7 +14,8 @@ public class StartRouterTests
         using var t = new TestHost();
         JsonFileWriter.Save(new UserLevelScoreInventory.SaveForm { reachedLevel = reached }, JsonFileWriter.PathInDataFolder("level.data"), Key);
         var level = t.LoadAsset(new UserLevelScoreInventory { SAVE_NAME = "level.data", KEY = Key, isFailedConfig = recordFlagged });
-        if (!recordFlagged) Assert.Equal(reached, level.GetCurrentReachLevel());
+        // A negative reached level from a damaged file loads as the first one.
+        if (!recordFlagged) Assert.Equal(Math.Max(reached, 0), level.GetCurrentReachLevel());
         var fired = new List<string>();
         var router = new CheckLoadTutorialOrHomeScene { userLevel = level, isFailedConfig = routerFlagged };
         router.loadTutorialCmd.AddListener(() => fired.Add("tutorial"));

@@ -40,19 +40,63 @@ public class BoosterInventoryTests
     }
 
     [Fact]
-    public void LoadingKeepsFileOrderDropsUnlistedNamesAndKeepsTheFirstOfARepeatedName()
+    public void LoadingKeepsFileOrderKeepsUnlistedEntriesUntouchedAndTheFirstOfARepeatedName()
     {
         using var t = new TestHost();
         RecordFiles.WriteJson(t.PathOf("boosters.data"), Key,
-            "{\"data\":[{\"name\":\"Magnet\",\"count\":4},{\"name\":\"Rocket\",\"count\":9},{\"name\":\"Hint\",\"count\":1},{\"name\":\"Magnet\",\"count\":50}]}");
+            "{\"data\":[{\"name\":\"Magnet\",\"count\":4},{\"name\":\"Rocket\",\"count\":9},{\"name\":\"Hint\",\"count\":1},{\"name\":\"Magnet\",\"count\":50},{\"name\":\"hint\",\"count\":-3}]}");
         var r = t.LoadAsset(Record());
         Assert.Equal(4, r.GetBoosterRemain(_magnet));
         Assert.Equal(4, _vars[_magnet].Value);
         Assert.Equal(1, _vars[_hint].Value);
         r.DeductBooster(_hint);
         Assert.Equal(
-            "{\"data\":[{\"name\":\"Magnet\",\"count\":4},{\"name\":\"Hint\",\"count\":0},{\"name\":\"Shuffle\",\"count\":0},{\"name\":\"ExtraTime\",\"count\":0}]}",
+            "{\"data\":[{\"name\":\"Magnet\",\"count\":4},{\"name\":\"Hint\",\"count\":0},{\"name\":\"Shuffle\",\"count\":0},{\"name\":\"ExtraTime\",\"count\":0}," +
+            "{\"name\":\"Rocket\",\"count\":9},{\"name\":\"hint\",\"count\":-3}]}",
             FileOf(t));
+        Assert.Equal(0, r.GetBoosterRemain(new BoosterID("Rocket")));
+    }
+
+    [Fact]
+    public void RenamingAKindInTheSettingsKeepsItsStockUntilTheNameComesBack()
+    {
+        using var t = new TestHost();
+        var r = t.LoadAsset(Record());
+        r.AddBooster(_magnet, 6);
+        t.Restart();
+
+        // A run whose settings call the magnet something else: its stock stays in the file, untouched.
+        var renamed = new BoosterID("SuperMagnet");
+        var kinds = new[] { _hint, _shuffle, _time, renamed };
+        var other = t.LoadAsset(new UserBoosterInventory { SAVE_NAME = "boosters.data", KEY = Key, allBoosterID = kinds });
+        other.AddBooster(renamed, 1);
+        other.AddBooster(_hint, 2);
+        t.Restart();
+        Assert.Contains("{\"name\":\"Magnet\",\"count\":6}", FileOf(t));
+
+        var back = t.LoadAsset(Record());
+        Assert.Equal(6, back.GetBoosterRemain(_magnet));
+        Assert.Equal(2, back.GetBoosterRemain(_hint));
+    }
+
+    [Fact]
+    public void CountsStopAtTheLimitsOfA32BitCount()
+    {
+        using var t = new TestHost();
+        var r = t.LoadAsset(Record());
+        r.AddBooster(_hint, int.MaxValue);
+        r.AddBooster(_hint, 1);
+        r.AddRandomBoosterAmount(0);
+        Assert.Equal(int.MaxValue, r.GetBoosterRemain(_hint));
+        r.DeductBooster(_shuffle, int.MaxValue);
+        r.DeductBooster(_shuffle, 5);
+        Assert.Equal(int.MinValue, r.GetBoosterRemain(_shuffle));
+        r.DeductBooster(_time, -5);
+        Assert.Equal(5, r.GetBoosterRemain(_time));
+        t.Restart();
+        var again = t.LoadAsset(Record());
+        Assert.Equal(int.MaxValue, again.GetBoosterRemain(_hint));
+        Assert.Equal(int.MinValue, again.GetBoosterRemain(_shuffle));
     }
 
     [Fact]

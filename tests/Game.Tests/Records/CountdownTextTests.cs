@@ -107,6 +107,24 @@ public class CountdownTextTests
         Assert.Equal(1, f.Gains);
     }
 
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(-365)]
+    public void AClockSetBackShowsAtMostOnePeriodAndStillRefills(int days)
+    {
+        using var f = new Fixture(3, 10);
+        f.Show();
+        Assert.Equal("20:00", f.Text.Text);
+        f.T.Clock.Local = f.T.Clock.Local.AddDays(days);
+        f.Seconds(1);
+        Assert.Equal("30:00", f.Text.Text);
+        f.Seconds(1);
+        Assert.Equal("29:59", f.Text.Text);
+        f.Seconds(30 * 60);
+        Assert.Equal(4, f.Mirror.Value);
+        Assert.Equal(1, f.Gains);
+    }
+
     public enum BaseMove { SpentWhileEmpty, ZoneMovedEast }
 
     [Theory]
@@ -261,6 +279,27 @@ public class LimitOfferTests
         Assert.Equal(Start.AddHours(99), offer.GetEndOfferTime());
     }
 
+    [Theory]
+    [InlineData(-5, false)]    // ten hours into the window, five back: the old end is still within a window
+    [InlineData(-11, true)]
+    [InlineData(-24 * 365, true)]
+    public void AClockSetBackOpensAWindowOfItsOwnLengthNotOneThatLastsUntilTheOldEnd(int hours, bool fresh)
+    {
+        using var t = new TestHost(new() { LocalNow = Start });
+        var offer = t.LoadAsset(Offer());
+        Assert.Equal(Start.AddHours(48), offer.GetEndOfferTime());
+        var back = Start.AddHours(10 + hours);
+        t.Clock.Local = Start.AddHours(10);
+        Assert.Equal(Start.AddHours(48), offer.GetEndOfferTime());
+        t.Clock.Local = back;
+        var end = offer.GetEndOfferTime();
+        Assert.Equal(fresh ? back.AddHours(48) : Start.AddHours(48), end);
+        Assert.True(end - back <= TimeSpan.FromHours(48));
+        t.Restart();
+        offer = t.LoadAsset(Offer());
+        Assert.Equal(end, offer.GetEndOfferTime());
+    }
+
     [Fact]
     public void CountdownShowsTotalHoursAndOpensAFreshWindowWhenTheStoredOneHasPassed()
     {
@@ -308,6 +347,30 @@ public class LimitOfferTests
         t.Clock.Advance(TimeSpan.FromSeconds(1));
         t.Host.Advance(1.0);
         Assert.Equal("00:00:00", text.Text);
+        t.Clock.Advance(TimeSpan.FromSeconds(1));
+        t.Host.Advance(1.0);
+        Assert.Equal("47:59:59", text.Text);
+    }
+
+    [Fact]
+    public void ARunningCountdownShowsNoMoreThanAWindowAfterTheClockIsSetBack()
+    {
+        using var t = new TestHost(new() { LocalNow = Start });
+        var offer = t.LoadAsset(Offer());
+        UiText text = null!;
+        t.Host.RegisterScene("shop", s =>
+        {
+            var o = s.Create("Offer");
+            text = o.AddComponent<UiText>();
+            var timer = o.AddComponent<UserLimitOfferTimerText>();
+            timer.limitOfferInventory = offer;
+            timer.targetText = text;
+        });
+        t.Host.LoadSceneNow("shop");
+        Assert.Equal("48:00:00", text.Text);
+        t.Clock.Local = Start.AddDays(-365);
+        t.Host.Advance(1.0);
+        Assert.Equal("48:00:00", text.Text);
         t.Clock.Advance(TimeSpan.FromSeconds(1));
         t.Host.Advance(1.0);
         Assert.Equal("47:59:59", text.Text);

@@ -93,14 +93,36 @@ public class DailyQuotaTests
         Assert.Equal(March14.AddMinutes(70), gold.GetLastTimeClaimFreeCoin());
     }
 
-    [Fact]
-    public void AClockSetBackKeepsTheFreeClaimUnready()
+    [Theory]
+    [InlineData(-5)]
+    [InlineData(-24 * 365)]
+    public void AClockSetBackRestartsTheFreeCoinCooldownFromNow(int hours)
     {
         using var t = new TestHost(new() { LocalNow = March14 });
-        var gold = t.LoadAsset(FreeGold());
+        var gold = t.LoadAsset(FreeGold(cooldown: 60));
         gold.OnUserClaimFreeCoin();
-        t.Clock.Local = March14.AddHours(-5);
+        var back = March14.AddHours(hours);
+        t.Clock.Local = back;
         Assert.False(gold.IsFreeCoinReady());
+        Assert.Equal(back, gold.GetLastTimeClaimFreeCoin());
+        t.Restart();
+        gold = t.LoadAsset(FreeGold(cooldown: 60));
+        t.Clock.Local = back.AddMinutes(59);
+        Assert.False(gold.IsFreeCoinReady());
+        t.Clock.Local = back.AddMinutes(60);
+        Assert.True(gold.IsFreeCoinReady());
+    }
+
+    [Fact]
+    public void DailyCountsStopAtTheLimitOfA32BitCount()
+    {
+        using var t = new TestHost(new() { LocalNow = March14 });
+        RecordFiles.WriteJson(t.PathOf("revive.data"), "revivekey01",
+            $"{{\"saveDateBinary\":{ToyTrio.Game.Records.TimeStamp.FromLocal(March14, t.Clock.Zone)},\"adsWatchedCount\":{int.MaxValue}}}");
+        var revive = t.LoadAsset(Revive());
+        revive.IncreaseAdsWatched();
+        Assert.True(revive.IsReachFreeAdsToRevivePerDay());
+        Assert.Contains($"\"adsWatchedCount\":{int.MaxValue}", RecordFiles.PlainJson(t.PathOf("revive.data"), "revivekey01"));
     }
 
     [Fact]

@@ -50,15 +50,28 @@ public class EnergyRecordTests
         Assert.False(e.IsFull());
     }
 
-    [Fact]
-    public void AClockSetBackBeforeTheBaseRefillsNothing()
+    [Theory]
+    [InlineData(-120)]
+    [InlineData(-24 * 60)]
+    [InlineData(-365 * 24 * 60)]
+    public void AClockSetBackBeforeTheBaseRestartsTheRefillPeriodNow(double minutes)
     {
         using var t = new TestHost();
-        var e = EnergyAt(t, 2, -120);
+        var mirror = new IntegerVariable();
+        var e = EnergyAt(t, 2, minutes, mirror);
+        var now = t.Clock.Local;
+        // Before any refill, the base already counts as now: no wait longer than a period.
+        Assert.Equal(now, e.GetLastTimeDeductEnergy());
+        Assert.Equal(now.AddMinutes(3 * 30), e.GetNextTimeWhenFullEnergy());
+
         e.CheckFillEneryAfterIdleTime();
-        Assert.Equal(Start, e.GetLastTimeDeductEnergy());
-        Assert.False(e.IsFull());
-        Assert.False(e.IsEmpty());
+        Assert.Equal(2, mirror.Value);
+        t.Restart();
+        e = t.LoadAsset(Energy(mirror));
+        Assert.Equal(now, e.GetLastTimeDeductEnergy());
+        t.Clock.Local = now.AddMinutes(30);
+        e.CheckFillEneryAfterIdleTime();
+        Assert.Equal(3, mirror.Value);
     }
 
     [Theory]

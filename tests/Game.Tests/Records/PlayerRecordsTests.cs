@@ -161,23 +161,79 @@ public class PlayerRecordsTests
     public void UnreadableSettingsStopTheStart(string json) =>
         Assert.Throws<RecordSettingsException>(() => PlayerRecords.FromJson(json));
 
+    private const string Missing = "<missing>";
+
+    // Every setting of every record, spoiled one at a time: the start stops naming the record and the setting.
     public static TheoryData<string, string, string> BadEntries => new()
     {
-        { "UserCoinInventory", "key", "" },
+        { "UserCoinInventory", "key", "\"\"" },
+        { "UserCoinInventory", "key", Missing },
+        { "UserCoinInventory", "fileName", "\"\"" },
+        { "UserCoinInventory", "fileName", Missing },
+        { "UserCoinInventory", "fileName", "7" },
         { "UserCoinInventory", "coins", "5" },
-        { "UserEnergyInventory", "timeToGetOneEnergyInMinutes", "0" },
+        { "UserPiggyBankInventory", "canBuyThreahold", "-1" },
+        { "UserPiggyBankInventory", "coinCapacity", "0" },
+        { "UserPiggyBankInventory", "coinGainPerLevel", "-30" },
+        { "UserPiggyBankInventory", "coinGainPerLevel", Missing },
+        { "UserLevelChestInventory", "levelCountToGetChest", "0" },
+        { "UserLevelChestInventory", "levelCountToGetChest", "-10" },
         { "UserLevelChestInventory", "randomBoosterList", "[\"BoosterRocket\"]" },
+        { "UserLevelChestInventory", "randomBoosterList", "[]" },
+        { "UserLevelChestInventory", "randomCoinRewardAmount", "[-50, 100]" },
+        { "UserLevelChestInventory", "randomBoosterAmountReward", "[1, -3]" },
         { "UserStarChestInventory", "randomCoinRewardAmount", "[1]" },
+        { "UserStarChestInventory", "randomCoinRewardAmount", "[]" },
+        { "UserStarChestInventory", "starChestCapacity", "-1000" },
+        { "UserStarChestInventory", "starChestCapacity", "\"1000\"" },
+        { "UserEnergyInventory", "maxEnergy", "0" },
+        { "UserEnergyInventory", "maxEnergy", "-5" },
+        { "UserEnergyInventory", "maxEnergy", "2000000000" },
+        { "UserEnergyInventory", "maxEnergy", "1e20" },
+        { "UserEnergyInventory", "maxEnergy", "5.5" },
+        { "UserEnergyInventory", "maxEnergy", Missing },
+        { "UserEnergyInventory", "timeToGetOneEnergyInMinutes", "0" },
+        { "UserEnergyInventory", "timeToGetOneEnergyInMinutes", "-30" },
+        { "UserEnergyInventory", "timeToGetOneEnergyInMinutes", "99999999" },
+        { "UserFreeGoldInventory", "freeAdsToOpenPerDay", "-1" },
+        { "UserFreeGoldInventory", "coinAmountPerAds", "-50" },
+        { "UserFreeGoldInventory", "freeCoinPerTime", "-100" },
+        { "UserFreeGoldInventory", "freeCoinCoolDownInMinute", "-240" },
+        { "UserFreeGoldInventory", "freeCoinCoolDownInMinute", "2147483647" },
+        { "UserFreeGoldInventory", "adsRemainToGetFreeCoin", "-5" },
+        { "UserLuckyDrawInventory", "freeDrawPerDay", "-1" },
+        { "UserLuckyDrawInventory", "freeAdsToDrawPerDay", "-3" },
+        { "UserWatchAdsToReviveInventory", "freeAdsToRevivePerDay", "-1" },
+        { "UserLimitOfferInventory", "offerDurationInHour", "0" },
+        { "UserLimitOfferInventory", "offerDurationInHour", "-48" },
+        { "UserLimitOfferInventory", "offerDurationInHour", "1000000" },
+        { "UserWinStreakData", "winCountToShowRateGame", "0" },
+        { "UserWinStreakData", "winCountToShowRateGame", "null" },
     };
 
     [Theory]
     [MemberData(nameof(BadEntries))]
-    public void BadEntriesStopTheStartNamingTheRecord(string record, string member, string value)
+    public void BadEntriesStopTheStartNamingTheRecordAndTheSetting(string record, string member, string value)
     {
         var settings = ShippedSettings();
-        RecordOf(settings, record)[member] = JsonNode.Parse(value.Length == 0 ? "\"\"" : value);
+        if (value == Missing) RecordOf(settings, record).Remove(member);
+        else RecordOf(settings, record)[member] = JsonNode.Parse(value);
         var e = Assert.Throws<RecordSettingsException>(() => PlayerRecords.FromJson(settings.ToJsonString()));
         Assert.Contains(record, e.Message);
+        Assert.Contains(member, e.Message);
+    }
+
+    [Fact]
+    public void AChestRangeGivenUpsideDownStartsAndDrawsItsLowerEnd()
+    {
+        var settings = ShippedSettings();
+        RecordOf(settings, "UserLevelChestInventory")["randomCoinRewardAmount"] = JsonNode.Parse("[100, 50]");
+        RecordOf(settings, "UserLevelChestInventory")["randomBoosterAmountReward"] = JsonNode.Parse("[3, 1]");
+        using var t = new TestHost();
+        var records = PlayerRecords.FromJson(settings.ToJsonString());
+        t.LoadAsset(records.LevelChest);
+        Assert.Equal(100, records.LevelChest.GetCoinReward());
+        Assert.Equal(3, records.LevelChest.GetBoosterRewardAmount());
     }
 
     [Fact]

@@ -27,15 +27,111 @@ public class StorageTests : IDisposable
     }
 
     [Fact]
-    public void UnreadablePreferencesStartEmptyWithAWarning()
+    public void UnreadablePreferencesAreKeptAsideAndTheStoreGoesOnWithoutThem()
     {
         Directory.CreateDirectory(_f.DataFolder);
-        File.WriteAllText(Path.Combine(_f.DataFolder, Preferences.FileName), "{ not json");
+        var file = Path.Combine(_f.DataFolder, Preferences.FileName);
+        File.WriteAllText(file, "{ not json");
         Assert.Equal(0, _f.Host.Preferences.GetInt("AudioMuteBGM"));
-        Assert.Contains(_f.Logged, l => l.Level == LogLevel.Warning);
+        Assert.Contains(_f.Logged, l => l.Level == LogLevel.Warning && l.Text.Contains("moved aside"));
+        var aside = Assert.Single(Directory.GetFiles(_f.DataFolder, Preferences.FileName + ".unreadable-*"));
+        Assert.Equal("{ not json", File.ReadAllText(aside));
+
         _f.Host.Preferences.SetInt("AudioMuteBGM", 1);
         using var next = _f.NewHost();
         Assert.Equal(1, next.Preferences.GetInt("AudioMuteBGM"));
+        Assert.Equal("{ not json", File.ReadAllText(aside));
+    }
+
+    [Fact]
+    public void EntriesThatAreNotWholeNumbersAreDroppedTheRestKeptAndTheFileKeptAside()
+    {
+        Directory.CreateDirectory(_f.DataFolder);
+        var file = Path.Combine(_f.DataFolder, Preferences.FileName);
+        const string damaged = "{\"AudioMuteBGM\":1,\"AudioMuteSGX\":\"yes\",\"Big\":99999999999,\"Half\":0.5}";
+        File.WriteAllText(file, damaged);
+        var prefs = _f.Host.Preferences;
+        Assert.Equal(1, prefs.GetInt("AudioMuteBGM"));
+        Assert.False(prefs.HasKey("AudioMuteSGX"));
+        Assert.False(prefs.HasKey("Big"));
+        Assert.Equal(damaged, File.ReadAllText(Assert.Single(Directory.GetFiles(_f.DataFolder, "*.unreadable-*"))));
+    }
+
+    [Fact]
+    public void EveryWriteReplacesTheWholeFileThroughATemporaryFileOfItsOwn()
+    {
+        var prefs = _f.Host.Preferences;
+        prefs.SetInt("AudioMuteBGM", 1);
+        Directory.CreateDirectory(Path.Combine(_f.DataFolder, Preferences.FileName + ".tmp"));
+        prefs.SetInt("AudioMuteSGX", 1);
+        prefs.SetInt("AudioMuteSGX", 0);
+        Assert.Equal("{\"AudioMuteBGM\":1,\"AudioMuteSGX\":0}", File.ReadAllText(Path.Combine(_f.DataFolder, Preferences.FileName)));
+        Assert.Equal(new[] { Preferences.FileName, Preferences.FileName + ".tmp" },
+            Directory.GetFileSystemEntries(_f.DataFolder).Select(Path.GetFileName).Order());
+    }
+
+    [Fact]
+    public void PreferencesThatCannotBeReadAreNeverWrittenOverInThatRun()
+    {
+        var file = Path.Combine(_f.DataFolder, Preferences.FileName);
+        Directory.CreateDirectory(_f.DataFolder);
+        File.WriteAllText(file, "{\"AudioMuteBGM\":1}");
+        using (new FileStream(file, FileMode.Open, FileAccess.ReadWrite, FileShare.None))
+            Assert.Equal(0, _f.Host.Preferences.GetInt("AudioMuteBGM"));
+        _f.Host.Preferences.SetInt("AudioMuteSGX", 1);
+        Assert.Equal("{\"AudioMuteBGM\":1}", File.ReadAllText(file));
+        Assert.Contains(_f.Logged, l => l.Level == LogLevel.Warning && l.Text.Contains("could not be read"));
+        using var next = _f.NewHost();
+        Assert.Equal(1, next.Preferences.GetInt("AudioMuteBGM"));
+    }
+
+    [Fact]
+    public void APipeInPlaceOfThePreferencesIsMovedAsideWithoutBeingOpened()
+    {
+        Directory.CreateDirectory(_f.DataFolder);
+        var file = Path.Combine(_f.DataFolder, Preferences.FileName);
+        Pipes.Make(file);
+        var value = -1;
+        var read = new Thread(() => value = _f.Host.Preferences.GetInt("AudioMuteBGM")) { IsBackground = true };
+        read.Start();
+        Assert.True(read.Join(TimeSpan.FromSeconds(10)), "reading the preferences hung");
+        Assert.Equal(0, value);
+        _f.Host.Preferences.SetInt("AudioMuteBGM", 1);
+        Assert.Equal("{\"AudioMuteBGM\":1}", File.ReadAllText(file));
+        Assert.Equal(EntryKind.Other, FileEntries.KindOf(Assert.Single(Directory.GetFileSystemEntries(_f.DataFolder, "*.unreadable-*"))));
+    }
+
+    [Fact]
+    public void AFolderThatCannotBeWrittenIsReportedOnceAndSavesAreSkippedQuietly()
+    {
+        // A regular file where the folder should be: nothing can be made inside it.
+        var blocked = _f.DataFolder + "-file";
+        File.WriteAllText(blocked, "a file");
+        try
+        {
+            using var host = new Platform.Core.Host(new HostOptions { DataFolder = Path.Combine(blocked, "data") });
+            var before = _f.Logged.Count;
+            Assert.False(host.Paths.CheckWritable());
+            Assert.False(host.Paths.CheckWritable());
+            host.Preferences.SetInt("AudioMuteBGM", 1);
+            host.Preferences.SetInt("AudioMuteSGX", 1);
+            Assert.Equal(1, host.Preferences.GetInt("AudioMuteBGM"));
+            var lines = _f.Logged.Skip(before).ToList();
+            var line = Assert.Single(lines);
+            Assert.Equal(LogLevel.Error, line.Level);
+            Assert.Contains("cannot be written", line.Text);
+            Assert.Equal("a file", File.ReadAllText(blocked));
+        }
+        finally { File.Delete(blocked); }
+    }
+
+    [Fact]
+    public void AWritableFolderIsMadeWhenMissingAndTheCheckLeavesNothingInIt()
+    {
+        Assert.False(Directory.Exists(_f.DataFolder));
+        Assert.True(_f.Host.Paths.CheckWritable());
+        Assert.Null(_f.Host.Paths.Problem);
+        Assert.Empty(Directory.GetFileSystemEntries(_f.DataFolder));
     }
 
     [Theory]
