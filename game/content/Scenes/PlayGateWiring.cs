@@ -81,6 +81,10 @@ internal static class PlayGateWiring
         timer.userRemainEnergyVar = records.RemainEnergyVar;
         timer.targetText = view.NextEnergy;
         timer.expandUnlimitDurationEvent = records.ExpandUnlimitDurationEvent;
+        // It counts only while the popup is up: hidden, it would rewrite its text every second for nobody.
+        timer.Enabled = false;
+        view.Page.OnShowStart.Bind(timer, static t => t.Enabled = true);
+        view.Page.OnHideFinished.Bind(timer, static t => t.Enabled = false);
         // No shop yet: short of coins, the popup says so and stays.
         var note = CoinPrice(view.Page.SceneObject, view.Price, view.Coins, view.ShortNote, assets, assets.CoinToBuyFullLifeVar);
         page.openShopPageCmd.Bind(note, static n => n.Refresh());
