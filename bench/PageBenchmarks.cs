@@ -62,7 +62,7 @@ public static class PageBenchmarks
                     pile = content.Assets.PileList.Count;
                     popup = Find(host, "Settings Popup").GetComponent<UIPage>();
                     gear = Centre(host, "Settings");
-                    close = Centre(host, "Close");
+                    close = UiLayout.FrameOf(Find(host, "Settings Popup").FindChild("Close")!)!.Value.Center;
                 }
                 var i = stamps.Count;
                 stamps.Add(Stopwatch.GetTimestamp());
@@ -97,6 +97,10 @@ public static class PageBenchmarks
         var host = new Host(new HostOptions { DataFolder = folder, RandomSeed = 5 });
         var content = GameContent.Install(host);
         host.LoadSceneNow(SceneNames.First);
+        // Past the tutorial, with energy for every trip into the game.
+        var records = content.Assets.Records;
+        if (records.LevelScore.GetCurrentReachLevel() < 1) records.LevelScore.IncreaseCurrentLevel();
+        records.UnlimitEnergy.ExpandUnlimitDuration(1);
         try
         {
             var a = content.Assets;
@@ -143,17 +147,22 @@ public static class PageBenchmarks
                 if (host.TimeSinceStart < waitUntil) return;
                 if (host.ActiveSceneName == SceneNames.Home)
                 {
-                    // Play, pressed and released two frames later as a click is.
+                    // Play, then the next-level page's Play once it is up, each pressed and released two frames later as a click is.
+                    var next = Find(host, "Next Level Page").GetComponent<UIPage>()!;
+                    if (next.IsShown && !next.IsInteractable) return;
+                    var at = next.IsInteractable
+                        ? UiLayout.FrameOf(next.SceneObject.FindChild("Start Face")!)!.Value.Center
+                        : Centre(host, "Play Face");
                     if (pressAt < 0)
                     {
-                        host.Pointer.Press(Centre(host, "Play Face"));
+                        host.Pointer.Press(at);
                         pressAt = host.FrameCount;
                     }
                     else if (host.FrameCount >= pressAt + 2)
                     {
-                        host.Pointer.Release(Centre(host, "Play Face"));
+                        host.Pointer.Release(at);
                         pressAt = -1;
-                        waitUntil = double.MaxValue;
+                        if (next.IsInteractable) waitUntil = double.MaxValue;
                     }
                 }
                 else

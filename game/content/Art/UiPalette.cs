@@ -33,4 +33,11 @@ public static class UiPalette
     public static readonly UiColor SwitchOn = UiColor.FromHex("#3CC75A");
     public static readonly UiColor SwitchOff = UiColor.FromHex("#B9AFA6");
     public static readonly UiColor Bubble = UiColor.FromHex("#FFFFFF2E");
+    public static readonly UiColor Home = UiColor.FromHex("#3FA9F5");
+    public static readonly UiColor HomeDeep = UiColor.FromHex("#1F7BC4");
+    public static readonly UiColor GiveUp = UiColor.FromHex("#B9AFA6");
+    public static readonly UiColor GiveUpDeep = UiColor.FromHex("#8A8078");
+    /// <summary>"Not enough coins" and other refusals.</summary>
+    public static readonly UiColor Refusal = UiColor.FromHex("#E03A2F");
+    public static readonly UiColor Locked = UiColor.FromHex("#4A2A18B3");
 }

@@ -78,6 +78,31 @@ public sealed class UiSprites
         return heart && !left && !right;
     }, UiColor.White, "HeartInfinite");
 
+    /// <summary>A tick of two rounded bars: a chosen slot's mark.</summary>
+    public Sprite Check { get; } = SpritePainter.Paint(96, 96, (u, v) =>
+    {
+        static float Segment(float px, float py, float ax, float ay, float bx, float by)
+        {
+            float dx = bx - ax, dy = by - ay;
+            var t = Math.Clamp(((px - ax) * dx + (py - ay) * dy) / (dx * dx + dy * dy), 0f, 1f);
+            return MathF.Sqrt(Sq(px - ax - t * dx) + Sq(py - ay - t * dy));
+        }
+        return Segment(u, v, 0.18f, 0.52f, 0.42f, 0.28f) <= 0.08f || Segment(u, v, 0.42f, 0.28f, 0.82f, 0.74f) <= 0.08f;
+    }, UiColor.White, "Check");
+
+    /// <summary>A padlock: a shackle over a body with a keyhole.</summary>
+    public Sprite Lock { get; } = SpritePainter.Paint(96, 96, (u, v) =>
+    {
+        var body = u >= 0.2f && u <= 0.8f && v >= 0.1f && v <= 0.56f;
+        var keyhole = Sq((u - 0.5f) / 0.07f) + Sq((v - 0.36f) / 0.07f) <= 1f || (MathF.Abs(u - 0.5f) <= 0.03f && v >= 0.2f && v <= 0.36f);
+        var d = MathF.Sqrt(Sq(u - 0.5f) + Sq(v - 0.6f));
+        var shackle = v >= 0.56f && MathF.Abs(d - 0.2f) <= 0.06f;
+        return (body && !keyhole) || shackle;
+    }, UiColor.White, "Lock");
+
+    /// <summary>A play mark: the rewarded-ad buttons.</summary>
+    public Sprite PlayMark { get; } = SpritePainter.Polygon(96, 96, new Vector2[] { new(0.3f, 0.18f), new(0.3f, 0.82f), new(0.82f, 0.5f) }, null, "PlayMark");
+
     /// <summary>The home screen's sky: light at the top, deeper at the bottom, stretched to fill the screen.</summary>
     public Sprite Sky { get; } = Gradient(UiColor.FromHex("#BFE9FF"), UiColor.FromHex("#7CCBF0"), "Sky");
 

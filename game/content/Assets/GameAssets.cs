@@ -106,11 +106,18 @@ public sealed partial class GameAssets
     public GameEvent GamePauseEvent { get; } = new() { Name = "GamePauseEvent" };
     public GameEvent GameUnpauseEvent { get; } = new() { Name = "GameUnpauseEvent" };
 
-    // ---- pre-game boosters (chosen on the next-level page; nothing sets them yet) ----
+    // ---- what going on costs ----
+    public IntegerVariable CoinToReviveVar { get; } = Fixed("CoinToReviveVar", PlayPrices.Revive);
+    public IntegerVariable CoinToClearBoxesVar { get; } = Fixed("CoinToClearBoxesVar", PlayPrices.BarClear);
+    public IntegerVariable CoinToBuyFullLifeVar { get; } = Fixed("CoinToBuyFullLifeVar", PlayPrices.FullEnergy);
+
+    // ---- pre-game boosters (chosen on the next-level page's slots) ----
     public BooleanVariable ActiveExtraTimeBoosterVar { get; } = new() { Name = "ActiveExtraTimeBoosterVar" };
     public BooleanVariable ActiveMagnetBoosterVar { get; } = new() { Name = "ActiveMagnetBoosterVar" };
     public IntegerVariable AmountTimeToAddMoreVar { get; } = Fixed("AmountTimeToAddMoreVar", 30);
     public IntegerVariable TakeoutTriadCountVar { get; } = Fixed("TakeoutTriadCountVar", 3);
+    public IntegerVariable ExtraTimeUnlockLevelVar { get; } = Fixed("ExtraTimeUnlockLevelVar", PlayPrices.ExtraTimeFromLevel);
+    public IntegerVariable MagnetUnlockLevelVar { get; } = Fixed("MagnetUnlockLevelVar", PlayPrices.MagnetFromLevel);
 
     // ---- catalogue and levels ----
     /// <summary>The 0-based index in the level list of the level to play: the reached level less the tutorial.</summary>

@@ -60,14 +60,4 @@ public sealed class GameContent
         host.RegisterScene(SceneNames.Game, scene => GameScene.Build(scene, content.Assets, content.Ads, content.Art, content.Sprites, content.Effects));
         return content;
     }
-
-    /// <summary>
-    /// Chooses the pre-game boosters for the next level, as the next-level page's slots will; each flag
-    /// serves one level and is cleared by its effect.
-    /// </summary>
-    public void ChoosePreGameBoosters(bool extraTime, bool magnet)
-    {
-        if (extraTime) Assets.ActiveExtraTimeBoosterVar.Value = true;
-        if (magnet) Assets.ActiveMagnetBoosterVar.Value = true;
-    }
 }

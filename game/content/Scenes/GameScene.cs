@@ -17,8 +17,9 @@ namespace ToyTrio.Game.Content.Scenes;
 
 /// <summary>
 /// The game scene: the world (camera, light, floor, walls, bar, firework), the screen (header with level
-/// and clock, the play area, the footer) with the markers that tie the two together, touch picking, the
-/// settings popup, the rules of a level and the pages after a win, all wired through the run's shared assets.
+/// and clock, the play area, the footer, the booster row) with the markers that tie the two together, touch
+/// picking, the pages (settings, buy booster, revive, level failed, the pages after a win, level cleared, next
+/// level, out of energy), and the rules of a level, all wired through the run's shared assets.
 /// </summary>
 public static class GameScene
 {
@@ -45,15 +46,17 @@ public static class GameScene
         var hud = GameHudBuilder.Build(scene, sprites, withBoosterRow: true);
         HeaderTexts(hud, assets);
         GameSceneMarkers.Build(scene, assets, hud, camera);
-        GameSceneInput.Build(scene, assets, hud);
+        var input = GameSceneInput.Build(scene, assets, hud);
         GameSceneBoosters.Build(scene, assets, sprites, hud, bar);
         var layer = UiLayers.CreatePageLayer(scene);
-        var pages = scene.Create("Page Controller").AddComponent<UIPageController>();
-        GameSceneSettings.Build(scene, assets, sprites, hud, layer, pages);
+        var controller = scene.Create("Page Controller").AddComponent<UIPageController>();
+        GameSceneSettings.Build(scene, assets, sprites, hud, layer, controller);
+        var pages = GameScenePages.Build(scene, assets, sprites, layer, controller);
+        GameSceneBuyBooster.Build(assets, pages.BuyBooster);
 
         var flow = GameSceneRules.Build(scene, assets, art, camera, walls, bar);
-        GameSceneOutcome.Build(scene, assets);
-        GameSceneLevelEnd.Build(scene, assets, ads, sprites, layer, pages, firework);
+        GameSceneOutcome.Build(scene, assets, ads, pages, input);
+        GameSceneLevelEnd.Build(scene, assets, ads, sprites, layer, controller, firework);
         // A level that cannot start leaves for home.
         LevelStartNoticeBuilder.Build(scene, sprites, flow, SceneNames.Home, assets.Audio.ButtonClick);
     }

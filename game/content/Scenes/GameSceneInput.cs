@@ -13,7 +13,7 @@ namespace ToyTrio.Game.Content.Scenes;
 /// </summary>
 internal static class GameSceneInput
 {
-    public static void Build(Scene scene, GameAssets assets, GameHud hud)
+    public static InputPanel Build(Scene scene, GameAssets assets, GameHud hud)
     {
         var panel = hud.InputArea.SceneObject.AddComponent<InputPanel>();
         panel.targetCheckLayerVar = assets.ToyLayerMaskVar;
@@ -36,5 +36,6 @@ internal static class GameSceneInput
         var on = gateObject.AddComponent<GameEventListener>();
         on.Event = assets.EnableInputCmd;
         on.Response.Bind(hud.InputGate, static g => g.BlocksRaycasts = true);
+        return panel;
     }
 }

@@ -17,7 +17,8 @@ namespace ToyTrio.Game.Content.Scenes;
 /// <summary>
 /// What follows a won level in the game scene: the firework, then the star claim (plainly or with a
 /// rewarded ad at the factor under the pointer), the toy-unlock progress while a group is still to unlock,
-/// the new-toy showcase when the level just reached unlocks one, the rate prompt when it is due, and
+/// the new-toy showcase when the level just reached unlocks one, the piggy bank taking the level's gain,
+/// the rate prompt when it is due, and
 /// last the request for the level-cleared page (<see cref="GameAssets.OpenLevelClearPageCmd"/>). Every
 /// step is bound to objects of this scene, so a firework that outlives it opens nothing in the next one.
 /// </summary>
@@ -38,7 +39,8 @@ internal static class GameSceneLevelEnd
         var unlock = ToyUnlockPageBuilder.Build(scene, layer, sprites);
         var newToy = NewToyPageBuilder.Build(scene, layer, sprites, click);
         var rate = RatePageBuilder.Build(scene, layer, sprites, click);
-        controller.pageList.AddRange(new UIPage?[] { claim.Page, unlock.Page, newToy.Page, rate.Page });
+        var piggy = GameScenePiggyBank.Build(scene, layer, assets, sprites);
+        controller.pageList.AddRange(new UIPage?[] { claim.Page, unlock.Page, newToy.Page, rate.Page, piggy.Page });
 
         var o = scene.Create("Level End");
         var rateCheck = o.AddComponent<CheckOpenRateGamePopup>();
@@ -54,16 +56,19 @@ internal static class GameSceneLevelEnd
         var show = FireworkBuilder.Rule(scene, assets, firework);
         show.requestOpenPopupAfterFireworkVfxDone.Bind(sequence, static s => s.In_Begin());
 
+        // The piggy bank comes after the claim and the unlock pages, before the rate check and the level-cleared page.
+        piggy.Bank.requestNextPopupCmd.Bind(sequence, static s => s.In_CheckRateOrFinish());
+
         var claimPage = Claim(claim, assets, ads);
-        claimPage.requestNextLevelPopupCmd.Bind(sequence, static s => s.In_CheckRateOrFinish());
+        claimPage.requestNextLevelPopupCmd.Bind(piggy.Page, static p => p.UI_CloseCurrentTopPageAndOpenMe());
         claimPage.requestToyUnlockProgressPopupCmd.Bind(unlock.Page, static p => p.UI_CloseCurrentTopPageAndOpenMe());
 
         var unlockPage = Unlock(unlock, assets);
-        unlockPage.requestOpenNextLevelPageCmd.Bind(sequence, static s => s.In_CheckRateOrFinish());
+        unlockPage.requestOpenNextLevelPageCmd.Bind(piggy.Page, static p => p.UI_CloseCurrentTopPageAndOpenMe());
         unlockPage.requestOpenNewToyPageCmd.Bind(newToy.Page, static p => p.UI_CloseCurrentTopPageAndOpenMe());
 
         var newToyPage = NewToy(newToy, assets);
-        newToyPage.requestOpenNextLevelPageCmd.Bind(sequence, static s => s.In_CheckRateOrFinish());
+        newToyPage.requestOpenNextLevelPageCmd.Bind(piggy.Page, static p => p.UI_CloseCurrentTopPageAndOpenMe());
 
         rateCheck.openRateGameHandler.Bind(sequence, static s => s.In_OnRatePageOpened());
         rateCheck.openRateGameHandler.Bind(rate.Page, static p => p.UI_CloseCurrentTopPageAndOpenMe());

@@ -1,54 +1,115 @@
 using ToyTrio.Framework.Core.Events;
 using ToyTrio.Framework.Presentation;
+using ToyTrio.Game.Content.Ads;
 using ToyTrio.Game.Content.Assets;
+using ToyTrio.Game.Gameplay.Input;
 using ToyTrio.Game.Gameplay.Outcome;
+using ToyTrio.Game.Meta;
 using ToyTrio.Game.Records;
 using ToyTrio.Platform.Core;
 
 namespace ToyTrio.Game.Content.Scenes;
 
 /// <summary>
-/// How a level ends: a win is told to the win streak, and once the pages after it are done (the firework
-/// and the pages are <see cref="GameSceneLevelEnd"/>'s) the next level loads; a time-up or a full bar loads
-/// the same level again after a short pause.
+/// How a level ends. A time-up offers more time on the time-up page and a full bar a cleared bar on the
+/// bar-full page; while such a page decides, play stops (the pointer no longer reaches the toys, the game
+/// stands still). Going on lets play resume; giving up, or a time-up after a revive, opens the level-failed
+/// page (Retry, Home). A win is told to the win streak; once the pages after it are done (the firework and
+/// those pages are <see cref="GameSceneLevelEnd"/>'s) the level-cleared page opens, whose Play leads
+/// through the energy gate to the next-level page. The end is decided once (<see cref="LevelEndLatch"/>).
 /// </summary>
 internal static class GameSceneOutcome
 {
-    /// <summary>Seconds a lost level stays on screen before it starts over.</summary>
-    public const float RetryDelay = 1.5f;
-
-    public static void Build(Scene scene, GameAssets assets)
+    public static void Build(Scene scene, GameAssets assets, GameAds ads, GamePages pages, InputPanel input)
     {
         var o = scene.Create("Level Outcome");
-        var requester = o.AddComponent<LoadingScreenRequester>();
-        requester.nextSceneName = SceneNames.Game;
+        var latch = Latch(o, assets, input);
 
-        // No level-cleared page yet: once the pages after a win are done, the next level loads.
-        var cleared = o.AddComponent<GameEventListener>();
-        cleared.Event = assets.OpenLevelClearPageCmd;
-        cleared.Response.Bind(requester, static r => r.In_Process());
-
+        // The time-up rule as the clock's outcome check has it: the first time-up of a level (no revive used
+        // yet) fires the level-failed command with the lose event, which here offers the revive; a time-up
+        // after a revive fires the time-up command, which here loses the level.
         var outcome = o.AddComponent<CheckShowTimeUpOrLevelFailedPage>();
         outcome.hasUserUseCoinOrAdsToReviveVar = assets.HasUserUseCoinOrAdsToReviveVar;
         outcome.timeUpEvent = assets.TimeUpEvent;
         outcome.userLoseEvent = assets.UserLoseEvent;
-        outcome.openLevelFailedPageCmd.Bind(requester, static r => r.In_ProcessWithDelay(RetryDelay));
-        outcome.openTimeUpPageCmd.Bind(requester, static r => r.In_ProcessWithDelay(RetryDelay));
+        outcome.openLevelFailedPageCmd.Bind(latch, static l => l.In_OnTimeUp());
+        outcome.openTimeUpPageCmd.Bind(latch, static l => l.In_OnTimeUpAfterRevive());
 
-        // A full bar: the level is lost; no clearing page yet, so it starts over.
         var full = o.AddComponent<GameEventListener>();
         full.Event = assets.OnToyBoxFullEvent;
-        full.Response.Bind(assets.UserLoseEvent, static e => e.Raise());
-        full.Response.Bind(requester, static r => r.In_ProcessWithDelay(RetryDelay));
+        full.Response.Bind(latch, static l => l.In_OnBoxFull());
 
-        // The scene tells the win-streak record about a won level.
-        var won = o.AddComponent<GameEventListener>();
-        won.Event = assets.GameWinEvent;
-        won.Response.Bind(assets.UserWinEvent, static e => e.Raise());
+        GameSceneRevive.TimeUp(pages.TimeUp, assets, ads, latch);
+        GameSceneRevive.OutOfBox(pages.OutOfBox, assets, ads, latch);
+        latch.openTimeUpPageCmd.Bind(pages.TimeUp.Page, static p => p.UI_KeepSelfAndOpenPage(p));
+        latch.openOutOfBoxPageCmd.Bind(pages.OutOfBox.Page, static p => p.UI_KeepSelfAndOpenPage(p));
+        latch.openLevelFailedPageCmd.Bind(pages.LevelFailed.Page, static p => p.UI_CloseCurrentTopPageAndOpenMe());
+        LevelFailed(o, pages, assets);
+
+        Win(o, assets, pages);
 
         var streak = o.AddComponent<SaveUserWinStreakData>();
         streak.winStreakData = assets.Records.WinStreak;
         streak.userWinEvent = assets.UserWinEvent;
         streak.userLoseEvent = assets.UserLoseEvent;
+    }
+
+    private static LevelEndLatch Latch(SceneObject o, GameAssets assets, InputPanel input)
+    {
+        var latch = o.AddComponent<LevelEndLatch>();
+        latch.activeToyListVar = assets.PileList;
+        latch.allToyClearEvent = assets.AllToyClearEvent;
+        latch.userReviveEvent = assets.UserReviveEvent;
+        latch.userClearBoxesEvent = assets.UserClearBoxesEvent;
+        // Switching the panel off also lets go of a toy held at that moment.
+        latch.stopPlayHandler.Bind(input, static p => p.Enabled = false);
+        latch.stopPlayHandler.Bind(assets.GamePauseEvent, static e => e.Raise());
+        latch.goOnPlayHandler.Bind(input, static p => p.Enabled = true);
+        latch.goOnPlayHandler.Bind(assets.GameUnpauseEvent, static e => e.Raise());
+        return latch;
+    }
+
+    private static void LevelFailed(SceneObject o, GamePages pages, GameAssets assets)
+    {
+        var view = pages.LevelFailed;
+        PlayGateWiring.Follow(view.Level, assets.CurrentLevelVar, "Level {0}", 1);
+        var retry = o.AddComponent<LoadingScreenRequester>();
+        retry.nextSceneName = SceneNames.Game;
+        view.Retry.onClick.Bind(retry, static r => r.In_Process());
+        var home = o.AddComponent<LoadingScreenRequester>();
+        home.nextSceneName = SceneNames.Home;
+        view.Home.onClick.Bind(home, static r => r.In_Process());
+    }
+
+    private static void Win(SceneObject o, GameAssets assets, GamePages pages)
+    {
+        // The scene tells the win-streak record about a won level.
+        var won = o.AddComponent<GameEventListener>();
+        won.Event = assets.GameWinEvent;
+        won.Response.Bind(assets.UserWinEvent, static e => e.Raise());
+
+        // The pages after the win raise the command at their end, the last of them already closed.
+        var clear = pages.LevelClear;
+        var open = o.AddComponent<GameEventListener>();
+        open.Event = assets.OpenLevelClearPageCmd;
+        open.Response.Bind(clear.Page, static p => p.UI_CloseCurrentTopPageAndOpenMe());
+        PlayGateWiring.Follow(clear.NextLevel, assets.CurrentLevelVar, "Next: Level {0}", 1);
+
+        var gate = clear.Page.SceneObject.AddComponent<LevelClearPage>();
+        gate.unlimitEnergyInventory = assets.Records.UnlimitEnergy;
+        gate.energyInventory = assets.Records.Energy;
+        clear.Play.onClick.Bind(gate, static g => g.In_OnPressPlay());
+        var next = pages.NextLevel.Page;
+        var energy = pages.OutOfEnergy.Page;
+        gate.openNextLevelPageCmd.Bind(clear.Page, p => p.UI_CloseSelfAndOpenPage(next));
+        gate.openOutOfEnergyPageCmd.Bind(clear.Page, p => p.UI_CloseSelfAndOpenPage(energy));
+
+        PlayGateWiring.NextLevel(pages.NextLevel, assets);
+        PlayGateWiring.OutOfEnergy(pages.OutOfEnergy, assets, next);
+        // In the game, leaving the way into the next level goes home.
+        var home = o.AddComponent<LoadingScreenRequester>();
+        home.nextSceneName = SceneNames.Home;
+        pages.NextLevel.Close.onClick.Bind(home, static r => r.In_Process());
+        pages.OutOfEnergy.Close.onClick.Bind(home, static r => r.In_Process());
     }
 }

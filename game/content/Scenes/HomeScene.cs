@@ -6,6 +6,7 @@ using ToyTrio.Game.Content.Ads;
 using ToyTrio.Game.Content.Art;
 using ToyTrio.Game.Content.Assets;
 using ToyTrio.Game.Content.Ui;
+using ToyTrio.Game.Content.Ui.Shop;
 using ToyTrio.Game.Content.World;
 using ToyTrio.Game.Gameplay.Toys;
 using ToyTrio.Game.Meta;
@@ -18,9 +19,9 @@ namespace ToyTrio.Game.Content.Scenes;
 
 /// <summary>
 /// The home scene: the header with the player's coins, stars and energy, the main page with the level to
-/// play and the Play button, which loads the game scene through the loading screen, the row of rewards
-/// under it with their popups, and the settings popup. The main page opens as the scene's page controller
-/// sets its pages up.
+/// play and the Play button, which passes the energy gate to the next-level page (or the out-of-energy
+/// popup), the row of rewards under it with their popups, and the settings popup. The main page opens as the
+/// scene's page controller sets its pages up.
 /// </summary>
 public static class HomeScene
 {
@@ -35,16 +36,20 @@ public static class HomeScene
         var layer = UiLayers.CreatePageLayer(scene);
         var main = HomeScreenBuilder.MainPage(scene, layer, sprites, click);
         var settings = SettingsPopupBuilder.Build(scene, layer, sprites, click);
+        var next = NextLevelPageBuilder.Build(scene, layer, sprites, click, PlayGateWiring.SlotLooks(assets));
+        var energy = OutOfEnergyPopupBuilder.Build(scene, layer, sprites, click);
         var rewards = HomeSceneRewards.Build(scene, layer, main.Page, assets, ads, sprites);
+        var shopPages = HomeSceneShop.Build(scene, layer, assets, sprites, main.Page);
         Showcase(scene, main.Showcase, assets);
 
         HeaderTexts(header, assets, sprites);
         Level(main, assets);
-        Play(main, assets);
+        Play(main, assets, next, energy, shopPages.First(p => p.Name == ShopPageBuilder.PageName));
 
         var controller = scene.Create("Page Controller").AddComponent<UIPageController>();
-        controller.pageList = new List<UIPage?> { main.Page, settings.Page };
+        controller.pageList = new List<UIPage?> { main.Page, settings.Page, next.Page, energy.Page };
         controller.pageList.AddRange(rewards);
+        controller.pageList.AddRange(shopPages);
         controller.OnInitAllPageHandler.Bind(main.Page, static p => p.UI_CloseCurrentTopPageAndOpenMe());
         var popup = settings.Page;
         header.Settings.onClick.Bind(main.Page, p => p.UI_KeepSelfAndOpenPage(popup));
@@ -83,17 +88,33 @@ public static class HomeScene
         level.textFormat = "Level {0}";
     }
 
-    private static void Play(HomeMainPage main, GameAssets assets)
+    /// <summary>
+    /// Play is the energy gate: on to the tutorial or the next-level page (whose Play spends the energy and
+    /// loads the level), or to the out-of-energy popup, whose purchase leads on to the next-level page.
+    /// Closing either popup goes back to the main page; short of coins, the out-of-energy popup opens the shop.
+    /// </summary>
+    private static void Play(HomeMainPage main, GameAssets assets, NextLevelPageView next, OutOfEnergyPopup energy, UIPage shop)
     {
+        var records = assets.Records;
         var play = main.Play.SceneObject.AddComponent<HomeMainPagePlayButton>();
-        play.userLevel = assets.Records.LevelScore;
-        var requester = main.Play.SceneObject.AddComponent<LoadingScreenRequester>();
-        requester.nextSceneName = SceneNames.Game;
-        play.loadGamePageCmd.Bind(requester, static r => r.In_Process());
+        play.userLevel = records.LevelScore;
+        play.userEnergyInventory = records.Energy;
+        play.unlimitEnergyInventory = records.UnlimitEnergy;
         var tutorial = main.Play.SceneObject.AddComponent<LoadingScreenRequester>();
         tutorial.nextSceneName = SceneNames.Tutorial;
         play.loadTutorialCmd.Bind(tutorial, static r => r.In_Process());
+        var nextPage = next.Page;
+        var energyPage = energy.Page;
+        play.loadGamePageCmd.Bind(main.Page, p => p.UI_KeepSelfAndOpenPage(nextPage));
+        play.loadOutOfLifePopup.Bind(main.Page, p => p.UI_KeepSelfAndOpenPage(energyPage));
         main.Play.onClick.Bind(play, static p => p.In_OnClick());
+
+        PlayGateWiring.NextLevel(next, assets);
+        var buy = PlayGateWiring.OutOfEnergy(energy, assets, nextPage);
+        // Short of coins, the shop opens over the popup.
+        buy.openShopPageCmd.Bind(energyPage, p => p.UI_KeepSelfAndOpenPage(shop));
+        next.Close.onClick.Bind(nextPage, static p => p.UI_CloseSelfOnly());
+        energy.Close.onClick.Bind(energyPage, static p => p.UI_CloseSelfOnly());
     }
 
     /// <summary>Three toys of the first kind, turning slowly side by side, shown on the page rather than in a world.</summary>

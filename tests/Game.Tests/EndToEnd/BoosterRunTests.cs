@@ -83,34 +83,65 @@ public class BoosterRunTests
     }
 
     [Fact]
-    public void AClickWithNoStockAsksForTheBuyPopupOfThatKindAndSpendsNothing()
+    public void AClickWithNoStockOpensTheBuyPopupOfThatKindWhoseBuyAddsOneForItsPriceWhilePaused()
     {
-        using var run = new GameRun();
+        using var run = new GameRun(afterRecordsLoad: r => r.Coin.IncreaseCoin(BoosterTuning.Price + 20));
         var a = run.Assets;
-        var asked = 0;
-        a.OpenBuyBoosterPageCmd.Subscribe(() => asked++);
+        int pauses = 0, unpauses = 0;
+        a.GamePauseEvent.Subscribe(() => pauses++);
+        a.GameUnpauseEvent.Subscribe(() => unpauses++);
         run.UntilReady();
         var shuffle = Button(run, "Shuffle");
         Assert.True(Shows(shuffle.SceneObject, "Buy"));
         Assert.False(Shows(shuffle.SceneObject, "Stock"));
 
         Click(run, "Shuffle");
-        Assert.Equal(1, asked);
         Assert.Same(a.ShuffleKind, a.SelectedBoosterVar.Value);
         Assert.Equal(0, a.Records.Booster.GetBoosterRemain(a.ShuffleKind));
-        Assert.True(shuffle.IsInteractable());
+        Assert.Equal(1, pauses);
+        run.UntilUp(LevelPages.BuyBooster);
+        // The popup shows what it sells, its price and the player's coins.
+        Assert.Equal("Shuffle", run.Text(LevelPages.BuyBooster, "Booster Name"));
+        Assert.Same(a.BoosterIconMap.GetSprite(a.ShuffleKind), run.Find(LevelPages.BuyBooster, "Booster Icon").GetComponent<UiImage>()!.Sprite);
+        Assert.Equal(BoosterTuning.Price.ToString(System.Globalization.CultureInfo.InvariantCulture), run.Text(LevelPages.BuyBooster, "Price Amount Text"));
+        Assert.Equal($"You have {BoosterTuning.Price + 20} coins", run.Text(LevelPages.BuyBooster, "Coins"));
+        Assert.False(run.Find(LevelPages.BuyBooster, "Not Enough Coins").ActiveInHierarchy);
+        var clock = a.RemainTimeInSecondVar.Value;
+        run.Advance(2.5);
+        Assert.Equal(clock, a.RemainTimeInSecondVar.Value);
 
-        // A booster bought meanwhile (as the popup will) turns the "+" into the count.
-        a.Records.Booster.AddBooster(a.ShuffleKind, 1);
+        run.Press(LevelPages.BuyBooster, "Buy Face");
+        Assert.Equal(1, a.Records.Booster.GetBoosterRemain(a.ShuffleKind));
+        Assert.Equal(20, a.Records.Coin.GetUserCoin());
+        run.Advance(0.5);
+        Assert.False(run.Page(LevelPages.BuyBooster).IsShown);
+        Assert.Equal(1, unpauses);
         Assert.True(Shows(shuffle.SceneObject, "Stock"));
         Assert.Equal("1", BadgeText(shuffle.SceneObject));
+
+        // The bought shuffle is used by the next click.
         var before = run.Pile.Select(t => t.Transform.Position).ToList();
         Click(run, "Shuffle");
-        Assert.Equal(1, asked);
         Assert.Equal(0, a.Records.Booster.GetBoosterRemain(a.ShuffleKind));
         Assert.True(Shows(shuffle.SceneObject, "Buy"));
         run.Advance(0.3);
         Assert.True(run.Pile.Select(t => t.Transform.Position).Zip(before).Count(p => Vector3.Distance(p.First, p.Second) > 0.2f) > run.Pile.Count / 2);
+
+        // With too few coins left the popup says so, Buy changes nothing, and Close lets the game go on.
+        run.StepUntil(() => Button(run, "Hint").IsInteractable(), 4, "the row back in use");
+        Click(run, "Hint");
+        run.UntilUp(LevelPages.BuyBooster);
+        Assert.Equal("Hint", run.Text(LevelPages.BuyBooster, "Booster Name"));
+        Assert.True(run.Find(LevelPages.BuyBooster, "Not Enough Coins").ActiveInHierarchy);
+        run.Press(LevelPages.BuyBooster, "Buy Face");
+        Assert.Equal(0, a.Records.Booster.GetBoosterRemain(a.HintKind));
+        Assert.Equal(20, a.Records.Coin.GetUserCoin());
+        Assert.True(run.IsUp(LevelPages.BuyBooster));
+        run.Press(LevelPages.BuyBooster, "Close");
+        run.Advance(0.5);
+        Assert.False(run.Page(LevelPages.BuyBooster).IsShown);
+        Assert.Equal(2, unpauses);
+        Assert.NotNull(run.Tap(run.Reachable()[0]));
     }
 
     [Fact]
@@ -197,18 +228,21 @@ public class BoosterRunTests
     public void TheBarClearOnAFullBarPutsEveryToyBackOnThePileAndTheLevelCanStillBeWon()
     {
         // Level 4 holds seven kinds: enough to fill the bar with pairs and a single.
-        using var run = new GameRun(afterRecordsLoad: r => { for (int i = 0; i < 3; i++) r.LevelScore.IncreaseCurrentLevel(); });
+        using var run = new GameRun(afterRecordsLoad: r =>
+        {
+            for (int i = 0; i < 3; i++) r.LevelScore.IncreaseCurrentLevel();
+            r.WatchAdsToRevive.IncreaseAdsWatched();
+            r.Coin.IncreaseCoin(PlayPrices.BarClear);
+        });
         var a = run.Assets;
         run.UntilReady();
-        // The bar-full page is not there yet: the test stands in for it in place of the lose-and-restart.
-        run.Host.ActiveObjects().Single(o => o.Name == "Level Outcome").GetComponents<GameEventListener>()
-            .Single(l => l.Event == a.OnToyBoxFullEvent).Enabled = false;
         var toys = run.Pile.Count;
         Player.FillBarWithoutTriple(run, LevelTuning.BarCapacity);
         Assert.Equal(1, run.Count(a.OnToyBoxFullEvent));
         var thrown = run.Bar.Select(t => t!).ToList();
 
-        a.UserClearBoxesEvent.Raise();
+        // The bar-full page's payment raises the clear.
+        run.Press(LevelPages.OutOfBox, "Pay Coins Face");
         run.Advance(0.35);
         Assert.All(run.Bar, t => Assert.Null(t));
         Assert.Equal(LevelTuning.BarCapacity, run.Bar.Count);

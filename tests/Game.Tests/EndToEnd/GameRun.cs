@@ -77,7 +77,9 @@ internal sealed class GameRun : IDisposable
     public HeadlessAdScreen AdScreen => (HeadlessAdScreen)Content.Ads.Networks.Options.Screen;
 
     public Camera Camera => Assets.ViewCameraVar.Value ?? throw new InvalidOperationException("No game camera.");
-    public InputPanel Panel => Host.FindFirst<InputPanel>() ?? throw new InvalidOperationException("No input panel.");
+    /// <summary>The game screen's input panel, also while it is switched off (play stopped under a page).</summary>
+    public InputPanel Panel => Host.ActiveObjects().SelectMany(o => o.Components).OfType<InputPanel>().FirstOrDefault()
+        ?? throw new InvalidOperationException("No input panel.");
     public List<ToyView> Pile => Assets.PileList.Value.Where(t => t.Exists()).Select(t => t!).ToList();
     public List<ToyView?> Bar => Assets.BarList.Value.ToList();
 

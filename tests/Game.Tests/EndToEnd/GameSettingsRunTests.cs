@@ -40,7 +40,7 @@ public class GameSettingsRunTests
         Assert.Equal(combo, a.RemainComboTimeInPercentVar.Value);
         Assert.Equal(0, unpauses);
 
-        run.Press("Close");
+        run.Press("Settings Popup", "Close");
         run.Advance(0.5);
         Assert.Equal(1, unpauses);
         Assert.False(settings.IsShown);

@@ -42,6 +42,9 @@ public class GameSoundTests
         Assert.Contains(heard, c => audio.ComboSteps.Value.Contains(c));
         // The next level's scene keeps the one music playing; it does not start a second.
         run.ClaimPlainlyAndGoOn();
+        run.UntilUp(LevelPages.Cleared);
+        run.Press(LevelPages.Cleared, "Continue Face");
+        run.Press(LevelPages.NextLevel, "Start Face");
         run.StepUntil(() => run.Count(run.Assets.ReadyForUserToInputEvent) == 2, 20, "on the next level");
         Assert.Same(music, AudioManager.Instance.Players.Single(p => p.IsPlayingCommand(audio.BackgroundMusic)));
     }

@@ -41,13 +41,81 @@ public class HomeRunTests
         run.Find("Toys").GetComponent<UiModelView>()!.CollectRenderers(shown);
         Assert.Equal(HomeScene.ShowcaseToys, shown.Count);
 
+        // Play passes the energy gate to the next-level page; its Play spends one energy and starts the level.
         var finished = run.Count(run.Assets.FinishedLoadSceneEvent);
         run.Press("Play Face");
+        run.UntilUp(LevelPages.NextLevel);
+        Assert.False(main.IsInteractable);
+        Assert.Equal("Level 1", run.Text(LevelPages.NextLevel, "Title"));
+        Assert.Equal("5", run.Find("Energy Count").GetComponent<UiText>()!.Text);
+        run.Press(LevelPages.NextLevel, "Start Face");
+        Assert.Equal("4", run.Find("Energy Count").GetComponent<UiText>()!.Text);
+        // A second press while the level loads spends nothing more.
+        run.Press(LevelPages.NextLevel, "Start Face");
+        Assert.Equal(4, run.Assets.Records.RemainEnergyVar.Value);
         run.StepUntil(() => run.Host.ActiveSceneName == SceneNames.Game, 2, "in the game scene");
         run.UntilReady();
         Assert.Equal(finished + 1, run.Count(run.Assets.FinishedLoadSceneEvent));
         Assert.Equal(homeLevel, run.LevelText.Text);
         Assert.Equal(3 * run.Assets.Levels.GetLevelData(0)!.toyTriadCount, run.Pile.Count);
+        Assert.Equal(4, run.Assets.Records.RemainEnergyVar.Value);
+    }
+
+    [Fact]
+    public void ClosingTheNextLevelPageGoesBackHomeAndSpendsNothing()
+    {
+        using var run = PastTheTutorial();
+        run.OpenHome();
+        run.Press("Play Face");
+        run.Press(LevelPages.NextLevel, "Close");
+        run.Advance(0.5);
+        Assert.False(run.Page(LevelPages.NextLevel).IsShown);
+        Assert.True(Page(run, "Home Main Page").IsInteractable);
+        Assert.Equal(5, run.Assets.Records.RemainEnergyVar.Value);
+        Assert.Equal(SceneNames.Home, run.Host.ActiveSceneName);
+    }
+
+    [Theory]
+    [InlineData(300, true)]
+    [InlineData(299, false)]
+    public void WithNoEnergyPlayOpensTheOutOfEnergyPopupWhichSellsFullEnergyForCoinsAndLeadsOnToTheNextLevelPage(int coins, bool enough)
+    {
+        using var run = PastTheTutorial(more: r =>
+        {
+            for (int i = 0; i < 5; i++) r.Energy.DecreaseOneEnergy();
+            r.Coin.IncreaseCoin(coins);
+        });
+        run.OpenHome();
+        run.Press("Play Face");
+        run.UntilUp(LevelPages.OutOfEnergy);
+        Assert.False(run.Page(LevelPages.NextLevel).IsShown);
+        Assert.Equal("0", run.Text(LevelPages.OutOfEnergy, "Energy Left"));
+        Assert.Matches(new Regex("^[0-2][0-9]:[0-5][0-9]$"), run.Text(LevelPages.OutOfEnergy, "Next Energy"));
+        Assert.Equal("300", run.Text(LevelPages.OutOfEnergy, "Price Amount Text"));
+        Assert.Equal(!enough, run.Find(LevelPages.OutOfEnergy, "Not Enough Coins").ActiveInHierarchy);
+
+        run.Press(LevelPages.OutOfEnergy, "Buy Energy Face");
+        if (!enough)
+        {
+            // Short of coins the shop opens over the popup; nothing is taken.
+            Assert.Equal(coins, run.Assets.Records.Coin.GetUserCoin());
+            Assert.Equal(0, run.Assets.Records.RemainEnergyVar.Value);
+            run.UntilUp("Shop Page");
+            Assert.True(run.Page(LevelPages.OutOfEnergy).IsShown);
+            run.Press("Shop Page", "Shop Page Close");
+            run.UntilUp(LevelPages.OutOfEnergy);
+            run.Press(LevelPages.OutOfEnergy, "Close");
+            run.Advance(0.5);
+            Assert.True(Page(run, "Home Main Page").IsInteractable);
+            return;
+        }
+        Assert.Equal(0, run.Assets.Records.Coin.GetUserCoin());
+        Assert.Equal("5", run.Find("Energy Count").GetComponent<UiText>()!.Text);
+        run.UntilUp(LevelPages.NextLevel);
+        Assert.False(run.Page(LevelPages.OutOfEnergy).IsShown);
+        run.Press(LevelPages.NextLevel, "Start Face");
+        run.UntilReady();
+        Assert.Equal(4, run.Assets.Records.RemainEnergyVar.Value);
     }
 
     [Fact]
@@ -107,7 +175,7 @@ public class HomeRunTests
                 Assert.True(AudioManager.Instance.IsMutingBGM);
                 Assert.False(AudioManager.Instance.IsMutingSFX);
                 Assert.Equal("OFF", run.Find("Music State").GetComponent<UiText>()!.Text);
-                run.Press("Close");
+                run.Press("Settings Popup", "Close");
                 run.Advance(0.5);
                 Assert.False(settings.IsShown);
                 Assert.True(main.IsInteractable);
@@ -139,9 +207,10 @@ public class HomeRunTests
         Assert.Equal(1, AudioManager.Instance.GetNumberOfPlayerArePlayingCommand(click));
         // Its buttons take input once it has shown.
         run.Advance(0.5);
-        run.Press("Close");
+        run.Press("Settings Popup", "Close");
         run.Advance(0.5);
         run.Press("Play Face");
+        run.Press(LevelPages.NextLevel, "Start Face");
         run.UntilReady();
         AssertScene(run);
     }

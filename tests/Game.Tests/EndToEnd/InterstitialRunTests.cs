@@ -21,12 +21,14 @@ public class InterstitialRunTests
         var closes = 0;
         ads.InterstitialAdsCloseEvent.Subscribe(() => closes++);
 
-        // The first scene change goes home, the second into the level; two levels lost to a full bar make
-        // the third and the fourth.
+        // The first scene change goes home, the second into the level; two levels lost to a full bar and
+        // retried make the third and the fourth.
         for (int level = 1; level <= 2; level++)
         {
             run.UntilReady(level);
             Player.FillBarWithoutTriple(run, LevelTuning.BarCapacity);
+            run.Press(LevelPages.OutOfBox, "Give Up Face");
+            run.Press(LevelPages.Failed, "Retry Face");
             run.StepUntil(() => covers.Count > level + 1, 10, $"cover {level + 2}");
         }
 

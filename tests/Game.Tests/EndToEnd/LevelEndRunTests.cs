@@ -64,7 +64,9 @@ public class LevelEndRunTests
         // Level 2 is next and the sweets come at level 4: the bar fills from 70% to 80%.
         run.UntilOnTop(UnlockPage, 2);
         run.StepUntil(() => Text(run, "Unlock Percent") == "80%", 3, "filled");
-        run.StepUntil(() => run.Count(a.OpenLevelClearPageCmd) > 0, 3, "done");
+        // Then the piggy bank's page, which moves on by itself.
+        run.UntilOnTop(PiggyPage, 3);
+        run.StepUntil(() => run.Count(a.OpenLevelClearPageCmd) > 0, PiggyPageSeconds, "done");
         // The claim buttons, pressed again on the way out, grant nothing more.
         run.Press("Claim Face");
         run.Advance(6);
@@ -98,7 +100,7 @@ public class LevelEndRunTests
         run.Press("Ad Claim Face");
         Assert.Equal(10, records.Star.GetUserStars());
         Assert.Equal(10, records.StarChest.GetStarUserHasEarnMoreInLevels());
-        run.StepUntil(() => run.Count(a.OpenLevelClearPageCmd) > 0, 5, "done");
+        run.StepUntil(() => run.Count(a.OpenLevelClearPageCmd) > 0, 5 + PiggyPageSeconds, "done");
         Assert.Equal(10, records.Star.GetUserStars());
     }
 
@@ -143,9 +145,14 @@ public class LevelEndRunTests
 
         run.StepUntil(() => run.Find("Okay").ActiveInHierarchy, 3, "OK shown");
         run.Press("Okay Face");
-        Assert.Equal(1, run.Count(a.OpenLevelClearPageCmd));
         run.Step();
         Assert.All(onShow, t => Assert.False(t.Exists()));
+        // The piggy bank's page comes between the new toys and the level-cleared page.
+        run.UntilOnTop(PiggyPage, 2);
+        Assert.Equal(0, run.Count(a.OpenLevelClearPageCmd));
+        run.StepUntil(() => run.Count(a.OpenLevelClearPageCmd) > 0, PiggyPageSeconds, "done");
+        Assert.Equal(1, run.Count(a.OpenLevelClearPageCmd));
+        run.PlayOnFromCleared();
         run.UntilReady(2);
         Assert.Equal("Level 4", run.LevelText.Text);
     }
@@ -162,7 +169,7 @@ public class LevelEndRunTests
                 run.WinByTaps();
                 run.UntilOnTop(ClaimPage, 10);
                 run.Press("Claim Face");
-                run.UntilOnTop(RatePage, 4);
+                run.UntilOnTop(RatePage, 4 + PiggyPageSeconds);
                 Assert.Equal(0, run.Count(run.Assets.OpenLevelClearPageCmd));
                 run.Press("Rate Never Face");
                 Assert.Equal(1, run.Count(run.Assets.OpenLevelClearPageCmd));
@@ -180,7 +187,7 @@ public class LevelEndRunTests
             {
                 rateOpened |= again.Pages().OpenPages.Any(p => p.Name == RatePage);
                 return again.Count(again.Assets.OpenLevelClearPageCmd) > 0;
-            }, 5, "done");
+            }, 5 + PiggyPageSeconds, "done");
             Assert.False(rateOpened);
             Assert.Equal(6, again.Assets.Records.WinStreak.Data.winStreakCount);
         }
@@ -222,6 +229,8 @@ public class LevelEndRunTests
         run.StepUntil(() => a.UserStarCollectedVar.Value > 0 && HeaderStars(run).Text != "0", 3, "stars landed");
         Player.FillBarWithoutTriple(run, LevelTuning.BarCapacity - run.Bar.Count(t => t.Exists()));
         Assert.Equal(1, run.Count(a.OnToyBoxFullEvent));
+        run.Press(LevelPages.OutOfBox, "Give Up Face");
+        run.Press(LevelPages.Failed, "Retry Face");
 
         run.UntilReady(2);
         Assert.Equal(0, a.UserStarCollectedVar.Value);

@@ -10,6 +10,9 @@ internal static class LevelEndTaps
     public const string UnlockPage = "Toy Unlock Progress Page";
     public const string ShowcasePage = "New Toy Page";
     public const string RatePage = "Rate Game Page";
+    public const string PiggyPage = "Piggy Bank Level Page";
+    /// <summary>The piggy bank's page with a bank below its threshold: pop-in, the count and the pause before it moves on.</summary>
+    public const double PiggyPageSeconds = 3.5;
 
     public static UIPageController Pages(this GameRun run) =>
         run.Host.ActiveObjects().Select(o => o.GetComponent<UIPageController>()).First(c => c is not null && !c.IsDestroyed)!;
@@ -36,8 +39,8 @@ internal static class LevelEndTaps
     }
 
     /// <summary>
-    /// From the firework on: the plain claim, then OK on a new-toy page and Later on a rate page when they
-    /// come, until the level-cleared page is asked for.
+    /// From the firework on: the plain claim, then OK on a new-toy page, Later on the piggy bank's page when it
+    /// waits, and Later on a rate page when they come, until the level-cleared page is asked for.
     /// </summary>
     public static void ClaimPlainlyAndGoOn(this GameRun run)
     {
@@ -47,6 +50,7 @@ internal static class LevelEndTaps
         run.StepUntil(() =>
         {
             if (run.IsOnTop(ShowcasePage) && run.Find("Okay").ActiveInHierarchy) run.Press("Okay Face");
+            else if (run.IsOnTop(PiggyPage) && run.Find("Piggy Later").ActiveInHierarchy) run.Press("Piggy Later");
             else if (run.IsOnTop(RatePage)) run.Press("Rate Later Face");
             return run.Count(run.Assets.OpenLevelClearPageCmd) > asked;
         }, 15, "through the pages after the win");

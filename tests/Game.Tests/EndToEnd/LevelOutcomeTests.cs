@@ -1,12 +1,28 @@
+using ToyTrio.Framework.Presentation;
 using ToyTrio.Game.Content.Levels;
+using ToyTrio.Game.Content.RecordSettings;
+using ToyTrio.Game.Content.Scenes;
 using ToyTrio.Platform.Core;
+using ToyTrio.Platform.Ui;
+using static ToyTrio.Game.Tests.EndToEnd.LevelPages;
 
 namespace ToyTrio.Game.Tests.EndToEnd;
 
+/// <summary>The ends of a level and the pages after them, clicked through the pointer.</summary>
 public class LevelOutcomeTests
 {
+    /// <summary>Coins in hand and today's free revive by ad already used, so the pages offer the coin payment.</summary>
+    private static Action<PlayerRecords> CoinsOnly(int coins, int levels = 0) => r =>
+    {
+        r.Coin.IncreaseCoin(coins);
+        r.WatchAdsToRevive.IncreaseAdsWatched();
+        for (int i = 0; i < levels; i++) r.LevelScore.IncreaseCurrentLevel();
+    };
+
+    private static bool Active(GameRun run, string page, string name) => run.Find(page, name).ActiveInHierarchy;
+
     [Fact]
-    public void ALevelPlayedByTapsIsWonAndTheNextLevelIsRememberedAcrossRuns()
+    public void AWonLevelOpensTheClearedPageWhosePlayLeadsThroughTheNextLevelPageToTheNextLevelRememberedAcrossRuns()
     {
         var folder = Path.Combine(Path.GetTempPath(), "toytrio-e2e-" + Guid.NewGuid().ToString("N"));
         try
@@ -16,38 +32,36 @@ public class LevelOutcomeTests
                 var a = run.Assets;
                 run.UntilReady();
                 var toys = run.Pile.Count;
-
-                var taps = 0;
-                while (run.Pile.Count > 0 && taps < 4 * toys)
-                {
-                    Assert.True(Player.TapForTriples(run), "no toy could be reached");
-                    taps++;
-                    Assert.Equal(0, run.Count(a.OnToyBoxFullEvent));
-                }
-                Assert.Empty(run.Pile);
-
-                run.StepUntil(() => run.Count(a.GameWinEvent) > 0, 3, "won");
+                run.WinByTaps();
                 Assert.Equal(toys / 3, run.Count(a.SuccessMatchToyEvent));
-                Assert.DoesNotContain(run.Bar, t => t.Exists());
-                Assert.Equal(1, run.Count(a.AllToyClearEvent));
+                Assert.Equal(0, run.Count(a.OnToyBoxFullEvent));
                 Assert.Equal(1, run.Count(a.UserWinEvent));
-                Assert.Equal(0, run.Count(a.TimeUpEvent));
-                Assert.True(FireworkLit(run));
+                Assert.Contains(run.Host.ActiveObjects(), o => o.Name == "Firework" && o.ActiveInHierarchy);
 
                 // The firework plays for 8 s, then the next level is recorded as the star claim opens; after
-                // the pages the game scene loads again.
-                var camera = run.Camera;
+                // the pages after the win the cleared page opens.
                 run.Advance(7.5);
                 Assert.Equal(0, a.CurrentLevelVar.Value);
                 Assert.Equal(0, run.Pages().OpenedPageCount);
                 run.ClaimPlainlyAndGoOn();
+                run.UntilUp(Cleared);
                 Assert.Equal(1, a.CurrentLevelVar.Value);
+                Assert.Equal("Next: Level 2", run.Text(Cleared, "Next Level"));
+
+                run.Press(Cleared, "Continue Face");
+                run.UntilUp(NextLevel);
+                Assert.False(run.Page(Cleared).IsShown);
+                Assert.Equal("Level 2", run.Text(NextLevel, "Title"));
+                Assert.Equal(5, a.Records.RemainEnergyVar.Value);
+                var camera = run.Camera;
+                run.Press(NextLevel, "Start Face");
+                Assert.Equal(4, a.Records.RemainEnergyVar.Value);
                 run.UntilReady(2);
-                Assert.Equal(1, a.CurrentLevelVar.Value);
                 Assert.False(camera.Exists());
                 Assert.Equal("Level 2", run.LevelText.Text);
                 Assert.Equal(3 * a.Levels.GetLevelData(1)!.toyTriadCount, run.Pile.Count);
                 Assert.Equal(1, run.Count(a.GameWinEvent));
+                Assert.Equal(4, a.Records.RemainEnergyVar.Value);
             }
 
             // A new run over the same data folder starts at the level reached.
@@ -62,55 +76,193 @@ public class LevelOutcomeTests
         }
     }
 
-    private static bool FireworkLit(GameRun run) =>
-        run.Host.ActiveObjects().Any(o => o.Name == "Firework" && o.ActiveInHierarchy);
-
     [Fact]
-    public void WhenTheClockRunsOutTheLevelIsLostAndStartsOver()
+    public void ATimeUpStopsPlayAndOffersMoreTimeForCoinsAndASecondTimeUpFailsTheLevelWhoseRetryStartsItOver()
     {
-        using var run = new GameRun();
+        using var run = new GameRun(afterRecordsLoad: CoinsOnly(400));
         var a = run.Assets;
         run.UntilReady();
-        // One tap, so the level starts over with a fresh pile and an empty bar.
         Assert.NotNull(run.Tap(run.Reachable()[0]));
 
-        run.StepUntil(() => run.Count(a.TimeUpEvent) > 0, LevelTuning.MinimumLevelSeconds + 2, "timed out");
-        Assert.Equal("0:00", run.ClockText.Text);
-        Assert.Equal(1, run.Count(a.UserLoseEvent));
-        Assert.Equal(0, run.Count(a.GameWinEvent));
+        // A toy held as the time runs out is let go: it never reaches the bar.
+        run.StepUntil(() => a.RemainTimeInSecondVar.Value == 1, LevelTuning.MinimumLevelSeconds + 2, "at the last second");
+        var held = run.Reachable()[0];
+        run.Host.Pointer.Press(run.ScreenPoint(held));
+        run.RunOutTheClock();
+        run.Host.Pointer.Release(run.ScreenPoint(held));
+        run.Step(3);
         Assert.Single(run.Bar, t => t.Exists());
+        Assert.Equal("0:00", run.ClockText.Text);
 
+        // The first time-up: the lose event as the clock's rule has it, and the revive offer, for coins today.
+        Assert.Equal(1, run.Count(a.UserLoseEvent));
+        run.UntilUp(TimeUp);
+        Assert.True(Active(run, TimeUp, "Use Coin Section"));
+        Assert.False(Active(run, TimeUp, "Watch Ad Section"));
+        Assert.Equal("150", run.Text(TimeUp, "Price Amount Text"));
+        Assert.Equal("You have 400 coins", run.Text(TimeUp, "Coins"));
+        Assert.False(Active(run, TimeUp, "Not Enough Coins"));
+        // Under the page nothing can be picked.
+        Assert.Null(run.Tap(run.Reachable()[0]));
+
+        run.Press(TimeUp, "Pay Coins Face");
+        Assert.Equal(250, a.Records.Coin.GetUserCoin());
+        Assert.True(a.HasUserUseCoinOrAdsToReviveVar.Value);
+        run.Advance(1.05);
+        Assert.Equal("0:30", run.ClockText.Text);
+        Assert.False(run.Page(TimeUp).IsShown);
+        Assert.NotNull(run.Tap(run.Reachable()[0]));
+
+        // A time-up after the revive fails the level.
+        run.RunOutTheClock(2);
+        run.UntilUp(Failed);
+        Assert.False(run.Page(TimeUp).IsShown);
+        Assert.Equal("Level 1", run.Text(Failed, "Failed Level"));
+        Assert.Equal(1, run.Count(a.UserLoseEvent));
+        Assert.False(a.Records.WinStreak.IsLastPlayWasWin());
+        Assert.Equal(250, a.Records.Coin.GetUserCoin());
+
+        run.Press(Failed, "Retry Face");
         run.UntilReady(2);
-        Assert.Equal(1, run.Count(a.TimeUpEvent));
-        Assert.Equal(0, a.CurrentLevelVar.Value);
         Assert.Equal("Level 1", run.LevelText.Text);
         Assert.DoesNotContain(run.Bar, t => t.Exists());
         Assert.Equal(3 * a.Levels.GetLevelData(0)!.toyTriadCount, run.Pile.Count);
-        Assert.False(a.Records.WinStreak.IsLastPlayWasWin());
+        Assert.Equal(0, run.Count(a.GameWinEvent));
     }
 
     [Fact]
-    public void ABarFilledWithoutATripleLosesTheLevelAndStartsItOver()
+    public void ShortOfCoinsTheTimeUpPageSaysSoAndGivingUpLeadsToTheFailedPageWhoseHomeGoesHome()
+    {
+        using var run = new GameRun(afterRecordsLoad: CoinsOnly(149));
+        var a = run.Assets;
+        run.UntilReady();
+        run.RunOutTheClock();
+        run.UntilUp(TimeUp);
+        Assert.True(Active(run, TimeUp, "Not Enough Coins"));
+        run.Press(TimeUp, "Pay Coins Face");
+        Assert.Equal(149, a.Records.Coin.GetUserCoin());
+        Assert.False(a.HasUserUseCoinOrAdsToReviveVar.Value);
+        Assert.True(run.IsUp(TimeUp));
+
+        run.Press(TimeUp, "Give Up Face");
+        run.UntilUp(Failed);
+        // The clock stays stopped under the failed page: no later time-up opens anything.
+        run.Advance(40);
+        Assert.Equal(1, run.Count(a.TimeUpEvent));
+        Assert.True(run.IsUp(Failed));
+        run.Press(Failed, "Home Face");
+        run.StepUntil(() => run.Host.ActiveSceneName == SceneNames.Home, 3, "home");
+    }
+
+    [Fact]
+    public void AFullBarStopsTheClockAndOffersTheClearForCoinsWhichEmptiesTheBarAndTheLevelCanStillBeWon()
     {
         // Level 4 holds seven kinds: enough to fill seven slots with pairs and a single.
-        using var run = new GameRun(afterRecordsLoad: r => { for (int i = 0; i < 3; i++) r.LevelScore.IncreaseCurrentLevel(); });
+        using var run = new GameRun(afterRecordsLoad: CoinsOnly(200, levels: 3));
         var a = run.Assets;
         run.UntilReady();
         Assert.Equal("Level 4", run.LevelText.Text);
+        var toys = run.Pile.Count;
 
-        Player.FillBarWithoutTriple(run, LevelTuning.BarCapacity);
+        run.FillTheBar();
         Assert.Equal(1, run.Count(a.OnToyBoxFullEvent));
-        Assert.Equal(0, run.Count(a.SuccessMatchToyEvent));
-        Assert.Equal(1, run.Count(a.UserLoseEvent));
+        Assert.Equal(0, run.Count(a.UserLoseEvent));
+        run.UntilUp(OutOfBox);
+        Assert.True(Active(run, OutOfBox, "Use Coin Section"));
+        var clock = a.RemainTimeInSecondVar.Value;
+        run.Advance(3);
+        Assert.Equal(clock, a.RemainTimeInSecondVar.Value);
 
-        // A further tap is ignored by the full bar.
+        run.Press(OutOfBox, "Pay Coins Face");
+        Assert.Equal(50, a.Records.Coin.GetUserCoin());
+        run.Advance(0.4);
+        Assert.All(run.Bar, t => Assert.Null(t));
+        Assert.Equal(toys, run.Pile.Count);
+        Assert.False(run.Page(OutOfBox).IsShown);
+        run.Advance(2.5);
+        Assert.True(a.RemainTimeInSecondVar.Value < clock);
+
+        run.WinByTaps();
+        Assert.Equal(toys / 3, run.Count(a.SuccessMatchToyEvent));
+        Assert.Equal(1, run.Count(a.OnToyBoxFullEvent));
+        Assert.Equal(0, run.Count(a.UserLoseEvent));
+    }
+
+    [Fact]
+    public void GivingUpOnAFullBarLosesTheLevelOnceAndRetryStartsItOver()
+    {
+        using var run = new GameRun(afterRecordsLoad: CoinsOnly(0, levels: 3));
+        var a = run.Assets;
+        run.UntilReady();
+        run.FillTheBar();
+        run.UntilUp(OutOfBox);
+        Assert.True(Active(run, OutOfBox, "Not Enough Coins"));
+        // A further tap is ignored: the page lies over the toys.
         var before = run.Bar.ToList();
-        run.Tap(run.Reachable()[0]);
+        Assert.Null(run.Tap(run.Reachable()[0]));
         Assert.Equal(before, run.Bar);
 
+        run.Press(OutOfBox, "Give Up Face");
+        Assert.Equal(1, run.Count(a.UserLoseEvent));
+        run.UntilUp(Failed);
+        Assert.Equal("Level 4", run.Text(Failed, "Failed Level"));
+        run.Press(Failed, "Retry Face");
         run.UntilReady(2);
         Assert.Equal(3, a.CurrentLevelVar.Value);
         Assert.DoesNotContain(run.Bar, t => t.Exists());
         Assert.Equal(3 * a.Levels.GetLevelData(3)!.toyTriadCount, run.Pile.Count);
+        Assert.Equal(1, run.Count(a.UserLoseEvent));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void WithNoEnergyLeftTheClearedPagesPlayOffersFullEnergyWhoseBuyLeadsOnAndWhoseCloseGoesHome(bool buy)
+    {
+        using var run = new GameRun(afterRecordsLoad: r => r.Coin.IncreaseCoin(PlayPrices.FullEnergy));
+        var a = run.Assets;
+        run.UntilReady();
+        for (int i = 0; i < 5; i++) a.Records.Energy.DecreaseOneEnergy();
+        run.WinByTaps();
+        run.ClaimPlainlyAndGoOn();
+        run.Press(Cleared, "Continue Face");
+        run.UntilUp(OutOfEnergy);
+        Assert.False(run.Page(NextLevel).IsShown);
+        if (!buy)
+        {
+            run.Press(OutOfEnergy, "Close");
+            run.StepUntil(() => run.Host.ActiveSceneName == SceneNames.Home, 3, "home");
+            Assert.Equal(PlayPrices.FullEnergy, a.Records.Coin.GetUserCoin());
+            return;
+        }
+        run.Press(OutOfEnergy, "Buy Energy Face");
+        Assert.Equal(0, a.Records.Coin.GetUserCoin());
+        Assert.Equal(5, a.Records.RemainEnergyVar.Value);
+        run.Press(NextLevel, "Start Face");
+        run.UntilReady(2);
+        Assert.Equal("Level 2", run.LevelText.Text);
+        Assert.Equal(4, a.Records.RemainEnergyVar.Value);
+    }
+
+    [Fact]
+    public void AFireworkThatOutlivesItsSceneRecordsNoLevelAndOpensNoPageInTheNext()
+    {
+        using var run = new GameRun();
+        var a = run.Assets;
+        run.UntilReady();
+        run.WinByTaps();
+        // The scene is left while the firework still plays.
+        run.Advance(2);
+        LoadingScreen.Instance.Load(SceneNames.Game);
+        run.UntilReady(2);
+        var opened = 0;
+        a.OpenLevelClearPageCmd.Subscribe(() => opened++);
+        run.Advance(8);
+        Assert.Equal(0, a.CurrentLevelVar.Value);
+        Assert.Equal(1, a.Records.LevelScore.GetCurrentReachLevel());
+        Assert.Equal(0, opened);
+        Assert.All(run.Host.ActiveObjects().Select(o => o.GetComponent<Framework.Presentation.Pages.UIPage>()).OfType<Framework.Presentation.Pages.UIPage>(),
+            p => Assert.False(p.IsShown));
+        Assert.NotNull(run.Tap(run.Reachable()[0]));
     }
 }

@@ -1,19 +1,43 @@
+using ToyTrio.Game.Content.Assets;
+using ToyTrio.Game.Content.Levels;
+using ToyTrio.Game.Content.RecordSettings;
+using ToyTrio.Game.Content.Scenes;
+
 namespace ToyTrio.Game.Tests.EndToEnd;
 
-/// <summary>The run switches that stand in for the next-level page: the chosen boosters act on the first level.</summary>
+/// <summary>The pre-game boosters chosen on the next-level page at home, clicked through the pointer, acting on the level that follows.</summary>
 public class PreGameBoosterRunTests
 {
-    [Fact]
-    public void TheMagnetTakesWholeTriadsFromTheFirstLevelAndTheRestIsPlayedToAWin()
-    {
-        using var run = new GameRun();
-        var a = run.Assets;
-        run.Content.ChoosePreGameBoosters(extraTime: false, magnet: true);
-        run.UntilReady();
+    /// <summary>A player at the given level (1 = the first real level) with boosters in stock.</summary>
+    private static GameRun AtLevel(int level, int extraTime = 2, int magnet = 2) =>
+        new(realHome: true, afterRecordsLoad: r =>
+        {
+            while (r.LevelScore.GetCurrentReachLevel() < level) r.LevelScore.IncreaseCurrentLevel();
+            r.Booster.AddBooster(r.BoosterKind(BoosterKindNames.ExtraTime), extraTime);
+            r.Booster.AddBooster(r.BoosterKind(BoosterKindNames.Magnet), magnet);
+        });
 
-        var level = a.Levels.GetLevelData(0)!;
+    /// <summary>Home, Play, the chosen slots on the next-level page, its Play, and the level up to its ready event.</summary>
+    private static void StartWith(GameRun run, params string[] slots)
+    {
+        run.OpenHome();
+        run.Press("Play Face");
+        foreach (var slot in slots) run.Press("Next Level Page", slot + " Slot Face");
+        run.Press("Next Level Page", "Start Face");
+        run.UntilReady();
+    }
+
+    [Fact]
+    public void TheMagnetTakesWholeTriadsAndTheRestIsPlayedToAWin()
+    {
+        using var run = AtLevel(PlayPrices.MagnetFromLevel + 1);
+        var a = run.Assets;
+        StartWith(run, "Magnet");
+        Assert.Equal(1, a.Records.Booster.GetBoosterRemain(a.MagnetKind));
+
+        var level = a.Levels.GetLevelData(PlayPrices.MagnetFromLevel)!;
         var taken = 3 * a.TakeoutTriadCountVar.Value;
-        Assert.True(3 * level.toyTriadCount > taken, "the first level must hold more than the magnet takes");
+        Assert.True(3 * level.toyTriadCount > taken, "the level must hold more than the magnet takes");
         Assert.Equal(3 * level.toyTriadCount - taken, run.Pile.Count);
         Assert.All(run.Pile.GroupBy(t => t.Kind), g => Assert.Equal(0, g.Count() % 3));
         // The magnet is no match: no stars, no combo, and its flag serves this level only.
@@ -29,12 +53,10 @@ public class PreGameBoosterRunTests
     [Fact]
     public void AMagnetThatEmptiesThePileWinsTheLevelWithoutAMatch()
     {
-        using var run = new GameRun();
+        using var run = AtLevel(PlayPrices.MagnetFromLevel + 1);
         var a = run.Assets;
-        var level = a.Levels.GetLevelData(0)!;
-        a.TakeoutTriadCountVar.Value = level.toyTriadCount;
-        run.Content.ChoosePreGameBoosters(extraTime: false, magnet: true);
-        run.UntilReady();
+        a.TakeoutTriadCountVar.Value = a.Levels.GetLevelData(PlayPrices.MagnetFromLevel)!.toyTriadCount;
+        StartWith(run, "Magnet");
 
         Assert.Empty(run.Pile);
         run.StepUntil(() => run.Count(a.GameWinEvent) == 1, 5, "won");
@@ -43,14 +65,15 @@ public class PreGameBoosterRunTests
     }
 
     [Fact]
-    public void ExtraTimeRaisesTheFirstLevelsTimeBeforeTheClockStarts()
+    public void ExtraTimeRaisesTheLevelsTimeBeforeTheClockStarts()
     {
-        using var run = new GameRun();
+        using var run = AtLevel(PlayPrices.ExtraTimeFromLevel + 1);
         var a = run.Assets;
-        run.Content.ChoosePreGameBoosters(extraTime: true, magnet: false);
-        run.UntilReady();
+        StartWith(run, "Extra time");
+        Assert.Equal(1, a.Records.Booster.GetBoosterRemain(a.ExtraTimeKind));
 
-        // The first level's minute, and the booster's 30 s on top.
+        // The level's minute (six triads), and the booster's 30 s on top.
+        Assert.Equal(6, a.Levels.GetLevelData(PlayPrices.ExtraTimeFromLevel)!.toyTriadCount);
         Assert.Equal(90, a.LevelTimeVar.Value);
         Assert.False(a.ActiveExtraTimeBoosterVar.Value);
         // The clock starts from the raised time.
@@ -58,5 +81,20 @@ public class PreGameBoosterRunTests
         Assert.Equal("1:30", run.ClockText.Text);
         run.Advance(2);
         Assert.Equal("1:28", run.ClockText.Text);
+    }
+
+    [Fact]
+    public void BothBoostersAtOnceActExtraTimeFirstAndNoSlotIsChosenForTheLevelAfter()
+    {
+        using var run = AtLevel(PlayPrices.MagnetFromLevel + 1);
+        var a = run.Assets;
+        StartWith(run, "Extra time", "Magnet");
+        var level = a.Levels.GetLevelData(PlayPrices.MagnetFromLevel)!;
+        Assert.Equal(Math.Max(LevelTuning.MinimumLevelSeconds, level.toyTriadCount * 10) + a.AmountTimeToAddMoreVar.Value, a.LevelTimeVar.Value);
+        Assert.Equal(3 * level.toyTriadCount - 3 * a.TakeoutTriadCountVar.Value, run.Pile.Count);
+        Assert.False(a.ActiveExtraTimeBoosterVar.Value);
+        Assert.False(a.ActiveMagnetBoosterVar.Value);
+        Assert.Equal(1, a.Records.Booster.GetBoosterRemain(a.ExtraTimeKind));
+        Assert.Equal(1, a.Records.Booster.GetBoosterRemain(a.MagnetKind));
     }
 }

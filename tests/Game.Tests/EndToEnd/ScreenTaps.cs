@@ -1,4 +1,5 @@
 using System.Numerics;
+using ToyTrio.Framework.Presentation.Pages;
 using ToyTrio.Game.Content.Scenes;
 using ToyTrio.Platform.Core;
 using ToyTrio.Platform.Ui;
@@ -26,6 +27,27 @@ internal static class ScreenTaps
 
     public static Vector2 Centre(this GameRun run, string name) =>
         UiLayout.FrameOf(run.Find(name)) is { } frame ? frame.Center : throw new InvalidOperationException($"'{name}' is not on screen.");
+
+    /// <summary>The object of that name on the named page (names repeat from page to page).</summary>
+    public static SceneObject Find(this GameRun run, string page, string name) =>
+        run.Find(page).FindChild(name) ?? throw new InvalidOperationException($"No object named '{name}' on '{page}'.");
+
+    /// <summary>The text shown by the object of that name on the page.</summary>
+    public static string Text(this GameRun run, string page, string name) =>
+        run.Find(page, name).GetComponent<UiText>()?.Text ?? throw new InvalidOperationException($"'{name}' on '{page}' has no text.");
+
+    /// <summary>Whether the page is open, drawn and taking input.</summary>
+    public static bool IsUp(this GameRun run, string page) => run.Page(page) is { IsShown: true, IsInteractable: true };
+
+    /// <summary>A press on something of a page, once the page has come up.</summary>
+    public static void Press(this GameRun run, string page, string name)
+    {
+        run.StepUntil(() => run.IsUp(page), 3, page + " up");
+        run.Press(run.Centre(run.Find(page, name)));
+    }
+
+    public static Vector2 Centre(this GameRun run, SceneObject o) =>
+        UiLayout.FrameOf(o) is { } frame ? frame.Center : throw new InvalidOperationException($"'{o.Name}' is not on screen.");
 
     /// <summary>A press on the thing's centre, held two frames, then released.</summary>
     public static void Press(this GameRun run, string name) => run.Press(run.Centre(name));

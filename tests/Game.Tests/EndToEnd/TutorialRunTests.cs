@@ -72,6 +72,7 @@ public class TutorialRunTests
                 // Play on the home screen: the first real level, the level list's first entry.
                 run.Advance(1);
                 run.Press("Play Face");
+                run.Press(LevelPages.NextLevel, "Start Face");
                 run.StepUntil(() => run.Host.ActiveSceneName == SceneNames.Game, 3, "in the game scene");
                 run.UntilReady(2);
                 Assert.Equal(0, a.CurrentLevelVar.Value);

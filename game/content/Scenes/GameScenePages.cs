@@ -1,0 +1,48 @@
+using ToyTrio.Framework.Presentation.Pages;
+using ToyTrio.Game.Content.Art;
+using ToyTrio.Game.Content.Assets;
+using ToyTrio.Game.Content.Ui;
+using ToyTrio.Platform.Core;
+using ToyTrio.Platform.Ui;
+
+namespace ToyTrio.Game.Content.Scenes;
+
+/// <summary>The game scene's pages around a level's play, built on its page layer under its controller.</summary>
+internal sealed record GamePages(
+    BuyBoosterPopup BuyBooster,
+    RevivePage TimeUp,
+    RevivePage OutOfBox,
+    LevelFailedView LevelFailed,
+    LevelClearView LevelClear,
+    NextLevelPageView NextLevel,
+    OutOfEnergyPopup OutOfEnergy);
+
+/// <summary>
+/// Builds the game scene's pages around play (buy booster, the two revive pages, level failed, level
+/// cleared, next level, out of energy) on the scene's page layer and lists them with its controller,
+/// beside the settings popup and the pages after a win. An opened page goes on top.
+/// </summary>
+internal static class GameScenePages
+{
+    public static GamePages Build(Scene scene, GameAssets assets, UiSprites sprites, UiCanvas layer, UIPageController controller)
+    {
+        var click = assets.Audio.ButtonClick;
+        var buy = BuyBoosterPopupBuilder.Build(scene, layer, sprites, click);
+        var timeUp = RevivePageBuilder.TimeUp(scene, layer, sprites, click, assets.LevelTimeAfterReviveVar.InitValue);
+        var outOfBox = RevivePageBuilder.BarFull(scene, layer, sprites, click);
+        var failed = LevelEndPagesBuilder.Failed(scene, layer, sprites, click);
+        var cleared = LevelEndPagesBuilder.Cleared(scene, layer, sprites, click);
+        var next = NextLevelPageBuilder.Build(scene, layer, sprites, click, PlayGateWiring.SlotLooks(assets));
+        var energy = OutOfEnergyPopupBuilder.Build(scene, layer, sprites, click);
+
+        controller.pageList.AddRange(new UIPage?[] { buy.Page, timeUp.Page, outOfBox.Page, failed.Page, cleared.Page, next.Page, energy.Page });
+        return new GamePages(buy, timeUp, outOfBox, failed, cleared, next, energy);
+    }
+
+    /// <summary>The game stands still (clock, combo window, cooldowns) while the popup is open.</summary>
+    public static void PauseWhileOpen(UIPage page, GameAssets assets)
+    {
+        page.OnShowStart.Bind(assets.GamePauseEvent, static e => e.Raise());
+        page.OnHideFinished.Bind(assets.GameUnpauseEvent, static e => e.Raise());
+    }
+}

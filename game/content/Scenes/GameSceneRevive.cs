@@ -1,0 +1,75 @@
+using ToyTrio.Game.Content.Ads;
+using ToyTrio.Game.Content.Assets;
+using ToyTrio.Game.Content.Ui;
+using ToyTrio.Game.Gameplay.Outcome;
+using ToyTrio.Game.Meta;
+using ToyTrio.Game.Services.Ads;
+
+namespace ToyTrio.Game.Content.Scenes;
+
+/// <summary>
+/// The two revive pages in the game scene: time up (more time, which restarts the clock at the revive
+/// time) and bar full (the paid bar clear, which throws the bar's toys back onto the pile). Each shows the
+/// ad offer while today's quota lasts, else the coin offer; Give up hands the level to the latch, which
+/// opens the level-failed page.
+/// </summary>
+internal static class GameSceneRevive
+{
+    public static TimeUpPage TimeUp(RevivePage view, GameAssets assets, GameAds ads, LevelEndLatch latch)
+    {
+        var page = view.Page.SceneObject.AddComponent<TimeUpPage>();
+        page.userCoinInventory = assets.Records.Coin;
+        page.userWatchAdsReviveInventory = assets.Records.WatchAdsToRevive;
+        page.coinToReviveVar = assets.CoinToReviveVar;
+        page.hasUserUseCoinOrAdsToReviveVar = assets.HasUserUseCoinOrAdsToReviveVar;
+        page.watchAdsToReviveContent = view.AdSection;
+        page.useCoinToReviveContent = view.CoinSection;
+        page.userReviveEvent = assets.UserReviveEvent;
+        page.closeSelfCmd.Bind(view.Page, static p => p.UI_CloseSelfOnly());
+        var note = PlayGateWiring.CoinPrice(view.Page.SceneObject, view.Price, view.Coins, view.ShortNote, assets, assets.CoinToReviveVar);
+        // No shop yet: short of coins, the page says so and stays open.
+        page.openShopPageCmd.Bind(note, static n => n.Refresh());
+
+        view.Page.OnShowStart.Bind(page, static p => p.In_OnPageStartOpen());
+        view.Page.OnHideStart.Bind(page, static p => p.In_OnPageStartClose());
+        view.PayCoins.onClick.Bind(page, static p => p.In_PressUseCoinToRevive());
+        WatchAd(view, ads).adsSuccessEvent.Bind(page, static p => p.In_WatchAdsSuccessToRevive());
+        view.GiveUp.onClick.Bind(latch, static l => l.In_OnGiveUp());
+        return page;
+    }
+
+    public static OutOfBoxPage OutOfBox(RevivePage view, GameAssets assets, GameAds ads, LevelEndLatch latch)
+    {
+        var page = view.Page.SceneObject.AddComponent<OutOfBoxPage>();
+        page.userCoinInventory = assets.Records.Coin;
+        page.userWatchAdsReviveInventory = assets.Records.WatchAdsToRevive;
+        page.coinToReviveVar = assets.CoinToClearBoxesVar;
+        page.watchAdsToReviveContent = view.AdSection;
+        page.useCoinToReviveContent = view.CoinSection;
+        page.userClearBoxesEvent = assets.UserClearBoxesEvent;
+        page.userLoseEvent = assets.UserLoseEvent;
+        page.closeSelfCmd.Bind(view.Page, static p => p.UI_CloseSelfOnly());
+        var note = PlayGateWiring.CoinPrice(view.Page.SceneObject, view.Price, view.Coins, view.ShortNote, assets, assets.CoinToClearBoxesVar);
+        page.openShopPageCmd.Bind(note, static n => n.Refresh());
+
+        view.Page.OnShowStart.Bind(page, static p => p.In_OnPageStartOpen());
+        view.Page.OnHideStart.Bind(page, static p => p.In_OnPageStartClose());
+        view.PayCoins.onClick.Bind(page, static p => p.In_PressUseCoinToClearBoxes());
+        WatchAd(view, ads).adsSuccessEvent.Bind(page, static p => p.In_WatchAdsSuccessToClearBoxes());
+        // Giving up: the lose event first, then the level-failed page.
+        view.GiveUp.onClick.Bind(page, static p => p.In_OnUserPressClose());
+        view.GiveUp.onClick.Bind(latch, static l => l.In_OnGiveUp());
+        return page;
+    }
+
+    /// <summary>The ad offer's button: a rewarded ad whose success the page grants; no ad or a failed one says so under it.</summary>
+    private static WatchRewardAdsButton WatchAd(RevivePage view, GameAds ads)
+    {
+        var button = ads.RewardButton(view.WatchAd.SceneObject);
+        view.WatchAd.onClick.Bind(button, static b => b.In_OnPressButton());
+        foreach (var refused in new[] { button.adsNotReadyEvent, button.adsFailedEvent })
+            refused.Bind(view.AdNote, static t => t.Text = RevivePageBuilder.NoAdText);
+        view.Page.OnShowStart.Bind(view.AdNote, static t => t.Text = RevivePageBuilder.AdNoteText);
+        return button;
+    }
+}
