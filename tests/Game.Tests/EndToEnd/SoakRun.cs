@@ -124,9 +124,27 @@ internal sealed class SoakRun : IDisposable
         if (_random.NextDouble() < 0.5) FreeCoins();
         if (_random.NextDouble() < 0.5) Wheel();
         Check("at home");
+        EnsureEnergy();
         _run.Press("Play Face");
+        _run.Press(LevelPages.NextLevel, "Start Face");
         Count("play from home");
         _run.StepUntil(() => _run.Host.ActiveSceneName == SceneNames.Game, 5, "in the game scene");
+        _run.UntilReady(++_ready);
+    }
+
+    /// <summary>With no energy left, the player comes back a day later: the gate credits the refill.</summary>
+    private void EnsureEnergy()
+    {
+        if (!_run.Assets.Records.Energy.IsEmpty()) return;
+        _clock.Advance(TimeSpan.FromDays(1));
+        Count("waited for energy");
+    }
+
+    /// <summary>Gives up on a time-up or full-bar page and plays the level again from the level-failed page.</summary>
+    private void GiveUpAndRetry(string page)
+    {
+        _run.Press(page, "Give Up Face");
+        _run.Press(LevelPages.Failed, "Retry Face");
         _run.UntilReady(++_ready);
     }
 
@@ -209,7 +227,7 @@ internal sealed class SoakRun : IDisposable
         var lost = _run.Count(_run.Assets.TimeUpEvent);
         _run.StepUntil(() => _run.Count(_run.Assets.TimeUpEvent) > lost, 900, "timed out");
         Count("time out");
-        _run.UntilReady(++_ready);
+        GiveUpAndRetry(LevelPages.TimeUp);
     }
 
     private void Win()
@@ -221,11 +239,12 @@ internal sealed class SoakRun : IDisposable
         while (_run.Count(a.GameWinEvent) == wins)
         {
             _step++;
-            if (_run.Count(a.UserLoseEvent) > losses)
+            if (_run.IsUp(LevelPages.OutOfBox) || _run.IsUp(LevelPages.TimeUp))
             {
-                // The bar filled without a triple: the level starts over.
-                Count("lost on a full bar");
-                _run.UntilReady(++_ready);
+                // The bar filled without a triple, or the time ran out: give up and play it again.
+                var page = _run.IsUp(LevelPages.OutOfBox) ? LevelPages.OutOfBox : LevelPages.TimeUp;
+                Count(page == LevelPages.OutOfBox ? "lost on a full bar" : "time out while playing");
+                GiveUpAndRetry(page);
                 return;
             }
             if (_random.NextDouble() < 0.03) Booster();
@@ -236,6 +255,8 @@ internal sealed class SoakRun : IDisposable
         Count("win");
         _reached++;
         Claim();
+        EnsureEnergy();
+        _run.PlayOnFromCleared();
         _run.UntilReady(++_ready);
     }
 
@@ -281,6 +302,7 @@ internal sealed class SoakRun : IDisposable
         {
             if (_run.IsOnTop(LevelEndTaps.ShowcasePage) && _run.Find("Okay").ActiveInHierarchy) { _run.Press("Okay Face"); Count("new toys ok"); }
             else if (_run.IsOnTop(LevelEndTaps.RatePage)) { _run.Press("Rate Later Face"); Count("rate later"); }
+            else if (_run.IsOnTop(LevelEndTaps.PiggyPage) && _run.Find("Piggy Later").ActiveInHierarchy) { _run.Press("Piggy Later"); Count("piggy later"); }
             return _run.Count(a.OpenLevelClearPageCmd) > asked;
         }, 20, "through the pages after the win");
         var got = a.Records.Star.GetUserStars() - before;
