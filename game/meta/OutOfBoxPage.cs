@@ -24,12 +24,12 @@ public sealed class OutOfBoxPage : Component
     public bool isFailedConfig;
 
     // One clear (or one give-up) per opening.
-    private bool _offerOpen;
+    private ReviveOffer _offer;
 
     public void In_OnPageStartOpen()
     {
         if (isFailedConfig) return;
-        _offerOpen = true;
+        _offer.Open();
         RevivePageSections.Show(userWatchAdsReviveInventory!, watchAdsToReviveContent!, useCoinToReviveContent!);
     }
 
@@ -37,37 +37,26 @@ public sealed class OutOfBoxPage : Component
     public void In_OnPageStartClose()
     {
         if (isFailedConfig) return;
-        _offerOpen = false;
+        _offer.Close();
     }
 
     public void In_WatchAdsSuccessToClearBoxes()
     {
-        if (isFailedConfig || !_offerOpen) return;
-        _offerOpen = false;
-        userWatchAdsReviveInventory!.IncreaseAdsWatched();
+        if (isFailedConfig || !_offer.TakeByAd(userWatchAdsReviveInventory!)) return;
         userClearBoxesEvent!.Raise();
         closeSelfCmd.Invoke();
     }
 
     public void In_PressUseCoinToClearBoxes()
     {
-        if (isFailedConfig || !_offerOpen) return;
-        var price = coinToReviveVar!.Value;
-        if (!userCoinInventory!.IsEnough(price))
-        {
-            openShopPageCmd.Invoke();
-            return;
-        }
-        _offerOpen = false;
-        userCoinInventory.DecreaseCoin(price);
+        if (isFailedConfig || !_offer.TakeForCoins(userCoinInventory!, coinToReviveVar!.Value, openShopPageCmd)) return;
         closeSelfCmd.Invoke();
         userClearBoxesEvent!.Raise();
     }
 
     public void In_OnUserPressClose()
     {
-        if (isFailedConfig || !_offerOpen) return;
-        _offerOpen = false;
+        if (isFailedConfig || !_offer.TakeGiveUp()) return;
         userLoseEvent!.Raise();
     }
 }

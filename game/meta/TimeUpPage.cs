@@ -25,13 +25,13 @@ public sealed class TimeUpPage : Component
     public SceneEvent closeSelfCmd = new();
     public bool isFailedConfig;
 
-    // One revive per opening: a second press, or an ad result beside a coin press, neither revives nor charges again.
-    private bool _offerOpen;
+    // One revive per opening.
+    private ReviveOffer _offer;
 
     public void In_OnPageStartOpen()
     {
         if (isFailedConfig) return;
-        _offerOpen = true;
+        _offer.Open();
         RevivePageSections.Show(userWatchAdsReviveInventory!, watchAdsToReviveContent!, useCoinToReviveContent!);
     }
 
@@ -39,14 +39,12 @@ public sealed class TimeUpPage : Component
     public void In_OnPageStartClose()
     {
         if (isFailedConfig) return;
-        _offerOpen = false;
+        _offer.Close();
     }
 
     public void In_WatchAdsSuccessToRevive()
     {
-        if (isFailedConfig || !_offerOpen) return;
-        _offerOpen = false;
-        userWatchAdsReviveInventory!.IncreaseAdsWatched();
+        if (isFailedConfig || !_offer.TakeByAd(userWatchAdsReviveInventory!)) return;
         hasUserUseCoinOrAdsToReviveVar!.Value = true;
         userReviveEvent!.Raise();
         closeSelfCmd.Invoke();
@@ -54,15 +52,7 @@ public sealed class TimeUpPage : Component
 
     public void In_PressUseCoinToRevive()
     {
-        if (isFailedConfig || !_offerOpen) return;
-        var price = coinToReviveVar!.Value;
-        if (!userCoinInventory!.IsEnough(price))
-        {
-            openShopPageCmd.Invoke();
-            return;
-        }
-        _offerOpen = false;
-        userCoinInventory.DecreaseCoin(price);
+        if (isFailedConfig || !_offer.TakeForCoins(userCoinInventory!, coinToReviveVar!.Value, openShopPageCmd)) return;
         hasUserUseCoinOrAdsToReviveVar!.Value = true;
         closeSelfCmd.Invoke();
         userReviveEvent!.Raise();
