@@ -1,6 +1,6 @@
-using System.Numerics;
-using ToyTrio.Game.Meta.LuckyDraw;
-using ToyTrio.Platform.Ui;
+using ToyTrio.Framework.Presentation.Pool;
+using ToyTrio.Game.Records;
+using ToyTrio.Platform.Core;
 
 namespace ToyTrio.Game.Tests.EndToEnd;
 
@@ -27,8 +27,59 @@ internal sealed partial class SoakRun
         if (!held.SequenceEqual(_held)) Fail($"{where}: coins and boosters [{string.Join(", ", held)}], ledger [{string.Join(", ", _held)}]");
         var energy = r.RemainEnergyVar.Value;
         if (energy < 0 || energy > r.Energy.MaxEnergy) Fail($"{where}: energy {energy} outside 0..{r.Energy.MaxEnergy}");
+        CheckCountdownsAndQuotas(where);
+        CheckFiles(where);
         CheckHomeRecords(where);
         CheckLevelRecords(where);
+    }
+
+    /// <summary>No countdown longer than its own period, no daily count above its daily number.</summary>
+    private void CheckCountdownsAndQuotas(string where)
+    {
+        var r = _run.Assets.Records;
+        var now = _clock.GetLocalNow().DateTime;
+        var energy = r.Energy;
+        var missing = energy.MaxEnergy - r.RemainEnergyVar.Value;
+        var refillBound = now.AddMinutes((double)missing * energy.TimeToGetOneEnergyInMinutes);
+        if (energy.GetNextTimeWhenFullEnergy() > refillBound.AddSeconds(1))
+            Fail($"{where}: energy full at {energy.GetNextTimeWhenFullEnergy():u}, more than {missing} refill periods from {now:u}");
+        if (energy.GetLastTimeDeductEnergy() > now) Fail($"{where}: the energy refill period starts after now");
+        var freeCoinLeft = TimeSpan.FromMinutes(r.FreeGold.FreeCoinCoolDownInMinute) - (now - r.FreeGold.GetLastTimeClaimFreeCoin());
+        if (freeCoinLeft > TimeSpan.FromMinutes(r.FreeGold.FreeCoinCoolDownInMinute)) Fail($"{where}: free coins in {freeCoinLeft}, longer than the cooldown");
+        var offerLeft = r.LimitOffer.GetEndOfferTime() - now;
+        if (offerLeft <= TimeSpan.Zero || offerLeft > TimeSpan.FromHours(r.LimitOffer.offerDurationInHour))
+            Fail($"{where}: the limited offer ends in {offerLeft}, outside its window of {r.LimitOffer.offerDurationInHour} h");
+        var quotas = new (string Name, int Count, int PerDay)[]
+        {
+            ("free-coin ads", SoakRecordFiles.Field<int>(r.FreeGold, "adsWatchedCount"), r.FreeGold.FreeAdsPerDay),
+            ("free wheel spins", SoakRecordFiles.Field<int>(r.LuckyDraw, "freeDrawUsed"), r.LuckyDraw.FreeDrawPerDay),
+            ("wheel ads", SoakRecordFiles.Field<int>(r.LuckyDraw, "adsWatchedCount"), r.LuckyDraw.FreeAdsToDrawPerDay),
+            ("revive ads", SoakRecordFiles.Field<int>(r.WatchAdsToRevive, "adsWatchedCount"), r.WatchAdsToRevive.freeAdsToRevivePerDay),
+        };
+        foreach (var (name, count, perDay) in quotas)
+            if (count < 0 || count > perDay) Fail($"{where}: {name} today {count}, daily number {perDay}");
+        var step = SoakRecordFiles.Field<int>(r.DailyReward, "claimProgress");
+        if (step is < 0 or > 6) Fail($"{where}: daily reward step {step} outside the seven-day cycle");
+    }
+
+    /// <summary>
+    /// Each record's file, read back through the save-file writer, holds what the record holds in memory. A
+    /// record never changed in a new folder has no file until the game quits, which the restarts check.
+    /// </summary>
+    private void CheckFiles(string where)
+    {
+        foreach (var record in _run.Assets.Records.AllAssets.OfType<RecordFileAsset>())
+        {
+            if (!SoakRecordFiles.UsesItsFile(record)) continue;
+            if (!SoakRecordFiles.HasFile(record))
+            {
+                if (_restarts > 0) Fail($"{where}: record '{record.Name}' has no file after the game quit and started again");
+                continue;
+            }
+            var memory = SoakRecordFiles.InMemory(record);
+            var disk = SoakRecordFiles.OnDisk(record);
+            if (disk != memory) Fail($"{where}: record '{record.Name}' holds {memory}, its file {disk ?? "(none)"}");
+        }
     }
 
     /// <summary>The ledger of what the home pages grant and cost (chests, piggy bank, shop), when kept.</summary>
@@ -45,21 +96,32 @@ internal sealed partial class SoakRun
         var toys = _run.Pile.Sum(t => 1 + t.Transform.ChildCount);
         // The sound players are a pool that grows to the most sounds played at once, apart.
         var audio = _run.Host.ActiveObjects().Count(o => o.Name.StartsWith("Player_", StringComparison.Ordinal));
-        var objects = _run.Host.ActiveObjects().Count() - toys - audio;
+        // Pooled effect copies, each with what hangs under it: a pool grows to what the play needs at once, apart.
+        var pooled = _run.Host.ActiveObjects().Where(o => !o.IsDestroyed && o.GetComponent<PoolRecycleHelper>() is not null).ToList();
+        var pooledObjects = pooled.Sum(o => 1 + Descendants(o.Transform));
+        var objects = _run.Host.ActiveObjects().Count() - toys - audio - pooledObjects;
         var subs = _run.Assets.Records.AllAssets.Concat(_run.Host.LoadedAssets).OfType<Framework.Core.Events.GameEvent>().Distinct().Sum(e => e.SubscriberCount);
-        var f = new Figures(LevelsPlayed, objects, audio, subs, _run.Host.RunningTweenCount, _run.Host.PendingWaitCount, GC.GetTotalMemory(forceFullCollection: true));
+        var f = new Figures(LevelsPlayed, objects, pooled.Count, audio, subs, _run.Host.RunningTweenCount, _run.Host.PendingWaitCount, GC.GetTotalMemory(forceFullCollection: true));
         Taken.Add(f);
-        Progress?.WriteLine($"level {f.Level}: objects {f.Objects} (+{pile} toys, {f.AudioPlayers} sound players), subscriptions {f.Subscriptions}, tweens {f.Tweens}, waits {f.Waits}, memory {f.Memory / 1024} KiB");
+        Progress?.WriteLine($"level {f.Level}: objects {f.Objects} (+{pile} toys, {f.Pooled} pooled effects, {f.AudioPlayers} sound players), subscriptions {f.Subscriptions}, tweens {f.Tweens}, waits {f.Waits}, memory {f.Memory / 1024} KiB");
         // The first levels set the figure (pools fill to what the play needs); later ones may not rise above it.
         var baseline = Taken.Take(WarmUp).ToList();
         if (Taken.Count <= WarmUp) return;
         if (f.Objects > baseline.Max(b => b.Objects)) Fail($"scene objects grew to {f.Objects} from {baseline.Max(b => b.Objects)}");
         if (f.Subscriptions > baseline.Max(b => b.Subscriptions)) Fail($"subscriptions grew to {f.Subscriptions} from {baseline.Max(b => b.Subscriptions)}");
+        if (f.Pooled > MaxPooled) Fail($"{f.Pooled} pooled effects, more than {MaxPooled}");
         if (f.AudioPlayers > MaxAudioPlayers) Fail($"{f.AudioPlayers} sound players, more than {MaxAudioPlayers}");
         if (f.Tweens > baseline.Max(b => b.Tweens) || f.Waits > baseline.Max(b => b.Waits)) Fail($"tweens {f.Tweens} or waits {f.Waits} above the first levels'");
         // Memory is judged over the last few levels: one level's transient peak is not growth.
         var recent = Taken.Skip(Math.Max(WarmUp, Taken.Count - MemoryWindow)).Select(t => t.Memory).ToList();
         if (recent.Count == MemoryWindow && recent.Min() > baseline.Max(b => b.Memory) + MemorySlack)
             Fail($"managed memory grew to {recent.Min()} over {MemoryWindow} levels from {baseline.Max(b => b.Memory)}");
+    }
+
+    private static int Descendants(Transform t)
+    {
+        var n = 0;
+        for (int i = 0; i < t.ChildCount; i++) n += 1 + Descendants(t.GetChild(i));
+        return n;
     }
 }

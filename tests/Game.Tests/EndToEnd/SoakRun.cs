@@ -17,7 +17,7 @@ namespace ToyTrio.Game.Tests.EndToEnd;
 /// </summary>
 internal sealed partial class SoakRun : IDisposable
 {
-    public sealed record Figures(int Level, int Objects, int AudioPlayers, int Subscriptions, int Tweens, int Waits, long Memory);
+    public sealed record Figures(int Level, int Objects, int Pooled, int AudioPlayers, int Subscriptions, int Tweens, int Waits, long Memory);
 
     private readonly Random _random;
     private readonly FakeClock _clock = new(RewardTaps.Start);
@@ -27,6 +27,7 @@ internal sealed partial class SoakRun : IDisposable
     private GameRun _run = null!;
     private int _ready;
     private long _step;
+    private int _restarts;
 
     // The ledger: what the player should hold.
     private int _reached;
@@ -51,6 +52,8 @@ internal sealed partial class SoakRun : IDisposable
     public int RestartEvery { get; }
     /// <summary>Sound players the pool may grow to.</summary>
     public const int MaxAudioPlayers = 32;
+    /// <summary>Pooled effect copies the pools may grow to: the most effects shown at once, not a leak.</summary>
+    public const int MaxPooled = 64;
     /// <summary>Bytes of managed memory a later level may hold above the first levels' most.</summary>
     public long MemorySlack { get; init; } = 2 << 20;
     /// <summary>Levels over which the least managed memory is compared.</summary>
@@ -160,6 +163,7 @@ internal sealed partial class SoakRun : IDisposable
         // Not a failure yet (memory is the measure), but a figure: the host before the restart still reachable.
         if (old.IsAlive) Count("old host reachable after a restart");
         Count("restart");
+        _restarts++;
         var read = Holdings(_run);
         if (!held.SequenceEqual(read)) Fail($"after a restart the records read [{string.Join(", ", read)}], before it [{string.Join(", ", held)}]");
         ToLevelFromHome();
