@@ -158,6 +158,8 @@ public sealed partial class PhysicsWorld : IDisposable
     {
         _bodies.Remove(binding);
         Engine.Remove(binding.Body);
+        // The engine may keep a removed body in its pools; its tag would keep the owner's scene.
+        binding.Body.Tag = null;
     }
 
     private void BuildShapes(Collider c)
@@ -210,7 +212,16 @@ public sealed partial class PhysicsWorld : IDisposable
 
     public void Dispose()
     {
-        if (!Engine.IsDisposed) Engine.Dispose();
+        if (Engine.IsDisposed) return;
+        // The engine's worker pool is process-wide and keeps its last tasks, and through them this engine
+        // world, after it is disposed: leave nothing in the engine that leads back to our objects and the host.
+        foreach (var b in _bodies) b.Body.Tag = null;
+        _bodies.Clear();
+        _shapeOwners.Clear();
+        _triggers.Clear();
+        Engine.BroadPhaseFilter = null;
+        Engine.Clear();
+        Engine.Dispose();
     }
 
     /// <summary>Keeps trigger colliders and switched-off bodies out of the engine's contacts.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using ToyTrio.Game.Content.Scenes;
 using ToyTrio.Game.Meta.LuckyDraw;
 using ToyTrio.Platform.Ads;
@@ -156,9 +157,7 @@ internal sealed partial class SoakRun : IDisposable
         if (LevelsPlayed % RestartEvery != 0) return;
         // A restart over the same folder: what is on disk must be what was in memory.
         var held = Holdings(_run);
-        var old = new WeakReference(_run.Host);
-        _run.Dispose();
-        _run = NewRun(newPlayer: false);
+        var old = Restart();
         GC.Collect(); GC.WaitForPendingFinalizers(); GC.Collect();
         // Not a failure yet (memory is the measure), but a figure: the host before the restart still reachable.
         if (old.IsAlive) Count("old host reachable after a restart");
@@ -167,6 +166,16 @@ internal sealed partial class SoakRun : IDisposable
         var read = Holdings(_run);
         if (!held.SequenceEqual(read)) Fail($"after a restart the records read [{string.Join(", ", read)}], before it [{string.Join(", ", held)}]");
         ToLevelFromHome();
+    }
+
+    // Apart, so no slot of the caller's frame keeps the old host while the check above collects.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private WeakReference Restart()
+    {
+        var old = new WeakReference(_run.Host);
+        _run.Dispose();
+        _run = NewRun(newPlayer: false);
+        return old;
     }
 
     private void Fail(string what) => throw new SoakFailure($"seed {Seed}, step {_step}, level {LevelsPlayed}: {what}");
