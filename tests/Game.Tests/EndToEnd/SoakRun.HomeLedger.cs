@@ -25,7 +25,8 @@ internal sealed partial class SoakRun
     private int _energy;
     private DateTime _energyFrom;
     // Level starts: each ready level after a win or from home has spent one (unless unlimited), a retry none.
-    private GameRun? _watched;
+    // Weak: the run before a restart must be free to go when the core checks that it went.
+    private readonly WeakReference<GameRun?> _watched = new(null);
     private bool _startFromHome;
     private int _readyReached;
     private string? _energyFault;
@@ -99,8 +100,8 @@ internal sealed partial class SoakRun
 
     private void WatchStarts()
     {
-        if (_watched == _run) return;
-        _watched = _run;
+        if (_watched.TryGetTarget(out var watched) && watched == _run) return;
+        _watched.SetTarget(_run);
         _run.Assets.ReadyForUserToInputEvent.Subscribe(OnLevelReady);
     }
 

@@ -14,6 +14,12 @@ internal sealed partial class SoakRun
     private bool Purchase(string buy)
     {
         _run.Buy(buy);
+        if (_random.NextDouble() < 0.2)
+        {
+            // Pressed again under the store's popup: no second purchase is asked for.
+            _run.Press(buy);
+            Count("buy pressed under the store");
+        }
         var confirm = _random.NextDouble() < 0.7;
         _run.Answer(confirm);
         var granted = confirm && !StoreFails;
