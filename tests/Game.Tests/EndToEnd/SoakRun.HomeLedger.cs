@@ -75,7 +75,7 @@ internal sealed partial class SoakRun
         if (_run.Host.ActiveSceneName == SceneNames.Home) CheckEnergyShown(where, unlimited, due);
     }
 
-    /// <summary>At home the header shows the unlimited heart, or the count the home's refill has reached.</summary>
+    /// <summary>At home the header shows the coins, and the unlimited heart or the count the home's refill has reached.</summary>
     private void CheckEnergyShown(string where, bool unlimited, int due)
     {
         var heart = _run.Find("Energy Icon").GetComponent<UiImage>()!.Sprite?.Name;
@@ -83,6 +83,9 @@ internal sealed partial class SoakRun
         if ((heart == "HeartInfinite") != unlimited || count.Enabled == unlimited)
             Fail($"{where}: the header shows the heart {heart} (count {(count.Enabled ? "shown" : "hidden")}), ledger {(unlimited ? "unlimited" : due)}");
         if (!unlimited && count.Text != due.ToString()) Fail($"{where}: the header shows {count.Text} energy, ledger {due}");
+        var full = !unlimited && due >= _run.Assets.Records.Energy.MaxEnergy;
+        if ((_run.Text("Energy Text") == "FULL") != full) Fail($"{where}: the header's energy timer shows {_run.Text("Energy Text")}, ledger {due}{(unlimited ? " and unlimited" : "")}");
+        if (_run.Text("Coins Text") != _held[0].ToString()) Fail($"{where}: the header shows {_run.Text("Coins Text")} coins, ledger {_held[0]}");
     }
 
     /// <summary>Wins and stars since the last check: the piggy bank's gain per win, the stars into the star chest.</summary>
