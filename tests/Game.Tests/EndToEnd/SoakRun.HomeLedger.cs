@@ -21,6 +21,8 @@ internal sealed partial class SoakRun
     private int _starChest;
     private int _piggy;
     private DateTime _unlimitedEnd = DateTime.MinValue;
+    // The limited offer's first window, from the new player's start; after it each showing opens a fresh one.
+    private DateTime _offerEnd;
     // Energy as of the last spend: the count left then and the moment the refill started to run from.
     private int _energy;
     private DateTime _energyFrom;
@@ -44,6 +46,7 @@ internal sealed partial class SoakRun
             _homeLedger = true;
             _energy = r.Energy.MaxEnergy;
             _energyFrom = Now;
+            _offerEnd = Now.AddHours(r.LimitOffer.offerDurationInHour);
             _readyReached = _ledgerReached = _reached;
             _ledgerStars = _stars;
         }
@@ -72,11 +75,14 @@ internal sealed partial class SoakRun
         var (due, dueNext) = EnergyAt(_energy, _energyFrom, now);
         if (held != due || heldNext != dueNext)
             Fail($"{where}: energy {held} (next at {heldNext:u}), ledger {due} (next at {dueNext:u}) at {now:u}");
-        if (_run.Host.ActiveSceneName == SceneNames.Home) CheckEnergyShown(where, unlimited, due);
+        if (_run.Host.ActiveSceneName == SceneNames.Home) CheckHomeShown(where, unlimited, due);
     }
 
-    /// <summary>At home the header shows the coins, and the unlimited heart or the count the home's refill has reached.</summary>
-    private void CheckEnergyShown(string where, bool unlimited, int due)
+    /// <summary>
+    /// At home the header shows the coins, and the unlimited heart or the count the home's refill has reached;
+    /// the limited offer's button counts down its window.
+    /// </summary>
+    private void CheckHomeShown(string where, bool unlimited, int due)
     {
         var heart = _run.Find("Energy Icon").GetComponent<UiImage>()!.Sprite?.Name;
         var count = _run.Find("Energy Count").GetComponent<UiText>()!;
@@ -85,6 +91,10 @@ internal sealed partial class SoakRun
         if (!unlimited && count.Text != due.ToString()) Fail($"{where}: the header shows {count.Text} energy, ledger {due}");
         var full = !unlimited && due >= _run.Assets.Records.Energy.MaxEnergy;
         if ((_run.Text("Energy Text") == "FULL") != full) Fail($"{where}: the header's energy timer shows {_run.Text("Energy Text")}, ledger {due}{(unlimited ? " and unlimited" : "")}");
+        var left = _offerEnd > Now ? _offerEnd - Now : TimeSpan.FromHours(_run.Assets.Records.LimitOffer.offerDurationInHour);
+        var offer = $"{(long)left.TotalHours:00}:{left.Minutes:00}:{left.Seconds:00}";
+        if (_run.IsShown("Limited Offer Button") && _run.Text("Limited Offer Timer") != offer)
+            Fail($"{where}: the limited offer ends in {_run.Text("Limited Offer Timer")}, ledger {offer}");
         if (_run.Text("Coins Text") != _held[0].ToString()) Fail($"{where}: the header shows {_run.Text("Coins Text")} coins, ledger {_held[0]}");
     }
 
