@@ -36,6 +36,8 @@ internal sealed partial class SoakRun
         var before = r.Booster.GetBoosterRemain(kind);
         _run.Press(button.GetComponent<UiRect>()!.ScreenRect.Center);
         var after = r.Booster.GetBoosterRemain(kind);
+        // The last triple may end play while the press is held: the row goes out of use and the release clicks nothing.
+        if (after == before && !ui.IsInteractable()) return;
         if (after != before - 1) Fail($"the {kind.boosterName} booster went from {before} to {after} on a press");
         _held[1 + index]--;
         Count("booster " + kind.boosterName);

@@ -4,6 +4,7 @@ using ToyTrio.Game.Content.Scenes;
 using ToyTrio.Game.Meta.LuckyDraw;
 using ToyTrio.Platform.Ads;
 using ToyTrio.Platform.Core;
+using ToyTrio.Platform.Desktop.Purchases;
 using ToyTrio.Platform.Ui;
 
 namespace ToyTrio.Game.Tests.EndToEnd;
@@ -72,7 +73,10 @@ internal sealed partial class SoakRun : IDisposable
     {
         _ready = 0;
         var fill = AdFillPolicies.For(AdFill.Flaky, new Random(_random.Next()));
-        return new GameRun(seed: _random.Next(), dataFolder: _folder, newPlayer: newPlayer, realHome: true, clock: _clock, adFill: fill);
+        var run = new GameRun(seed: _random.Next(), dataFolder: _folder, newPlayer: newPlayer, realHome: true, clock: _clock, adFill: fill);
+        // Purchases go through the confirm popup; now and then a whole run's store fails every confirm.
+        run.Assets.Services.PurchaseStore = new ConfirmPurchaseStore { FailOnConfirm = _random.NextDouble() < 0.2 };
+        return run;
     }
 
     /// <summary>Plays that many levels after the tutorial; throws with the seed and step on the first failure.</summary>
