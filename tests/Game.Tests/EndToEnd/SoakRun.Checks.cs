@@ -31,6 +31,7 @@ internal sealed partial class SoakRun
         CheckFiles(where);
         CheckHomeRecords(where);
         CheckLevelRecords(where);
+        CheckSwitches(where);
     }
 
     /// <summary>No countdown longer than its own period, no daily count above its daily number.</summary>

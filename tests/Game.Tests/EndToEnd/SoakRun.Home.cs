@@ -20,6 +20,7 @@ internal sealed partial class SoakRun
         if (_random.NextDouble() < 0.4) Shop();
         if (_random.NextDouble() < 0.3) Offer(LimitedOffer);
         if (_random.NextDouble() < 0.3) Offer(SpecialOffer);
+        if (_random.NextDouble() < 0.2) Settings();
     }
 
     /// <summary>The free-coin popup: the claim when it is there (its amount read off the button), then close.</summary>
