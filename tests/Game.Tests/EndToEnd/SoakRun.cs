@@ -68,7 +68,8 @@ internal sealed partial class SoakRun : IDisposable
     {
         _ready = 0;
         var fill = AdFillPolicies.For(AdFill.Flaky, new Random(_random.Next()));
-        return new GameRun(seed: _random.Next(), dataFolder: _folder, newPlayer: newPlayer, realHome: true, clock: _clock, adFill: fill);
+        var late = AdReportThread.Late(TimeSpan.Zero, TimeSpan.FromMilliseconds(40), _random.Next());
+        return new GameRun(seed: _random.Next(), dataFolder: _folder, newPlayer: newPlayer, realHome: true, clock: _clock, adFill: fill, adReports: late);
     }
 
     /// <summary>Plays that many levels after the tutorial; throws with the seed and step on the first failure.</summary>
@@ -125,6 +126,7 @@ internal sealed partial class SoakRun : IDisposable
         Check("at home");
         EnsureEnergy();
         _run.Press("Play Face");
+        PreGame();
         _run.Press(LevelPages.NextLevel, "Start Face");
         Count("play from home");
         _run.StepUntil(() => _run.Host.ActiveSceneName == SceneNames.Game, 5, "in the game scene");
