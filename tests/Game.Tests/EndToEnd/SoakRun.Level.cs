@@ -83,7 +83,14 @@ internal sealed partial class SoakRun
         if (_run.Text(popup, "Booster Name") != name) Fail($"the buy popup sells '{_run.Text(popup, "Booster Name")}', pressed {name}");
         var price = int.Parse(_run.Text(popup, "Price Amount Text"), CultureInfo.InvariantCulture);
         CheckCoinsShown(popup);
-        if (_held[0] >= price && _random.NextDouble() < 0.35)
+        // The game stands still while the popup is open.
+        var clock = _run.Assets.RemainTimeInSecondVar.Value;
+        var ends = LevelEnds();
+        _run.Advance(_random.NextDouble() * 2);
+        // (The last triple may still merge under it and end the level, which turns the clock off.)
+        if (_run.Assets.RemainTimeInSecondVar.Value != clock && LevelEnds() == ends) Fail($"the clock ran from {clock} to {_run.Assets.RemainTimeInSecondVar.Value} under the buy popup");
+        // Coins are kept for a revive at the price last seen on a revive page.
+        if (_held[0] - price >= _revivePriceSeen && _random.NextDouble() < 0.35)
         {
             _run.Press(popup, "Buy Face");
             _held[0] -= price;
@@ -115,10 +122,16 @@ internal sealed partial class SoakRun
     /// </summary>
     private bool PressWhileLive(SceneObject button)
     {
-        var a = _run.Assets;
-        var ends = _run.Count(a.AllToyClearEvent) + _run.Count(a.TimeUpEvent) + _run.Count(a.OnToyBoxFullEvent);
+        var ends = LevelEnds();
         _run.Press(button.GetComponent<UiRect>()!.ScreenRect.Center);
-        return _run.Count(a.AllToyClearEvent) + _run.Count(a.TimeUpEvent) + _run.Count(a.OnToyBoxFullEvent) == ends;
+        return LevelEnds() == ends;
+    }
+
+    /// <summary>How often a level has ended or stopped so far: cleared, out of time, bar full.</summary>
+    private int LevelEnds()
+    {
+        var a = _run.Assets;
+        return _run.Count(a.AllToyClearEvent) + _run.Count(a.TimeUpEvent) + _run.Count(a.OnToyBoxFullEvent);
     }
 
     private void LoseOnTime()
@@ -164,7 +177,8 @@ internal sealed partial class SoakRun
                 Retry();
                 return;
             }
-            if (_random.NextDouble() < 0.03) Booster();
+            // Boosters while toys are left in the play area.
+            if (_run.Pile.Count > 0 && _random.NextDouble() < 0.03) Booster();
             if (_run.Pile.Count == 0 || !Tap()) _run.Step();
             else Count("toy tap");
             if (++taps > 3000) Fail("the level does not end");

@@ -9,7 +9,10 @@ namespace ToyTrio.Game.Tests.EndToEnd;
 internal sealed partial class SoakRun
 {
     /// <summary>What the level looked like when the page opened, to judge the revive by.</summary>
-    private sealed record LevelBeforeRevive(int Pile, int InBar, int ReviveSeconds);
+    private sealed record LevelBeforeRevive(int Pile, int InBar, int ReviveSeconds, int Clock);
+
+    // The coin price of a revive, as last read off a revive page.
+    private int _revivePriceSeen;
 
     /// <summary>
     /// On a revive page: at random the offer it shows (a rewarded ad while today's quota lasts, else coins
@@ -22,8 +25,10 @@ internal sealed partial class SoakRun
         _run.UntilUp(page);
         var byAd = ExpectedReviveOffer(page);
         var before = new LevelBeforeRevive(_run.Pile.Count, _run.Bar.Count(t => t.Exists()),
-            page == LevelPages.TimeUp ? ReviveSeconds(_run.Text(page, "Detail")) : 0);
+            page == LevelPages.TimeUp ? ReviveSeconds(_run.Text(page, "Detail")) : 0, _run.Assets.RemainTimeInSecondVar.Value);
         CheckCoinsShown(page);
+        if (byAd && _run.Text(page, "Ad Note") != RevivePageBuilder.AdNoteText) Fail($"the {page} opens with the ad note '{_run.Text(page, "Ad Note")}'");
+        if (!byAd) _revivePriceSeen = int.Parse(_run.Text(page, "Price Amount Text"), CultureInfo.InvariantCulture);
         var offer = _random.NextDouble() < 0.7 ? byAd ? ReviveByAd(page) : ReviveByCoins(page) : Offer.Declined;
         if (offer == Offer.Revived)
         {
@@ -124,6 +129,12 @@ internal sealed partial class SoakRun
     /// <summary>The level goes on: the clock restarted at the revive time, or the bar emptied onto the pile.</summary>
     private void CheckRevived(string page, LevelBeforeRevive before)
     {
+        if (page == LevelPages.OutOfBox)
+        {
+            // The game stood still while the page decided (a tick may have come since play went on).
+            var clock = _run.Assets.RemainTimeInSecondVar.Value;
+            if (clock < before.Clock - 1 || clock > before.Clock) Fail($"the clock went from {before.Clock} to {clock} while the {page} was up");
+        }
         _run.StepUntil(() => !_run.Page(page).IsShown, 2, page + " closed after the revive");
         if (page == LevelPages.TimeUp)
         {
