@@ -92,7 +92,7 @@ internal sealed partial class SoakRun
         // Coins are kept for a revive at the price last seen on a revive page.
         if (_held[0] - price >= _revivePriceSeen && _random.NextDouble() < 0.35)
         {
-            _run.Press(popup, "Buy Face");
+            PressOnceOrTwice(popup, "Buy Face");
             _held[0] -= price;
             _held[1 + index]++;
             CheckHeld($"after buying a {name} for {price}");
@@ -132,6 +132,16 @@ internal sealed partial class SoakRun
     {
         var a = _run.Assets;
         return _run.Count(a.AllToyClearEvent) + _run.Count(a.TimeUpEvent) + _run.Count(a.OnToyBoxFullEvent);
+    }
+
+    /// <summary>A press, now and then followed at once by a second one, as a hasty player does: the second must take nothing.</summary>
+    private void PressOnceOrTwice(string page, string name)
+    {
+        var centre = _run.Centre(_run.Find(page, name));
+        _run.Press(page, name);
+        if (_random.NextDouble() >= 0.2) return;
+        _run.Press(centre);
+        Count("pressed twice");
     }
 
     private void LoseOnTime()

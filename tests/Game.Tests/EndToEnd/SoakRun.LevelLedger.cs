@@ -54,7 +54,7 @@ internal sealed partial class SoakRun
                 if (Active("Stock Badge") != held > 0 || Active("Out Of Stock Badge") != (held == 0) || held > 0 && stock != held.ToString(CultureInfo.InvariantCulture))
                     Fail($"the {name} slot shows stock '{stock}' (out of stock: {Active("Out Of Stock Badge")}), the ledger {held}");
             }
-            _run.Press(page, name + " Slot Face");
+            PressOnceOrTwice(page, name + " Slot Face");
             if (!locked && held > 0)
             {
                 _held[1 + index]--;

@@ -78,8 +78,9 @@ internal sealed partial class SoakRun
     {
         var note = _run.Find(page, "Ad Note").GetComponent<UiText>()!;
         var shown = RewardedShown();
-        bool Known() => !_run.IsUp(page) || note.Text == RevivePageBuilder.NoAdText;
-        _run.Press(page, "Watch Ad Face");
+        // Refused (no ad, or one that failed to show) only while no ad has been shown: a shown ad must revive.
+        bool Known() => !_run.IsUp(page) || note.Text == RevivePageBuilder.NoAdText && RewardedShown() == shown;
+        PressOnceOrTwice(page, "Watch Ad Face");
         // An ad that shows plays to its end and closes; its result may come frames later.
         _run.StepUntil(() => _run.AdScreen.Current is null, 15, "the revive ad closed");
         if (!Known() && RewardedShown() > shown && _random.NextDouble() < 0.2)
@@ -90,6 +91,7 @@ internal sealed partial class SoakRun
         }
         UntilAdOutcome(Known, "the revive ad's result");
         var watched = RewardedShown() > shown;
+        if (RewardedShown() > shown + 1) Fail($"one revive offer showed {RewardedShown() - shown} rewarded ads");
         if (_run.IsUp(page))
         {
             if (watched) Fail($"a rewarded ad watched to its end did not revive on the {page}");
@@ -119,7 +121,7 @@ internal sealed partial class SoakRun
             }
             return Offer.Declined;
         }
-        _run.Press(page, "Pay Coins Face");
+        PressOnceOrTwice(page, "Pay Coins Face");
         _held[0] -= price;
         CheckHeld($"after a revive for {price} coins");
         Count((page == LevelPages.TimeUp ? "time-up" : "bar-full") + " revive by coins");
