@@ -30,13 +30,14 @@ internal sealed class GameRun : IDisposable
     private readonly Dictionary<GameEvent, int> _counts = new();
 
     public GameRun(int seed = 11, string? dataFolder = null, Action<PlayerRecords>? afterRecordsLoad = null, bool newPlayer = false,
-        bool realHome = false, TimeProvider? clock = null, IAdFillPolicy? adFill = null)
+        bool realHome = false, TimeProvider? clock = null, IAdFillPolicy? adFill = null, AdReportThread? adReports = null)
     {
         DataFolder = dataFolder ?? Path.Combine(Path.GetTempPath(), "toytrio-e2e-" + Guid.NewGuid().ToString("N"));
         OwnsFolder = dataFolder is null;
         Host = new Host(new HostOptions { DataFolder = DataFolder, RandomSeed = seed, WallClock = clock });
-        // The ad stand-ins fill every request unless the test gives them a fill of its own.
-        var networks = adFill is null ? null : StandInAdNetworks.Headless(Host, adFill, out _);
+        // The ad stand-ins fill every request unless the test gives them a fill (or report threads) of its own.
+        var networks = adFill is null && adReports is null ? null
+            : StandInAdNetworks.Headless(Host, adFill ?? AdFillPolicies.For(AdFill.Fill, new Random(seed)), out _, adReports);
         Content = GameContent.Install(Host, adNetworks: networks);
         // Level runs skip the home screen; runs about home and new players see the game's own.
         if (!newPlayer && !realHome) Host.RegisterScene(SceneNames.Home, PlayFromHome);

@@ -73,7 +73,8 @@ internal sealed partial class SoakRun : IDisposable
     {
         _ready = 0;
         var fill = AdFillPolicies.For(AdFill.Flaky, new Random(_random.Next()));
-        var run = new GameRun(seed: _random.Next(), dataFolder: _folder, newPlayer: newPlayer, realHome: true, clock: _clock, adFill: fill);
+        var late = AdReportThread.Late(TimeSpan.Zero, TimeSpan.FromMilliseconds(40), _random.Next());
+        var run = new GameRun(seed: _random.Next(), dataFolder: _folder, newPlayer: newPlayer, realHome: true, clock: _clock, adFill: fill, adReports: late);
         // Purchases go through the confirm popup; now and then a whole run's store fails every confirm.
         run.Assets.Services.PurchaseStore = new ConfirmPurchaseStore { FailOnConfirm = _random.NextDouble() < 0.2 };
         return run;
@@ -133,6 +134,7 @@ internal sealed partial class SoakRun : IDisposable
         Check("at home");
         EnsureEnergy();
         _run.Press("Play Face");
+        PreGame();
         _run.Press(LevelPages.NextLevel, "Start Face");
         Count("play from home");
         _run.StepUntil(() => _run.Host.ActiveSceneName == SceneNames.Game, 5, "in the game scene");

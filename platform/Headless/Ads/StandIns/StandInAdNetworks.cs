@@ -23,12 +23,13 @@ public sealed class StandInAdNetworks
 
     /// <summary>
     /// Stand-ins for a run without a window: on the host's game clock, reporting from pool threads that
-    /// each frame waits for, shown on a headless screen whose player closes every ad.
+    /// each frame waits for (unless other report threads are given), shown on a headless screen whose
+    /// player closes every ad.
     /// </summary>
     public static StandInAdNetworks Headless(Host host, AdFill fill = AdFill.Fill, int seed = 1) =>
         Headless(host, AdFillPolicies.For(fill, new Random(seed)), out _);
 
-    public static StandInAdNetworks Headless(Host host, IAdFillPolicy fill, out HeadlessAdScreen screen)
+    public static StandInAdNetworks Headless(Host host, IAdFillPolicy fill, out HeadlessAdScreen screen, AdReportThread? reports = null)
     {
         screen = new HeadlessAdScreen(host);
         return new StandInAdNetworks(new StandInAdOptions
@@ -36,7 +37,7 @@ public sealed class StandInAdNetworks
             Clock = host.Frame.GameTimeProvider,
             Screen = screen,
             Fill = fill,
-            Reports = AdReportThread.BackgroundWaited,
+            Reports = reports ?? AdReportThread.BackgroundWaited,
         });
     }
 }

@@ -5,7 +5,7 @@ namespace ToyTrio.Platform.Ads.StandIns;
 /// <summary>
 /// Stand-in for the first network's SDK. Ad objects load once, after the load delay, filled as the fill
 /// policy says; a load already under way still reports after its object is destroyed, as real SDKs may.
-/// Every report runs on the report thread.
+/// Every report runs on the report thread, in order per ad object.
 /// </summary>
 public sealed class StandInAdUnitSdk : IAdUnitSdk
 {
@@ -27,7 +27,7 @@ public sealed class StandInAdUnitSdk : IAdUnitSdk
     public void Initialize(Action<AdUnitInitStatus> onComplete)
     {
         var status = new AdUnitInitStatus(new Dictionary<string, bool> { [NetworkName] = true });
-        _clock.After(_options.InitDelay, () => _options.Reports.Run(() => onComplete(status)));
+        _clock.After(_options.InitDelay, () => _options.Reports.Run(this, () => onComplete(status)));
     }
 
     // Adaptive banners are about an eighth of the width tall, within the usual phone heights.
@@ -72,7 +72,7 @@ public sealed class StandInAdUnitSdk : IAdUnitSdk
                     _hasAd = true;
                     Refresh();
                 }
-                options.Reports.Run(() =>
+                options.Reports.Run(this, () =>
                 {
                     if (fills) Loaded?.Invoke();
                     else FailedToLoad?.Invoke(error);
@@ -121,7 +121,7 @@ public sealed class StandInAdUnitSdk : IAdUnitSdk
             if (_state != State.New)
             {
                 var used = new AdError(AdError.AlreadyUsed, "This ad object has been loaded already.");
-                options.Reports.Run(() => FailedToLoad?.Invoke(used));
+                options.Reports.Run(this, () => FailedToLoad?.Invoke(used));
                 return;
             }
             var valid = !string.IsNullOrWhiteSpace(_adUnitId);
@@ -131,7 +131,7 @@ public sealed class StandInAdUnitSdk : IAdUnitSdk
             _sdk._clock.After(options.LoadDelay, () =>
             {
                 _state = fills ? State.Loaded : State.NotFilled;
-                options.Reports.Run(() =>
+                options.Reports.Run(this, () =>
                 {
                     if (fills) Loaded?.Invoke();
                     else FailedToLoad?.Invoke(error);
@@ -147,13 +147,13 @@ public sealed class StandInAdUnitSdk : IAdUnitSdk
             if (!IsLoaded())
             {
                 var error = new AdError(AdError.NotReady, "The ad is not loaded.");
-                options.Reports.Run(() => FailedToShow?.Invoke(error));
+                options.Reports.Run(this, () => FailedToShow?.Invoke(error));
                 return;
             }
             if (!options.Fill.ShowWorks(_kind))
             {
                 var error = new AdError(AdError.ShowFailed, "The ad could not be shown.");
-                options.Reports.Run(() => FailedToShow?.Invoke(error));
+                options.Reports.Run(this, () => FailedToShow?.Invoke(error));
                 return;
             }
             _state = State.Showing;
@@ -167,7 +167,7 @@ public sealed class StandInAdUnitSdk : IAdUnitSdk
         {
             _state = State.Used;
             // One job, so the reward comes before the close on whatever thread runs it.
-            _sdk._options.Reports.Run(() =>
+            _sdk._options.Reports.Run(this, () =>
             {
                 if (_kind == AdKind.Rewarded && showing.WatchedToEnd) Earned(new AdUnitReward("reward", 1));
                 Closed?.Invoke();

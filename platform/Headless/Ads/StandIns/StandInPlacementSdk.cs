@@ -5,7 +5,7 @@ namespace ToyTrio.Platform.Ads.StandIns;
 /// <summary>
 /// Stand-in for the second network's SDK: it knows the placements set up for the game and their kinds,
 /// loads them after the load delay as the fill policy says, and reports every outcome to the listener
-/// given, on the report thread. Loads fail until it has been initialised with a game id.
+/// given, on the report thread, in order per placement. Loads fail until it has been initialised with a game id.
 /// </summary>
 public sealed class StandInPlacementSdk : IPlacementSdk
 {
@@ -40,7 +40,7 @@ public sealed class StandInPlacementSdk : IPlacementSdk
         _clock.After(_options.InitDelay, () =>
         {
             if (valid) _initialized = true;
-            _options.Reports.Run(() =>
+            _options.Reports.Run(this, () =>
             {
                 if (valid) listener.OnInitializationComplete();
                 else listener.OnInitializationFailed(AdError.InvalidRequest, "No game id.");
@@ -65,7 +65,7 @@ public sealed class StandInPlacementSdk : IPlacementSdk
                 else _loaded.Add(placementId);
             }
             if (listener is null) return;
-            _options.Reports.Run(() =>
+            _options.Reports.Run(placementId, () =>
             {
                 if (fills) listener.OnPlacementLoaded(placementId);
                 else listener.OnPlacementFailedToLoad(placementId, error.Code, error.Message);
@@ -91,17 +91,17 @@ public sealed class StandInPlacementSdk : IPlacementSdk
         if (error is null && !_options.Fill.ShowWorks(kind)) error = new AdError(AdError.ShowFailed, "The ad could not be shown.");
         if (error is not null)
         {
-            _options.Reports.Run(() => listener.OnPlacementShowFailure(placementId, error.Code, error.Message));
+            _options.Reports.Run(placementId, () => listener.OnPlacementShowFailure(placementId, error.Code, error.Message));
             return;
         }
         _loaded.Remove(placementId);
-        _options.Reports.Run(() => listener.OnPlacementShowStart(placementId));
+        _options.Reports.Run(placementId, () => listener.OnPlacementShowStart(placementId));
         var countdown = kind == AdKind.Rewarded ? _options.RewardedSeconds : 0f;
         _options.Screen.Present(new AdShowing(NetworkName, kind, countdown, showing =>
         {
             // A video closed before its countdown ran out was skipped.
             var state = showing.WatchedToEnd ? PlacementCompletion.Completed : PlacementCompletion.Skipped;
-            _options.Reports.Run(() => listener.OnPlacementShowComplete(placementId, state));
+            _options.Reports.Run(placementId, () => listener.OnPlacementShowComplete(placementId, state));
         }));
     }
 
