@@ -189,6 +189,7 @@ internal sealed partial class SoakRun
             }
             // Boosters while toys are left in the play area.
             if (_run.Pile.Count > 0 && _random.NextDouble() < 0.03) Booster();
+            if (_run.Pile.Count > 0 && _run.Panel.Enabled && _random.NextDouble() < 0.004) Settings();
             if (_run.Pile.Count == 0 || !Tap()) _run.Step();
             else Count("toy tap");
             if (++taps > 3000) Fail("the level does not end");

@@ -15,13 +15,14 @@ internal sealed partial class SoakRun
     {
         _step++;
         var inLevel = _run.Host.ActiveSceneName == SceneNames.Game;
-        var clock = _run.Assets.RemainTimeInSecondVar.Value;
         _run.Press("Settings");
         _run.Advance(0.6);
+        var clock = _run.Assets.RemainTimeInSecondVar.Value;
         Count(inLevel ? "settings in a level" : "settings at home");
         if (_random.NextDouble() < 0.5) { _run.Press("Settings Popup", "Music Switch"); _musicOff = !_musicOff; Count("music switched"); }
         if (_random.NextDouble() < 0.5) { _run.Press("Settings Popup", "Sound Switch"); _soundOff = !_soundOff; Count("sound switched"); }
         CheckSwitches("in the settings");
+        _run.Advance(_random.NextDouble() * 3);
         if (inLevel && _run.Assets.RemainTimeInSecondVar.Value != clock)
             Fail($"the level's clock ran under the settings popup: {clock} to {_run.Assets.RemainTimeInSecondVar.Value}");
         _run.Press("Settings Popup", "Close");
