@@ -101,15 +101,16 @@ internal sealed partial class SoakRun
         var pooled = _run.Host.ActiveObjects().Where(o => !o.IsDestroyed && o.GetComponent<PoolRecycleHelper>() is not null).ToList();
         var pooledObjects = pooled.Sum(o => 1 + Descendants(o.Transform));
         var objects = _run.Host.ActiveObjects().Count() - toys - audio - pooledObjects;
-        var subs = _run.Assets.Records.AllAssets.Concat(_run.Host.LoadedAssets).OfType<Framework.Core.Events.GameEvent>().Distinct().Sum(e => e.SubscriberCount);
-        var f = new Figures(LevelsPlayed, objects, pooled.Count, audio, subs, _run.Host.RunningTweenCount, _run.Host.PendingWaitCount, GC.GetTotalMemory(forceFullCollection: true));
+        var (subs, valueSubs) = SoakSubscriptions.Count(_run.Assets.Records.AllAssets.Concat(_run.Host.LoadedAssets));
+        var f = new Figures(LevelsPlayed, objects, pooled.Count, audio, subs, valueSubs, _run.Host.RunningTweenCount, _run.Host.PendingWaitCount, GC.GetTotalMemory(forceFullCollection: true));
         Taken.Add(f);
-        Progress?.WriteLine($"level {f.Level}: objects {f.Objects} (+{pile} toys, {f.Pooled} pooled effects, {f.AudioPlayers} sound players), subscriptions {f.Subscriptions}, tweens {f.Tweens}, waits {f.Waits}, memory {f.Memory / 1024} KiB");
+        Progress?.WriteLine($"level {f.Level}: objects {f.Objects} (+{pile} toys, {f.Pooled} pooled effects, {f.AudioPlayers} sound players), subscriptions {f.Subscriptions} on events and {f.ValueSubscriptions} on values, tweens {f.Tweens}, waits {f.Waits}, memory {f.Memory / 1024} KiB");
         // The first levels set the figure (pools fill to what the play needs); later ones may not rise above it.
         var baseline = Taken.Take(WarmUp).ToList();
         if (Taken.Count <= WarmUp) return;
         if (f.Objects > baseline.Max(b => b.Objects)) Fail($"scene objects grew to {f.Objects} from {baseline.Max(b => b.Objects)}");
-        if (f.Subscriptions > baseline.Max(b => b.Subscriptions)) Fail($"subscriptions grew to {f.Subscriptions} from {baseline.Max(b => b.Subscriptions)}");
+        if (f.Subscriptions > baseline.Max(b => b.Subscriptions)) Fail($"subscriptions on events grew to {f.Subscriptions} from {baseline.Max(b => b.Subscriptions)}");
+        if (f.ValueSubscriptions > baseline.Max(b => b.ValueSubscriptions)) Fail($"subscriptions on values grew to {f.ValueSubscriptions} from {baseline.Max(b => b.ValueSubscriptions)}");
         if (f.Pooled > MaxPooled) Fail($"{f.Pooled} pooled effects, more than {MaxPooled}");
         if (f.AudioPlayers > MaxAudioPlayers) Fail($"{f.AudioPlayers} sound players, more than {MaxAudioPlayers}");
         if (f.Tweens > baseline.Max(b => b.Tweens) || f.Waits > baseline.Max(b => b.Waits)) Fail($"tweens {f.Tweens} or waits {f.Waits} above the first levels'");

@@ -19,7 +19,7 @@ namespace ToyTrio.Game.Tests.EndToEnd;
 /// </summary>
 internal sealed partial class SoakRun : IDisposable
 {
-    public sealed record Figures(int Level, int Objects, int Pooled, int AudioPlayers, int Subscriptions, int Tweens, int Waits, long Memory);
+    public sealed record Figures(int Level, int Objects, int Pooled, int AudioPlayers, int Subscriptions, int ValueSubscriptions, int Tweens, int Waits, long Memory);
 
     private readonly Random _random;
     private readonly FakeClock _clock = new(RewardTaps.Start);
