@@ -197,6 +197,7 @@ internal sealed partial class SoakRun
         Count("win");
         _reached++;
         Claim();
+        if (OutOfEnergyAfterWin()) return;
         EnsureEnergy();
         PlayOnFromCleared();
         _run.UntilReady(++_ready);

@@ -30,6 +30,8 @@ internal sealed partial class SoakRun : IDisposable
     private int _ready;
     private long _step;
     private int _restarts;
+    // Levels left to play back to back.
+    private int _binge;
 
     // The ledger: what the player should hold.
     private int _reached;
@@ -132,8 +134,11 @@ internal sealed partial class SoakRun : IDisposable
         _run.Advance(1.5);
         AtHome();
         Check("at home");
-        EnsureEnergy();
-        _run.Press("Play Face");
+        if (!OutOfEnergyAtHome())
+        {
+            EnsureEnergy();
+            _run.Press("Play Face");
+        }
         PreGame();
         _run.Press(LevelPages.NextLevel, "Start Face");
         Count("play from home");
@@ -151,13 +156,17 @@ internal sealed partial class SoakRun : IDisposable
 
     private void Between()
     {
-        // The wall clock moves on by minutes, hours or days.
-        var span = _random.Next(3) switch
+        // The wall clock moves on by minutes, hours or days; now and then the player plays several levels
+        // back to back, a few minutes apart, and so runs out of energy. Whole minutes: the energy refill counts
+        // whole minutes, so seconds would be lost at refill moments the ledger cannot see.
+        if (_binge == 0 && _random.NextDouble() < 0.08) { _binge = _random.Next(5, 10); Count("levels back to back"); }
+        var span = _binge > 0 ? TimeSpan.FromMinutes(_random.Next(1, 4)) : _random.Next(3) switch
         {
             0 => TimeSpan.FromMinutes(_random.Next(1, 60)),
             1 => TimeSpan.FromHours(_random.Next(1, 24)),
             _ => TimeSpan.FromDays(_random.Next(1, 3)),
         };
+        if (_binge > 0) _binge--;
         _clock.Advance(span);
         Count("clock forward");
         if (LevelsPlayed % RestartEvery != 0) return;
