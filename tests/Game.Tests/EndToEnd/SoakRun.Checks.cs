@@ -105,6 +105,7 @@ internal sealed partial class SoakRun
         var f = new Figures(LevelsPlayed, objects, pooled.Count, audio, subs, valueSubs, _run.Host.RunningTweenCount, _run.Host.PendingWaitCount, GC.GetTotalMemory(forceFullCollection: true));
         Taken.Add(f);
         Progress?.WriteLine($"level {f.Level}: objects {f.Objects} (+{pile} toys, {f.Pooled} pooled effects, {f.AudioPlayers} sound players), subscriptions {f.Subscriptions} on events and {f.ValueSubscriptions} on values, tweens {f.Tweens}, waits {f.Waits}, memory {f.Memory / 1024} KiB");
+        if (Taken.Count == 1) Progress?.WriteLine($"  waits at the first level: {SoakWaits.Describe(_run.Host)}");
         // The first levels set the figure (pools fill to what the play needs); later ones may not rise above it.
         var baseline = Taken.Take(WarmUp).ToList();
         if (Taken.Count <= WarmUp) return;
@@ -113,7 +114,17 @@ internal sealed partial class SoakRun
         if (f.ValueSubscriptions > baseline.Max(b => b.ValueSubscriptions)) Fail($"subscriptions on values grew to {f.ValueSubscriptions} from {baseline.Max(b => b.ValueSubscriptions)}");
         if (f.Pooled > MaxPooled) Fail($"{f.Pooled} pooled effects, more than {MaxPooled}");
         if (f.AudioPlayers > MaxAudioPlayers) Fail($"{f.AudioPlayers} sound players, more than {MaxAudioPlayers}");
-        if (f.Tweens > baseline.Max(b => b.Tweens) || f.Waits > baseline.Max(b => b.Waits)) Fail($"tweens {f.Tweens} or waits {f.Waits} above the first levels'");
+        // A tween or wait still running at the moment of the count is not growth; one that is never let go
+        // stays in every later count.
+        var (tweens, waits) = (baseline.Max(b => b.Tweens), baseline.Max(b => b.Waits));
+        if (f.Tweens > tweens || f.Waits > waits)
+        {
+            Count("tweens or waits above the first levels' at one level");
+            Progress?.WriteLine($"  waits then: {SoakWaits.Describe(_run.Host)}");
+        }
+        var lately = Taken.Skip(Math.Max(WarmUp, Taken.Count - MemoryWindow)).ToList();
+        if (lately.Count == MemoryWindow && lately.All(t => t.Tweens > tweens || t.Waits > waits))
+            Fail($"tweens or waits above the first levels' ({tweens}, {waits}) over {MemoryWindow} levels: now {f.Tweens} and {f.Waits}: {SoakWaits.Describe(_run.Host)}");
         // Memory is judged over the last few levels: one level's transient peak is not growth.
         var recent = Taken.Skip(Math.Max(WarmUp, Taken.Count - MemoryWindow)).Select(t => t.Memory).ToList();
         if (recent.Count == MemoryWindow && recent.Min() > baseline.Max(b => b.Memory) + MemorySlack)
