@@ -1,5 +1,4 @@
 using System.Numerics;
-using ToyTrio.Framework.Core.Events;
 using ToyTrio.Game.Content.Assets;
 using ToyTrio.Game.Content.Levels;
 using ToyTrio.Game.Content.RecordSettings;

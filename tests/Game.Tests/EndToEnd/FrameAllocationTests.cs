@@ -1,5 +1,3 @@
-using ToyTrio.Platform.PhysicsEngine;
-
 namespace ToyTrio.Game.Tests.EndToEnd;
 
 /// <summary>Frames of a level at rest make no garbage, so play never stutters on collections.</summary>

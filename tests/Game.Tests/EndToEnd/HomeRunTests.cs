@@ -2,7 +2,6 @@ using System.Text.RegularExpressions;
 using ToyTrio.Framework.Presentation.Audio;
 using ToyTrio.Framework.Presentation.Pages;
 using ToyTrio.Game.Content.Scenes;
-using ToyTrio.Game.Content.Ui;
 using ToyTrio.Platform.Rendering;
 using ToyTrio.Platform.Ui;
 

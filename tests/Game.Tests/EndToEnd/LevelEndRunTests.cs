@@ -2,7 +2,6 @@ using System.Numerics;
 using ToyTrio.Framework.Presentation;
 using ToyTrio.Framework.Presentation.Text;
 using ToyTrio.Game.Content.Levels;
-using ToyTrio.Game.Content.Scenes;
 using ToyTrio.Game.Meta;
 using ToyTrio.Platform.Ads;
 using ToyTrio.Platform.Core;

@@ -1,5 +1,4 @@
 using ToyTrio.Framework.Presentation.Pages;
-using ToyTrio.Platform.Core;
 
 namespace ToyTrio.Game.Tests.EndToEnd;
 

@@ -3,7 +3,6 @@ using ToyTrio.Game.Content.Levels;
 using ToyTrio.Game.Content.RecordSettings;
 using ToyTrio.Game.Content.Scenes;
 using ToyTrio.Platform.Core;
-using ToyTrio.Platform.Ui;
 using static ToyTrio.Game.Tests.EndToEnd.LevelPages;
 
 namespace ToyTrio.Game.Tests.EndToEnd;

@@ -1,7 +1,5 @@
 using ToyTrio.Game.Content.Assets;
 using ToyTrio.Game.Content.Levels;
-using ToyTrio.Game.Content.RecordSettings;
-using ToyTrio.Game.Content.Scenes;
 
 namespace ToyTrio.Game.Tests.EndToEnd;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using ToyTrio.Framework.Presentation.Pages;
 using ToyTrio.Game.Content.Scenes;
 using ToyTrio.Platform.Core;
 using ToyTrio.Platform.Ui;

@@ -1,5 +1,4 @@
 using ToyTrio.Game.Content.RecordSettings;
-using ToyTrio.Platform.Core;
 using ToyTrio.Platform.Desktop.Purchases;
 
 namespace ToyTrio.Game.Tests.EndToEnd;

@@ -1,5 +1,4 @@
 using System.Text.RegularExpressions;
-using ToyTrio.Game.Content.RecordSettings;
 using ToyTrio.Game.Content.Ui.Shop;
 using ToyTrio.Platform.Ui;
 

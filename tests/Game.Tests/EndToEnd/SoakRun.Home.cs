@@ -1,8 +1,6 @@
-using System.Numerics;
 using ToyTrio.Game.Meta.Chests;
 using ToyTrio.Game.Meta.LuckyDraw;
 using ToyTrio.Game.Records;
-using ToyTrio.Platform.Ui;
 
 namespace ToyTrio.Game.Tests.EndToEnd;
 

@@ -1,11 +1,9 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using ToyTrio.Game.Content.Scenes;
-using ToyTrio.Game.Meta.LuckyDraw;
 using ToyTrio.Platform.Ads;
 using ToyTrio.Platform.Core;
 using ToyTrio.Platform.Desktop.Purchases;
-using ToyTrio.Platform.Ui;
 
 namespace ToyTrio.Game.Tests.EndToEnd;
 

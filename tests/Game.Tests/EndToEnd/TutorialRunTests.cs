@@ -1,10 +1,8 @@
 using System.Numerics;
-using ToyTrio.Framework.Presentation;
 using ToyTrio.Framework.Presentation.Text;
 using ToyTrio.Game.Content.Scenes;
 using ToyTrio.Game.Content.World;
 using ToyTrio.Game.Gameplay.Bar;
-using ToyTrio.Game.Gameplay.Toys;
 using ToyTrio.Platform.Core;
 using ToyTrio.Platform.Ui;
 

@@ -1,6 +1,5 @@
 using ToyTrio.Game.Content.Levels;
 using ToyTrio.Game.Gameplay.Toys;
-using ToyTrio.Platform.Core;
 using ToyTrio.Platform.Rendering;
 
 namespace ToyTrio.Game.Tests.EndToEnd;
