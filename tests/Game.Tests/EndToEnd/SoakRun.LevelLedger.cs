@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using System.Reflection;
 using ToyTrio.Game.Records;
 using ToyTrio.Platform.Ui;
 
@@ -111,10 +110,9 @@ internal sealed partial class SoakRun
     {
         // The quota's count as the record holds it, without the new-day reset a question to it would make.
         var record = _run.Assets.Records.WatchAdsToRevive;
-        var data = (UserWatchAdsToReviveInventory.SaveForm)typeof(UserRecordAsset<UserWatchAdsToReviveInventory.SaveForm>)
-            .GetProperty("Data", BindingFlags.Instance | BindingFlags.NonPublic)!.GetValue(record)!;
-        if (data.adsWatchedCount != _reviveAds) Fail($"{where}: {data.adsWatchedCount} revive ads on the record, ledger {_reviveAds}");
-        var day = TimeStamp.ToLocal(data.saveDateBinary, _clock.LocalTimeZone).Date;
+        var watched = SoakRecordFiles.Field<int>(record, "adsWatchedCount");
+        if (watched != _reviveAds) Fail($"{where}: {watched} revive ads on the record, ledger {_reviveAds}");
+        var day = TimeStamp.ToLocal(SoakRecordFiles.Field<long>(record, "saveDateBinary"), _clock.LocalTimeZone).Date;
         if (_reviveAds > 0 && day != _reviveAdsDay) Fail($"{where}: the revive ads counted on {day:d}, ledger {_reviveAdsDay:d}");
     }
 
