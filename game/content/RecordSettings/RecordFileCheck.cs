@@ -4,8 +4,8 @@ namespace ToyTrio.Game.Content.RecordSettings;
 
 /// <summary>
 /// The start-up check of the records' files: every record needs a bare file name of its own
-/// (a shared file would let one record overwrite another) and a key of its own. Keys are compared
-/// but never shown.
+/// (a shared file would let one record overwrite another, and a name the game uses for its other files
+/// would lose one of them) and a key of its own. Keys are compared but never shown.
 /// </summary>
 public static class RecordFileCheck
 {
@@ -21,6 +21,10 @@ public static class RecordFileCheck
                 throw new RecordSettingsException(
                     $"Record '{f.Record}': its fileName '{f.FileName}' is not a bare file name; " +
                     "a save file name may hold no folder, drive or '..'.");
+            if (DataFolder.OwnUseOf(f.FileName!) is { } use)
+                throw new RecordSettingsException(
+                    $"Record '{f.Record}': its fileName '{f.FileName}' is {use}, which the game keeps in the data folder itself; " +
+                    "a save file needs a name of its own.");
             if (string.IsNullOrEmpty(f.Key))
                 throw new RecordSettingsException($"Record '{f.Record}' has no cipher key.");
         }

@@ -35,6 +35,31 @@ public class RecordFileCheckTests
         Assert.Contains("'UserBoosterInventory'", e.Message);
     }
 
+    [Theory]
+    [InlineData("toytrio.lock", "lock file")]
+    [InlineData("TOYTRIO.LOCK", "lock file")]
+    [InlineData("preferences.json", "preferences file")]
+    [InlineData("coins.data.0123456789abcdef0123456789ABCDEF.tmp", "temporary file")]
+    [InlineData("preferences.json.unreadable-20260101120000-2", "kept aside")]
+    [InlineData("x.UNREADABLE-1", "kept aside")]
+    [InlineData(".write-check-0123", "write check")]
+    public void ANameOfTheGamesOwnFilesStopsSayingWhichItIs(string name, string what)
+    {
+        var e = Assert.Throws<RecordSettingsException>(() =>
+            RecordFileCheck.Check(new[] { F("UserStarInventory", "stars.data"), F("UserCoinInventory", name) }));
+        Assert.Contains("'UserCoinInventory'", e.Message);
+        Assert.Contains(what, e.Message);
+    }
+
+    [Theory]
+    [InlineData("preferences.json.bak")]
+    [InlineData("coins.tmp")]
+    [InlineData("coins.data.abc.tmp")]
+    [InlineData("toytrio.lock2")]
+    [InlineData("unreadable-coins.data")]
+    public void NamesThatOnlyLookLikeTheGamesOwnPass(string name) =>
+        RecordFileCheck.Check(new[] { F("UserCoinInventory", name) });
+
     [Fact]
     public void MissingOrSharedKeysStopWithoutShowingTheKey()
     {
