@@ -1,3 +1,4 @@
+using ToyTrio.Framework.Core.Save;
 using ToyTrio.Platform.Storage;
 
 namespace ToyTrio.Game.Content.RecordSettings;
@@ -31,6 +32,7 @@ public static class RecordFileCheck
 
         // Case is ignored: on some file systems "A.data" and "a.data" are one file.
         var byName = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
+        // Keys as the cipher takes them: cut to their first 32 bytes, short ones padded.
         var byKey = new Dictionary<string, string>(StringComparer.Ordinal);
         foreach (var f in list)
         {
@@ -38,10 +40,12 @@ public static class RecordFileCheck
                 throw new RecordSettingsException(
                     $"Records '{first}' and '{f.Record}' both name the save file '{f.FileName}'; every record needs a file of its own.");
             byName[f.FileName!] = f.Record;
-            if (byKey.TryGetValue(f.Key!, out var sharer))
+            var key = Convert.ToHexString(JsonFileWriter.ValidateAndFixKey(f.Key!));
+            if (byKey.TryGetValue(key, out var sharer))
                 throw new RecordSettingsException(
-                    $"Records '{sharer}' and '{f.Record}' share one cipher key; every record needs a key of its own.");
-            byKey[f.Key!] = f.Record;
+                    $"Records '{sharer}' and '{f.Record}' share one cipher key (keys count by their first 32 bytes); " +
+                    "every record needs a key of its own.");
+            byKey[key] = f.Record;
         }
     }
 }

@@ -61,19 +61,40 @@ public class RecordFileCheckTests
         RecordFileCheck.Check(new[] { F("UserCoinInventory", name) });
 
     [Fact]
-    public void MissingOrSharedKeysStopWithoutShowingTheKey()
+    public void AMissingKeyStops()
     {
         var missing = Assert.Throws<RecordSettingsException>(() => RecordFileCheck.Check(new[] { new RecordFileCheck.RecordFile("UserCoinInventory", "c.data", "") }));
         Assert.Contains("UserCoinInventory", missing.Message);
+    }
 
+    private const string Long32 = "0123456789abcdefghijklmnopqrstuv";
+
+    // Two key texts the cipher turns into one key: it keeps the first 32 bytes and pads shorter keys with '#'.
+    [Theory]
+    [InlineData("sharedsecret1", "sharedsecret1")]
+    [InlineData("q7", "q7#")]
+    [InlineData("q7", "q7##############################")]
+    [InlineData(Long32, Long32 + "w")]
+    [InlineData(Long32 + "one", Long32 + "two")]
+    [InlineData("\u00e9t\u00e9" + Long32, "\u00e9t\u00e9" + Long32 + "x")]
+    public void KeysTheCipherTakesAsOneStopWithoutShowingTheKey(string first, string second)
+    {
         var shared = Assert.Throws<RecordSettingsException>(() => RecordFileCheck.Check(new[]
         {
-            F("UserCoinInventory", "c.data", "sharedsecret1"), F("UserStarInventory", "s.data", "sharedsecret1"),
+            F("UserCoinInventory", "c.data", first), F("UserLevelScoreInventory", "l.data"), F("UserStarInventory", "s.data", second),
         }));
         Assert.Contains("'UserCoinInventory'", shared.Message);
         Assert.Contains("'UserStarInventory'", shared.Message);
-        Assert.DoesNotContain("sharedsecret1", shared.Message);
+        Assert.DoesNotContain(first, shared.Message);
+        Assert.DoesNotContain(second, shared.Message);
     }
+
+    [Theory]
+    [InlineData("q7", "Q7")]
+    [InlineData("q7", "q7$")]
+    [InlineData("0123456789abcdefghijklmnopqrstua", "0123456789abcdefghijklmnopqrstub")]
+    public void KeysThatStayApartInTheCipherPass(string first, string second) =>
+        RecordFileCheck.Check(new[] { F("UserCoinInventory", "c.data", first), F("UserStarInventory", "s.data", second) });
 
     [Fact]
     public void DistinctBareNamesAndKeysPass() =>
