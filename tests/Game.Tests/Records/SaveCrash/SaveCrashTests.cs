@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using ToyTrio.Game.Content.RecordSettings;
-using ToyTrio.Game.Tests.EndToEnd;
 using ToyTrio.Platform.Core;
 using ToyTrio.Platform.Storage;
 using Xunit.Abstractions;

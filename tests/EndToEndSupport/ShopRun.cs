@@ -1,7 +1,7 @@
 using ToyTrio.Game.Content.RecordSettings;
 using ToyTrio.Platform.Desktop.Purchases;
 
-namespace ToyTrio.Game.Tests.EndToEnd;
+namespace ToyTrio.EndToEndSupport;
 
 /// <summary>
 /// A run of the real home screen past the tutorial whose purchases go through the window's confirm popup,

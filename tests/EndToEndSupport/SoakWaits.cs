@@ -3,7 +3,7 @@ using System.Reflection;
 using System.Text;
 using ToyTrio.Platform.Core;
 
-namespace ToyTrio.Game.Tests.EndToEnd;
+namespace ToyTrio.EndToEndSupport;
 
 /// <summary>
 /// The frame loop's pending waits, each with its delay, the time it has waited and what awaits it, so that a

@@ -3,7 +3,7 @@ using ToyTrio.Platform.Core;
 using ToyTrio.Game.Content.Ui;
 using ToyTrio.Platform.Ui;
 
-namespace ToyTrio.Game.Tests.EndToEnd;
+namespace ToyTrio.EndToEndSupport;
 
 /// <summary>The soak player on the time-up and bar-full pages: going on by the offer shown, or giving up.</summary>
 internal sealed partial class SoakRun

@@ -1,6 +1,6 @@
 using ToyTrio.Game.Content.Scenes;
 
-namespace ToyTrio.Game.Tests.EndToEnd;
+namespace ToyTrio.EndToEndSupport;
 
 /// <summary>
 /// Play with the energy spent, at home or after a win: the out-of-energy popup, full energy for coins, the
