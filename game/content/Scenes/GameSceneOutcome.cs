@@ -39,8 +39,8 @@ internal static class GameSceneOutcome
         full.Event = assets.OnToyBoxFullEvent;
         full.Response.Bind(latch, static l => l.In_OnBoxFull());
 
-        GameSceneRevive.TimeUp(pages.TimeUp, assets, ads, latch);
-        GameSceneRevive.OutOfBox(pages.OutOfBox, assets, ads, latch);
+        GameSceneRevive.TimeUp(pages.TimeUp, assets, ads, latch, pages.Shop.Page);
+        GameSceneRevive.OutOfBox(pages.OutOfBox, assets, ads, latch, pages.Shop.Page);
         latch.openTimeUpPageCmd.Bind(pages.TimeUp.Page, static p => p.UI_KeepSelfAndOpenPage(p));
         latch.openOutOfBoxPageCmd.Bind(pages.OutOfBox.Page, static p => p.UI_KeepSelfAndOpenPage(p));
         latch.openLevelFailedPageCmd.Bind(pages.LevelFailed.Page, static p => p.UI_CloseCurrentTopPageAndOpenMe());
@@ -105,7 +105,7 @@ internal static class GameSceneOutcome
         gate.openOutOfEnergyPageCmd.Bind(clear.Page, p => p.UI_CloseSelfAndOpenPage(energy));
 
         PlayGateWiring.NextLevel(pages.NextLevel, assets);
-        PlayGateWiring.OutOfEnergy(pages.OutOfEnergy, assets, next);
+        PlayGateWiring.OutOfEnergy(pages.OutOfEnergy, assets, next, pages.Shop.Page);
         // In the game, leaving the way into the next level goes home.
         var home = o.AddComponent<LoadingScreenRequester>();
         home.nextSceneName = SceneNames.Home;
