@@ -3,7 +3,7 @@ using ToyTrio.Game.Content.Scenes;
 namespace ToyTrio.Game.Tests.EndToEnd;
 
 /// <summary>
-/// Play with the energy spent, at home or after a win: the out-of-energy popup, full energy for coins, the
+/// Play with the energy spent, at home, after a win or on a retry: the out-of-energy popup, full energy for coins, the
 /// shop (at home) or the note (in a level) when short of coins, or a day's wait.
 /// </summary>
 internal sealed partial class SoakRun
@@ -51,7 +51,7 @@ internal sealed partial class SoakRun
     {
         var r = _run.Assets.Records;
         _run.UntilUp(LevelPages.OutOfEnergy);
-        Count(atHome ? "out of energy at home" : "out of energy after a win");
+        Count(atHome ? "out of energy at home" : "out of energy in a level");
         if (_run.Text(LevelPages.OutOfEnergy, "Energy Left") != "0") Fail($"the out-of-energy popup shows {_run.Text(LevelPages.OutOfEnergy, "Energy Left")} energy left");
         var price = int.Parse(_run.Text(LevelPages.OutOfEnergy, "Price Amount Text"));
         var enough = _held[0] >= price;
