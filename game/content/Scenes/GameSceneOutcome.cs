@@ -42,8 +42,8 @@ internal static class GameSceneOutcome
         full.Event = assets.OnToyBoxFullEvent;
         full.Response.Bind(latch, static l => l.In_OnBoxFull());
 
-        GameSceneRevive.TimeUp(pages.TimeUp, assets, ads, latch);
-        GameSceneRevive.OutOfBox(pages.OutOfBox, assets, ads, latch);
+        GameSceneRevive.TimeUp(pages.TimeUp, assets, ads, latch, pages.Shop.Page);
+        GameSceneRevive.OutOfBox(pages.OutOfBox, assets, ads, latch, pages.Shop.Page);
         latch.openTimeUpPageCmd.Bind(pages.TimeUp.Page, static p => p.UI_KeepSelfAndOpenPage(p));
         latch.openOutOfBoxPageCmd.Bind(pages.OutOfBox.Page, static p => p.UI_KeepSelfAndOpenPage(p));
         latch.openLevelFailedPageCmd.Bind(pages.LevelFailed.Page, static p => p.UI_CloseCurrentTopPageAndOpenMe());
@@ -52,7 +52,7 @@ internal static class GameSceneOutcome
         Win(o, assets, pages);
 
         PlayGateWiring.NextLevel(pages.NextLevel, assets);
-        PlayGateWiring.OutOfEnergy(pages.OutOfEnergy, assets, pages.NextLevel.Page);
+        PlayGateWiring.OutOfEnergy(pages.OutOfEnergy, assets, pages.NextLevel.Page, pages.Shop.Page);
         // In the game, leaving the way into the next level goes home.
         var home = o.AddComponent<LoadingScreenRequester>();
         home.nextSceneName = SceneNames.Home;

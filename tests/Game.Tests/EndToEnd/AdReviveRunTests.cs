@@ -1,6 +1,6 @@
 using ToyTrio.Game.Content.Ui;
 using ToyTrio.Platform.Ads;
-using static ToyTrio.Game.Tests.EndToEnd.LevelPages;
+using static ToyTrio.EndToEndSupport.LevelPages;
 
 namespace ToyTrio.Game.Tests.EndToEnd;
 

@@ -1,6 +1,7 @@
 using ToyTrio.Game.Content.Levels;
 using ToyTrio.Game.Content.RecordSettings;
-using static ToyTrio.Game.Tests.EndToEnd.LevelPages;
+using ToyTrio.EndToEndSupport;
+using static ToyTrio.EndToEndSupport.LevelPages;
 
 namespace ToyTrio.Game.Tests.EndToEnd;
 

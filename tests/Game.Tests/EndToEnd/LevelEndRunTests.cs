@@ -7,7 +7,7 @@ using ToyTrio.Platform.Ads;
 using ToyTrio.Platform.Core;
 using ToyTrio.Platform.Rendering;
 using ToyTrio.Platform.Ui;
-using static ToyTrio.Game.Tests.EndToEnd.LevelEndTaps;
+using static ToyTrio.EndToEndSupport.LevelEndTaps;
 
 namespace ToyTrio.Game.Tests.EndToEnd;
 

@@ -3,7 +3,7 @@ using ToyTrio.Game.Content.Levels;
 using ToyTrio.Game.Content.RecordSettings;
 using ToyTrio.Game.Content.Scenes;
 using ToyTrio.Platform.Core;
-using static ToyTrio.Game.Tests.EndToEnd.LevelPages;
+using static ToyTrio.EndToEndSupport.LevelPages;
 
 namespace ToyTrio.Game.Tests.EndToEnd;
 
@@ -130,7 +130,7 @@ public class LevelOutcomeTests
     }
 
     [Fact]
-    public void ShortOfCoinsTheTimeUpPageSaysSoAndGivingUpLeadsToTheFailedPageWhoseHomeGoesHome()
+    public void ShortOfCoinsTheTimeUpPageSaysSoAndOpensTheShopAndGivingUpLeadsToTheFailedPageWhoseHomeGoesHome()
     {
         using var run = new GameRun(afterRecordsLoad: CoinsOnly(149));
         var a = run.Assets;
@@ -141,7 +141,9 @@ public class LevelOutcomeTests
         run.Press(TimeUp, "Pay Coins Face");
         Assert.Equal(149, a.Records.Coin.GetUserCoin());
         Assert.False(a.HasUserUseCoinOrAdsToReviveVar.Value);
-        Assert.True(run.IsUp(TimeUp));
+        run.UntilUp("Shop Page");
+        run.Press("Shop Page", "Shop Page Close");
+        run.UntilUp(TimeUp);
 
         run.Press(TimeUp, "Give Up Face");
         run.UntilUp(Failed);

@@ -1,5 +1,5 @@
 using ToyTrio.Platform.Desktop.Purchases;
-using static ToyTrio.Game.Tests.EndToEnd.LevelEndTaps;
+using static ToyTrio.EndToEndSupport.LevelEndTaps;
 
 namespace ToyTrio.Game.Tests.EndToEnd;
 

@@ -3,7 +3,7 @@ using ToyTrio.Platform.Ads;
 using ToyTrio.Platform.Core;
 using ToyTrio.Platform.Ui;
 
-namespace ToyTrio.Game.Tests.EndToEnd;
+namespace ToyTrio.EndToEndSupport;
 
 /// <summary>What the soak player does in a level and on the pages after it.</summary>
 internal sealed partial class SoakRun

@@ -3,7 +3,7 @@ using ToyTrio.Game.Records;
 using ToyTrio.Platform.Desktop.Purchases;
 using ToyTrio.Platform.Ui;
 
-namespace ToyTrio.Game.Tests.EndToEnd;
+namespace ToyTrio.EndToEndSupport;
 
 /// <summary>
 /// The soak's ledger of the home records: both chests, the piggy bank, unlimited energy and energy, each

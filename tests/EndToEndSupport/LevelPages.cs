@@ -1,6 +1,6 @@
 using ToyTrio.Game.Content.Levels;
 
-namespace ToyTrio.Game.Tests.EndToEnd;
+namespace ToyTrio.EndToEndSupport;
 
 /// <summary>Playing a level to its end and through the pages that follow, as a player does.</summary>
 internal static class LevelPages
