@@ -44,6 +44,13 @@ public sealed class UserFreeGoldInventory : UserRecordAsset<UserFreeGoldInventor
         return new SaveForm { lastTimeClaimFreeCoin = now, adsSaveDate = now, adsWatchedCount = 0, isFreeCoinReady = true };
     }
 
+    // A negative count from a damaged or edited file would give more ads than the day allows.
+    protected override SaveForm Repair(SaveForm loaded)
+    {
+        loaded.adsWatchedCount = Math.Max(0, loaded.adsWatchedCount);
+        return loaded;
+    }
+
     public void CheckResetOpenCountIfDayHasPassed()
     {
         if (isFailedConfig || !RecordClock.IsNewDaySince(Data.adsSaveDate)) return;

@@ -62,6 +62,17 @@ internal sealed record RecordCase(RecordProbe Probe, Func<PlayerRecords, Asset> 
         Assert.True(r.StarChest.GetStarUserHasEarnMoreInLevels() >= 0);
         Assert.InRange(r.DailyReward.GetCurrentProgressDate(), 0, 6);
         Assert.True(r.LevelScore.GetCurrentReachLevel() >= 0);
+        // Counts shown or spent never load below 0, whatever a file holds.
+        Assert.True(r.Coin.GetUserCoin() >= 0, $"coins {r.Coin.GetUserCoin()}");
+        Assert.True(r.UserCoinVar.Value >= 0, $"coins shown {r.UserCoinVar.Value}");
+        Assert.True(r.Star.GetUserStars() >= 0, $"stars {r.Star.GetUserStars()}");
+        Assert.All(r.BoosterKinds, k => Assert.True(r.Booster.GetBoosterRemain(k) >= 0 && r.BoosterCountVars[k].Value >= 0, $"{k.Name} {r.Booster.GetBoosterRemain(k)}"));
+        Assert.True(r.PiggyBank.GetCurrentCoin() >= 0, $"piggy bank {r.PiggyBank.GetCurrentCoin()}");
+        Assert.True(r.FreeGold.AdsWatchedCount >= 0, $"free-coin ads {r.FreeGold.AdsWatchedCount}");
+        Assert.True(r.LuckyDraw.GetFreeDrawUsedCount() >= 0 && r.LuckyDraw.GetAdsWatchedCount() >= 0,
+            $"lucky draw {r.LuckyDraw.GetFreeDrawUsedCount()}, {r.LuckyDraw.GetAdsWatchedCount()}");
+        Assert.True(RecordProbe.Data(r.WatchAdsToRevive).adsWatchedCount >= 0, "revive ads below 0");
+        Assert.True(r.WinStreak.Data.winStreakCount >= 0, $"win streak {r.WinStreak.Data.winStreakCount}");
         Assert.True(lastClaim <= now, $"last free-coin claim {lastClaim} after now");
         Assert.True(offerEnd - before <= TimeSpan.FromHours(r.LimitOffer.offerDurationInHour).Add(TimeSpan.FromSeconds(1)), $"offer end {offerEnd}");
     }
