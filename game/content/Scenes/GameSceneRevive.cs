@@ -1,3 +1,4 @@
+using ToyTrio.Framework.Presentation.Pages;
 using ToyTrio.Game.Content.Ads;
 using ToyTrio.Game.Content.Assets;
 using ToyTrio.Game.Content.Ui;
@@ -10,12 +11,12 @@ namespace ToyTrio.Game.Content.Scenes;
 /// <summary>
 /// The two revive pages in the game scene: time up (more time, which restarts the clock at the revive
 /// time) and bar full (the paid bar clear, which throws the bar's toys back onto the pile). Each shows the
-/// ad offer while today's quota lasts, else the coin offer; Give up hands the level to the latch, which
-/// opens the level-failed page.
+/// ad offer while today's quota lasts, else the coin offer; short of coins the shop opens over the page;
+/// Give up hands the level to the latch, which opens the level-failed page.
 /// </summary>
 internal static class GameSceneRevive
 {
-    public static TimeUpPage TimeUp(RevivePage view, GameAssets assets, GameAds ads, LevelEndLatch latch)
+    public static TimeUpPage TimeUp(RevivePage view, GameAssets assets, GameAds ads, LevelEndLatch latch, UIPage shop)
     {
         var page = view.Page.SceneObject.AddComponent<TimeUpPage>();
         page.userCoinInventory = assets.Records.Coin;
@@ -27,8 +28,7 @@ internal static class GameSceneRevive
         page.userReviveEvent = assets.UserReviveEvent;
         page.closeSelfCmd.Bind(view.Page, static p => p.UI_CloseSelfOnly());
         var note = PlayGateWiring.CoinPrice(view.Page.SceneObject, view.Price, view.Coins, view.ShortNote, assets, assets.CoinToReviveVar);
-        // No shop yet: short of coins, the page says so and stays open.
-        page.openShopPageCmd.Bind(note, static n => n.Refresh());
+        PlayGateWiring.ShopWhenShort(page.openShopPageCmd, note, view.Page, shop);
 
         view.Page.OnShowStart.Bind(page, static p => p.In_OnPageStartOpen());
         view.Page.OnHideStart.Bind(page, static p => p.In_OnPageStartClose());
@@ -38,7 +38,7 @@ internal static class GameSceneRevive
         return page;
     }
 
-    public static OutOfBoxPage OutOfBox(RevivePage view, GameAssets assets, GameAds ads, LevelEndLatch latch)
+    public static OutOfBoxPage OutOfBox(RevivePage view, GameAssets assets, GameAds ads, LevelEndLatch latch, UIPage shop)
     {
         var page = view.Page.SceneObject.AddComponent<OutOfBoxPage>();
         page.userCoinInventory = assets.Records.Coin;
@@ -50,7 +50,7 @@ internal static class GameSceneRevive
         page.userLoseEvent = assets.UserLoseEvent;
         page.closeSelfCmd.Bind(view.Page, static p => p.UI_CloseSelfOnly());
         var note = PlayGateWiring.CoinPrice(view.Page.SceneObject, view.Price, view.Coins, view.ShortNote, assets, assets.CoinToClearBoxesVar);
-        page.openShopPageCmd.Bind(note, static n => n.Refresh());
+        PlayGateWiring.ShopWhenShort(page.openShopPageCmd, note, view.Page, shop);
 
         view.Page.OnShowStart.Bind(page, static p => p.In_OnPageStartOpen());
         view.Page.OnHideStart.Bind(page, static p => p.In_OnPageStartClose());
