@@ -31,6 +31,9 @@ internal sealed record RecordCase(RecordProbe Probe, Func<PlayerRecords, Asset> 
 
     public static RecordCase Named(string name) => All.Single(c => c.Name == name);
 
+    /// <summary>The offer writes its default as it is built: its window opens then.</summary>
+    public bool WritesItsDefault => Name == "offer";
+
     public string FileName(PlayerRecords r) => Asset(r) switch
     {
         UserRecordAsset u => u.SAVE_NAME,
@@ -48,13 +51,13 @@ internal sealed record RecordCase(RecordProbe Probe, Func<PlayerRecords, Asset> 
     /// <summary>What a record that loaded mended must hold: counts in their ranges, no stamp that keeps a wait longer than its period.</summary>
     public static void AssertSane(PlayerRecords r)
     {
-        var before = RecordClock.Now;
+        var before = RecordClock.UtcNow;
         var periodBase = r.Energy.GetLastTimeDeductEnergy();
         var full = r.Energy.GetNextTimeWhenFullEnergy();
         var lastClaim = r.FreeGold.GetLastTimeClaimFreeCoin();
         var offerEnd = r.LimitOffer.GetEndOfferTime();
         // The records read the clock themselves; a wall clock that runs on is allowed a little slack.
-        var now = RecordClock.Now.AddSeconds(1);
+        var now = RecordClock.UtcNow.AddSeconds(1);
         Assert.InRange(r.RemainEnergyVar.Value, 0, r.Energy.maxEnergy);
         Assert.True(periodBase <= now, $"energy period base {periodBase} after now");
         Assert.True(full - before <= TimeSpan.FromMinutes((double)r.Energy.maxEnergy * r.Energy.timeToGetOneEnergyInMinutes + 1), $"energy full at {full}");
