@@ -28,6 +28,13 @@ internal static class LevelPages
         run.Press(NextLevel, "Start Face");
     }
 
+    /// <summary>Retry on the level-failed page, then the next-level page's Play.</summary>
+    public static void RetryFromFailed(this GameRun run)
+    {
+        run.Press(Failed, "Retry Face");
+        run.Press(NextLevel, "Start Face");
+    }
+
     /// <summary>Fills the bar with pairs and a single until it is full.</summary>
     public static void FillTheBar(this GameRun run) => Player.FillBarWithoutTriple(run, LevelTuning.BarCapacity);
 }

@@ -121,7 +121,7 @@ public class LevelOutcomeTests
         Assert.False(a.Records.WinStreak.IsLastPlayWasWin());
         Assert.Equal(250, a.Records.Coin.GetUserCoin());
 
-        run.Press(Failed, "Retry Face");
+        run.RetryFromFailed();
         run.UntilReady(2);
         Assert.Equal("Level 1", run.LevelText.Text);
         Assert.DoesNotContain(run.Bar, t => t.Exists());
@@ -207,7 +207,7 @@ public class LevelOutcomeTests
         Assert.Equal(1, run.Count(a.UserLoseEvent));
         run.UntilUp(Failed);
         Assert.Equal("Level 4", run.Text(Failed, "Failed Level"));
-        run.Press(Failed, "Retry Face");
+        run.RetryFromFailed();
         run.UntilReady(2);
         Assert.Equal(3, a.CurrentLevelVar.Value);
         Assert.DoesNotContain(run.Bar, t => t.Exists());

@@ -65,7 +65,7 @@ public class PiggyWinRunTests
             return run.Count(a.TimeUpEvent) > 0;
         }, 400, "out of time");
         run.Press(LevelPages.TimeUp, "Give Up Face");
-        run.Press(LevelPages.Failed, "Retry Face");
+        run.RetryFromFailed();
         run.UntilReady(2);
         Assert.False(shown);
         Assert.Equal(100, a.Records.PiggyBank.GetCurrentCoin());
