@@ -1,3 +1,4 @@
+using ToyTrio.Framework.Presentation.Pages;
 using ToyTrio.Game.Content.Ads;
 using ToyTrio.Game.Content.Assets;
 using ToyTrio.Game.Content.Ui;
@@ -11,13 +12,13 @@ namespace ToyTrio.Game.Content.Scenes;
 /// <summary>
 /// The two revive pages in the game scene: time up (more time, which restarts the clock at the revive
 /// time) and bar full (the paid bar clear, which throws the bar's toys back onto the pile). Each shows the
-/// ad offer while today's quota lasts, else the coin offer; Give up hands the level to the latch, which
-/// opens the level-failed page. Every press and ad result counts only while the latch decides the level's
-/// end: a revive after a win is never charged.
+/// ad offer while today's quota lasts, else the coin offer; short of coins the shop opens over the page;
+/// Give up hands the level to the latch, which opens the level-failed page. Every press and ad result
+/// counts only while the latch decides the level's end: a revive after a win is never charged.
 /// </summary>
 internal static class GameSceneRevive
 {
-    public static TimeUpPage TimeUp(RevivePage view, GameAssets assets, GameAds ads, LevelEndLatch latch)
+    public static TimeUpPage TimeUp(RevivePage view, GameAssets assets, GameAds ads, LevelEndLatch latch, UIPage shop)
     {
         var page = view.Page.SceneObject.AddComponent<TimeUpPage>();
         page.userCoinInventory = assets.Records.Coin;
@@ -29,8 +30,7 @@ internal static class GameSceneRevive
         page.userReviveEvent = assets.UserReviveEvent;
         page.closeSelfCmd.Bind(view.Page, static p => p.UI_CloseSelfOnly());
         var note = PlayGateWiring.CoinPrice(view.Page.SceneObject, view.Price, view.Coins, view.ShortNote, assets, assets.CoinToReviveVar);
-        // No shop yet: short of coins, the page says so and stays open.
-        page.openShopPageCmd.Bind(note, static n => n.Refresh());
+        PlayGateWiring.ShopWhenShort(page.openShopPageCmd, note, view.Page, shop);
 
         view.Page.OnShowStart.Bind(page, static p => p.In_OnPageStartOpen());
         view.Page.OnHideStart.Bind(page, static p => p.In_OnPageStartClose());
@@ -40,7 +40,7 @@ internal static class GameSceneRevive
         return page;
     }
 
-    public static OutOfBoxPage OutOfBox(RevivePage view, GameAssets assets, GameAds ads, LevelEndLatch latch)
+    public static OutOfBoxPage OutOfBox(RevivePage view, GameAssets assets, GameAds ads, LevelEndLatch latch, UIPage shop)
     {
         var page = view.Page.SceneObject.AddComponent<OutOfBoxPage>();
         page.userCoinInventory = assets.Records.Coin;
@@ -52,7 +52,7 @@ internal static class GameSceneRevive
         page.userLoseEvent = assets.UserLoseEvent;
         page.closeSelfCmd.Bind(view.Page, static p => p.UI_CloseSelfOnly());
         var note = PlayGateWiring.CoinPrice(view.Page.SceneObject, view.Price, view.Coins, view.ShortNote, assets, assets.CoinToClearBoxesVar);
-        page.openShopPageCmd.Bind(note, static n => n.Refresh());
+        PlayGateWiring.ShopWhenShort(page.openShopPageCmd, note, view.Page, shop);
 
         view.Page.OnShowStart.Bind(page, static p => p.In_OnPageStartOpen());
         view.Page.OnHideStart.Bind(page, static p => p.In_OnPageStartClose());

@@ -38,7 +38,8 @@ public sealed class FullEnergyNotification : Component
         var energy = energyInventory!;
         energy.CheckFillEneryAfterIdleTime();
         if (energy.IsFull() || unlimitEnergyInventory!.IsInUnlimitEnergyDuration()) return;
-        var deliveryTime = energy.GetNextTimeWhenFullEnergy() + DelayAfterFull;
+        // Notifications are delivered at a local wall-clock time.
+        var deliveryTime = RecordClock.ToLocal(energy.GetNextTimeWhenFullEnergy() + DelayAfterFull);
         _reminder = NotificationSenderWrapper.Instance.SendNotification(notificationTitle, notificationBody, deliveryTime);
     }
 

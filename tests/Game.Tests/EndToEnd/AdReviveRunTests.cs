@@ -1,6 +1,6 @@
 using ToyTrio.Game.Content.Ui;
 using ToyTrio.Platform.Ads;
-using static ToyTrio.Game.Tests.EndToEnd.LevelPages;
+using static ToyTrio.EndToEndSupport.LevelPages;
 
 namespace ToyTrio.Game.Tests.EndToEnd;
 
@@ -42,7 +42,7 @@ public class AdReviveRunTests
 
         // The second time-up of the level fails it; the retried level's time-up offers coins, the ad being used today.
         run.RunOutTheClock(2);
-        run.Press(Failed, "Retry Face");
+        run.RetryFromFailed();
         run.UntilReady(2);
         run.RunOutTheClock(3);
         run.UntilUp(TimeUp);

@@ -7,7 +7,7 @@ using ToyTrio.Platform.Ads;
 using ToyTrio.Platform.Core;
 using ToyTrio.Platform.Rendering;
 using ToyTrio.Platform.Ui;
-using static ToyTrio.Game.Tests.EndToEnd.LevelEndTaps;
+using static ToyTrio.EndToEndSupport.LevelEndTaps;
 
 namespace ToyTrio.Game.Tests.EndToEnd;
 
@@ -277,7 +277,7 @@ public class LevelEndRunTests
         Player.FillBarWithoutTriple(run, LevelTuning.BarCapacity - run.Bar.Count(t => t.Exists()));
         Assert.Equal(1, run.Count(a.OnToyBoxFullEvent));
         run.Press(LevelPages.OutOfBox, "Give Up Face");
-        run.Press(LevelPages.Failed, "Retry Face");
+        run.RetryFromFailed();
 
         run.UntilReady(2);
         Assert.Equal(0, a.UserStarCollectedVar.Value);

@@ -1,9 +1,9 @@
 using ToyTrio.Framework.Presentation.Pages;
 using ToyTrio.Game.Content.RecordSettings;
 using ToyTrio.Platform.Core;
-using static ToyTrio.Game.Tests.EndToEnd.BoosterTaps;
-using static ToyTrio.Game.Tests.EndToEnd.LevelEndTaps;
-using static ToyTrio.Game.Tests.EndToEnd.LevelPages;
+using static ToyTrio.EndToEndSupport.BoosterTaps;
+using static ToyTrio.EndToEndSupport.LevelEndTaps;
+using static ToyTrio.EndToEndSupport.LevelPages;
 
 namespace ToyTrio.Game.Tests.EndToEnd;
 

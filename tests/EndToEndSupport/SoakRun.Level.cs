@@ -3,7 +3,7 @@ using ToyTrio.Platform.Ads;
 using ToyTrio.Platform.Core;
 using ToyTrio.Platform.Ui;
 
-namespace ToyTrio.Game.Tests.EndToEnd;
+namespace ToyTrio.EndToEndSupport;
 
 /// <summary>What the soak player does in a level and on the pages after it.</summary>
 internal sealed partial class SoakRun
@@ -279,10 +279,22 @@ internal sealed partial class SoakRun
 
     private int RewardedShown() => _run.AdScreen.Shown.Count(s => s.Kind == AdKind.Rewarded);
 
-    /// <summary>Plays the level again from the level-failed page.</summary>
+    /// <summary>Plays the level again from the level-failed page, through the energy gate as any start.</summary>
     private void Retry()
     {
+        var outOfEnergy = OutOfEnergyNow();
         _run.Press(LevelPages.Failed, "Retry Face");
+        _retried = true;
+        if (outOfEnergy && !OnOutOfEnergyPopup(atHome: false))
+        {
+            // The popup's Close in a level goes home.
+            _retried = false;
+            ToLevelFromHome();
+            return;
+        }
+        PreGame();
+        _run.Press(LevelPages.NextLevel, "Start Face");
+        Count("retry");
         _run.UntilReady(++_ready);
     }
 }

@@ -3,7 +3,7 @@ using ToyTrio.Game.Content.RecordSettings;
 using ToyTrio.Platform.Core;
 using ToyTrio.Platform.Ui;
 
-namespace ToyTrio.Game.Tests.EndToEnd;
+namespace ToyTrio.EndToEndSupport;
 
 /// <summary>The booster row under the bar, clicked through the pointer like a player would.</summary>
 internal static class BoosterTaps

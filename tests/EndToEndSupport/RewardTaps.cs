@@ -5,7 +5,7 @@ using ToyTrio.Game.Meta.LuckyDraw;
 using ToyTrio.Platform.Core;
 using ToyTrio.Platform.Ui;
 
-namespace ToyTrio.Game.Tests.EndToEnd;
+namespace ToyTrio.EndToEndSupport;
 
 /// <summary>The home rewards as a player reaches them: the buttons under Play, their popups, and what the player holds.</summary>
 internal static class RewardTaps

@@ -3,7 +3,7 @@ using ToyTrio.Platform.Core;
 using ToyTrio.Game.Content.Ui;
 using ToyTrio.Platform.Ui;
 
-namespace ToyTrio.Game.Tests.EndToEnd;
+namespace ToyTrio.EndToEndSupport;
 
 /// <summary>The soak player on the time-up and bar-full pages: going on by the offer shown, or giving up.</summary>
 internal sealed partial class SoakRun
@@ -115,9 +115,11 @@ internal sealed partial class SoakRun
             {
                 _run.Press(page, "Pay Coins Face");
                 CheckHeld($"after a revive short of coins ({_held[0]} for {price})");
+                // Short of coins the shop opens over the page, which comes back with its note once the shop closes.
+                CloseShopOver(page);
                 if (!_run.IsUp(page) || !_run.Find(page, "Not Enough Coins").ActiveInHierarchy)
                     Fail($"a revive short of coins did not keep the {page} up with its note");
-                Count("revive short of coins");
+                Count("revive short of coins, to the shop");
             }
             return ReviveOutcome.Declined;
         }
