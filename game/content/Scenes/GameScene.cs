@@ -103,7 +103,8 @@ public static class GameScene
         count.displayText = combo.Text;
         count.integerVarToFollow = assets.ComboCountVar;
         count.textFormat = "Combo x{0}";
-        count.countingEffectDuration = 0.1f;
+        // The badge names the combo it stands for from its first frame: no counting up from the last one.
+        count.countingEffectDuration = 0f;
         count.tweenTextEffectDuration = 0.35f;
         var fill = combo.Fill.SceneObject.AddComponent<FloatVariableToImageFillAmount>();
         fill.targetImage = combo.Fill;

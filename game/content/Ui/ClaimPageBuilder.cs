@@ -46,7 +46,7 @@ public static class ClaimPageBuilder
         }
         var from = Marker(scene, row, "Pointer From", -RowWidth / 2f + PointerEndInset);
         var to = Marker(scene, row, "Pointer To", RowWidth / 2f - PointerEndInset);
-        var pointer = UiBuild.Rect(scene, "Pointer", row.Transform).At(0.5f, 1f, 96, 96, 0, 58);
+        var pointer = UiBuild.Rect(scene, "Pointer", row.Transform).At(0.5f, 1f, 96, 96, 0, 72);
         UiBuild.Image(pointer, RewardArt.WheelPointer, UiPalette.White);
         pointer.Transform.LocalPosition = new Vector3(from.LocalPosition.X, 0f, 0f);
 
