@@ -116,6 +116,7 @@ internal static class GameSceneLevelEnd
         adButton.adsSuccessEvent.Bind(page, static p => p.In_OnWatchAdsSuccess());
         adButton.adsFailedEvent.Bind(page, static p => p.In_OnWatchAdsNotGranted());
         adButton.adsNotReadyEvent.Bind(page, static p => p.In_OnWatchAdsNotGranted());
+        RewardedAdNote.Tell(adButton, claim.AdNote, claim.Page);
         return page;
     }
 

@@ -69,9 +69,7 @@ internal static class GameSceneRevive
     {
         var button = ads.RewardButton(view.WatchAd.SceneObject);
         WhileDeciding(view.WatchAd.onClick, latch, button, static b => b.In_OnPressButton());
-        foreach (var refused in new[] { button.adsNotReadyEvent, button.adsFailedEvent })
-            refused.Bind(view.AdNote, static t => t.Text = RevivePageBuilder.NoAdText);
-        view.Page.OnShowStart.Bind(view.AdNote, static t => t.Text = RevivePageBuilder.AdNoteText);
+        RewardedAdNote.Tell(button, view.AdNote, view.Page, RevivePageBuilder.AdNoteText);
         return button;
     }
 

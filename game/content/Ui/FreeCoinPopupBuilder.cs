@@ -40,7 +40,10 @@ public static class FreeCoinPopupBuilder
         var adCount = UiBuild.Text(UiBuild.Rect(scene, "Free Coin Ad Count", ad.Label.Transform).At(0.5f, 0.5f, 300, 60, 0, -32), "", 44,
             UiPalette.White);
 
+        // In the gap between the claim and the ad button.
+        var adNote = UiBuild.Text(UiBuild.Rect(scene, "Free Coin Ad Note", panel).At(0.5f, 0f, 780, 56, 0, 292), "", 38, UiPalette.Refusal);
+
         return new FreeCoinPopupParts(shell.Page, shell.Close, claim.Holder.SceneObject, claim.Button, countdown.SceneObject, time,
-            ad.Button, adCount);
+            ad.Button, adCount, adNote);
     }
 }

@@ -20,7 +20,6 @@ public static class RevivePageBuilder
 {
     public const float Width = 900f;
     public const string AdNoteText = "Free once a day";
-    public const string NoAdText = "No ad right now, try again";
     public const float Height = 1000f;
 
     public static RevivePage TimeUp(Scene scene, UiCanvas layer, UiSprites sprites, AudioCommand click, int seconds)
