@@ -3,6 +3,7 @@ using ToyTrio.Framework.Presentation;
 using ToyTrio.Framework.Presentation.Pages;
 using ToyTrio.Game.Content.Ads;
 using ToyTrio.Game.Content.Assets;
+using ToyTrio.Game.Gameplay.Flow;
 using ToyTrio.Game.Gameplay.Input;
 using ToyTrio.Game.Gameplay.Outcome;
 using ToyTrio.Game.Meta;
@@ -24,17 +25,18 @@ namespace ToyTrio.Game.Content.Scenes;
 /// </summary>
 internal static class GameSceneOutcome
 {
-    public static void Build(Scene scene, GameAssets assets, GameAds ads, GamePages pages, InputPanel input)
+    public static void Build(Scene scene, GameAssets assets, GameAds ads, GamePages pages, InputPanel input, GamePause pause)
     {
         var o = scene.Create("Level Outcome");
-        var latch = Latch(o, assets, input);
+        var latch = Latch(o, assets, input, pause);
 
         // The time-up rule as the clock's outcome check has it: the first time-up of a level (no revive used
         // yet) fires the level-failed command with the lose event, which here offers the revive; a time-up
-        // after a revive fires the time-up command, which here loses the level.
+        // after a revive fires the time-up command, which here loses the level. It hears only the time-ups
+        // the latch passes on: none once the win is certain.
         var outcome = o.AddComponent<CheckShowTimeUpOrLevelFailedPage>();
         outcome.hasUserUseCoinOrAdsToReviveVar = assets.HasUserUseCoinOrAdsToReviveVar;
-        outcome.timeUpEvent = assets.TimeUpEvent;
+        outcome.timeUpEvent = assets.LevelTimeUpEvent;
         outcome.userLoseEvent = assets.UserLoseEvent;
         outcome.openLevelFailedPageCmd.Bind(latch, static l => l.In_OnTimeUp());
         outcome.openTimeUpPageCmd.Bind(latch, static l => l.In_OnTimeUpAfterRevive());
@@ -66,18 +68,20 @@ internal static class GameSceneOutcome
         streak.userLoseEvent = assets.UserLoseEvent;
     }
 
-    private static LevelEndLatch Latch(SceneObject o, GameAssets assets, InputPanel input)
+    private static LevelEndLatch Latch(SceneObject o, GameAssets assets, InputPanel input, GamePause pause)
     {
         var latch = o.AddComponent<LevelEndLatch>();
         latch.activeToyListVar = assets.PileList;
+        latch.timeUpEvent = assets.TimeUpEvent;
+        latch.levelTimeUpEvent = assets.LevelTimeUpEvent;
         latch.allToyClearEvent = assets.AllToyClearEvent;
         latch.userReviveEvent = assets.UserReviveEvent;
         latch.userClearBoxesEvent = assets.UserClearBoxesEvent;
         // Switching the panel off also lets go of a toy held at that moment.
         latch.stopPlayHandler.Bind(input, static p => p.Enabled = false);
-        latch.stopPlayHandler.Bind(assets.GamePauseEvent, static e => e.Raise());
+        latch.stopPlayHandler.Bind(pause, p => p.Hold(latch));
         latch.goOnPlayHandler.Bind(input, static p => p.Enabled = true);
-        latch.goOnPlayHandler.Bind(assets.GameUnpauseEvent, static e => e.Raise());
+        latch.goOnPlayHandler.Bind(pause, p => p.Release(latch));
         return latch;
     }
 

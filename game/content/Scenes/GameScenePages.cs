@@ -2,6 +2,7 @@ using ToyTrio.Framework.Presentation.Pages;
 using ToyTrio.Game.Content.Art;
 using ToyTrio.Game.Content.Assets;
 using ToyTrio.Game.Content.Ui;
+using ToyTrio.Game.Gameplay.Flow;
 using ToyTrio.Platform.Core;
 using ToyTrio.Platform.Ui;
 
@@ -43,10 +44,13 @@ internal static class GameScenePages
         return new GamePages(buy, timeUp, outOfBox, failed, cleared, next, energy, shop);
     }
 
-    /// <summary>The game stands still (clock, combo window, cooldowns) while the popup is open.</summary>
-    public static void PauseWhileOpen(UIPage page, GameAssets assets)
+    /// <summary>
+    /// The game stands still (clock, combo window, cooldowns, boosters in flight) while the popup is open:
+    /// the popup holds the pause from the start of its show to the end of its hide.
+    /// </summary>
+    public static void PauseWhileOpen(UIPage page, GamePause pause)
     {
-        page.OnShowStart.Bind(assets.GamePauseEvent, static e => e.Raise());
-        page.OnHideFinished.Bind(assets.GameUnpauseEvent, static e => e.Raise());
+        page.OnShowStart.Bind(pause, p => p.Hold(page));
+        page.OnHideFinished.Bind(pause, p => p.Release(page));
     }
 }

@@ -5,6 +5,7 @@ using ToyTrio.Game.Content.Ui;
 using ToyTrio.Game.Gameplay.Outcome;
 using ToyTrio.Game.Meta;
 using ToyTrio.Game.Services.Ads;
+using ToyTrio.Platform.Core;
 
 namespace ToyTrio.Game.Content.Scenes;
 
@@ -12,7 +13,8 @@ namespace ToyTrio.Game.Content.Scenes;
 /// The two revive pages in the game scene: time up (more time, which restarts the clock at the revive
 /// time) and bar full (the paid bar clear, which throws the bar's toys back onto the pile). Each shows the
 /// ad offer while today's quota lasts, else the coin offer; short of coins the shop opens over the page;
-/// Give up hands the level to the latch, which opens the level-failed page.
+/// Give up hands the level to the latch, which opens the level-failed page. Every press and ad result
+/// counts only while the latch decides the level's end: a revive after a win is never charged.
 /// </summary>
 internal static class GameSceneRevive
 {
@@ -32,8 +34,8 @@ internal static class GameSceneRevive
 
         view.Page.OnShowStart.Bind(page, static p => p.In_OnPageStartOpen());
         view.Page.OnHideStart.Bind(page, static p => p.In_OnPageStartClose());
-        view.PayCoins.onClick.Bind(page, static p => p.In_PressUseCoinToRevive());
-        WatchAd(view, ads).adsSuccessEvent.Bind(page, static p => p.In_WatchAdsSuccessToRevive());
+        WhileDeciding(view.PayCoins.onClick, latch, page, static p => p.In_PressUseCoinToRevive());
+        WhileDeciding(WatchAd(view, ads, latch).adsSuccessEvent, latch, page, static p => p.In_WatchAdsSuccessToRevive());
         view.GiveUp.onClick.Bind(latch, static l => l.In_OnGiveUp());
         return page;
     }
@@ -54,22 +56,26 @@ internal static class GameSceneRevive
 
         view.Page.OnShowStart.Bind(page, static p => p.In_OnPageStartOpen());
         view.Page.OnHideStart.Bind(page, static p => p.In_OnPageStartClose());
-        view.PayCoins.onClick.Bind(page, static p => p.In_PressUseCoinToClearBoxes());
-        WatchAd(view, ads).adsSuccessEvent.Bind(page, static p => p.In_WatchAdsSuccessToClearBoxes());
+        WhileDeciding(view.PayCoins.onClick, latch, page, static p => p.In_PressUseCoinToClearBoxes());
+        WhileDeciding(WatchAd(view, ads, latch).adsSuccessEvent, latch, page, static p => p.In_WatchAdsSuccessToClearBoxes());
         // Giving up: the lose event first, then the level-failed page.
-        view.GiveUp.onClick.Bind(page, static p => p.In_OnUserPressClose());
+        WhileDeciding(view.GiveUp.onClick, latch, page, static p => p.In_OnUserPressClose());
         view.GiveUp.onClick.Bind(latch, static l => l.In_OnGiveUp());
         return page;
     }
 
     /// <summary>The ad offer's button: a rewarded ad whose success the page grants; no ad or a failed one says so under it.</summary>
-    private static WatchRewardAdsButton WatchAd(RevivePage view, GameAds ads)
+    private static WatchRewardAdsButton WatchAd(RevivePage view, GameAds ads, LevelEndLatch latch)
     {
         var button = ads.RewardButton(view.WatchAd.SceneObject);
-        view.WatchAd.onClick.Bind(button, static b => b.In_OnPressButton());
-        foreach (var refused in new[] { button.adsNotReadyEvent, button.adsFailedEvent })
-            refused.Bind(view.AdNote, static t => t.Text = RevivePageBuilder.NoAdText);
-        view.Page.OnShowStart.Bind(view.AdNote, static t => t.Text = RevivePageBuilder.AdNoteText);
+        WhileDeciding(view.WatchAd.onClick, latch, button, static b => b.In_OnPressButton());
+        RewardedAdNote.Tell(button, view.AdNote, view.Page, RevivePageBuilder.AdNoteText);
         return button;
     }
+
+    private static void WhileDeciding<T>(SceneEvent evt, LevelEndLatch latch, T target, Action<T> call) where T : Component =>
+        evt.Bind(target, t =>
+        {
+            if (latch.IsDeciding) call(t);
+        });
 }

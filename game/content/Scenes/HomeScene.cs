@@ -83,7 +83,7 @@ public static class HomeScene
     {
         var level = main.Level.SceneObject.AddComponent<IntegerVariableToTextUI>();
         level.integerVarToFollow = assets.CurrentLevelVar;
-        // The reached level is 0-based, as the game screen's header shows it.
+        // The current level indexes the level list from 0, one below the reached level: show the reached level.
         level.valueModify = 1;
         level.textFormat = "Level {0}";
     }

@@ -1,3 +1,4 @@
+using ToyTrio.Game.Content.Scenes;
 using ToyTrio.Game.Content.Ui;
 using ToyTrio.Platform.Ads;
 using static ToyTrio.EndToEndSupport.LevelPages;
@@ -83,7 +84,7 @@ public class AdReviveRunTests
         run.Press(TimeUp, "Watch Ad Face");
         run.Advance(2);
         Assert.Empty(Screen(run).Shown);
-        Assert.Equal(RevivePageBuilder.NoAdText, run.Text(TimeUp, "Ad Note"));
+        Assert.Equal(RewardedAdNote.NoAdText, run.Text(TimeUp, "Ad Note"));
         Assert.False(a.HasUserUseCoinOrAdsToReviveVar.Value);
         Assert.False(a.Records.WatchAdsToRevive.IsReachFreeAdsToRevivePerDay());
         Assert.True(run.IsUp(TimeUp));
