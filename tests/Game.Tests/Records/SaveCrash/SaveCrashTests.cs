@@ -144,7 +144,7 @@ public class SaveCrashTests : IDisposable
 
         public static Child Start(string folder, int seed)
         {
-            var info = new ProcessStartInfo(DotnetHost())
+            var info = new ProcessStartInfo(DotnetHost.Path)
             {
                 RedirectStandardOutput = true,
                 RedirectStandardError = true,
@@ -198,9 +198,5 @@ public class SaveCrashTests : IDisposable
             if (line == "R") _ready.Set();
             else if (line.StartsWith("D ", StringComparison.Ordinal)) Interlocked.Increment(ref _done);
         }
-
-        // The host the test runs under (dotnet test passes its own path), else the one on the path.
-        private static string DotnetHost() =>
-            Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } path && File.Exists(path) ? path : "dotnet";
     }
 }

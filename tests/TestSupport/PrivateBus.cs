@@ -1,7 +1,8 @@
 using System.Diagnostics;
 using Tmds.DBus.Protocol;
+using Xunit;
 
-namespace ToyTrio.Platform.Tests.Desktop;
+namespace ToyTrio.TestSupport;
 
 /// <summary>A fact that needs a D-Bus daemon to start a private bus with; skipped where none is installed.</summary>
 public sealed class BusFactAttribute : FactAttribute
@@ -13,7 +14,7 @@ public sealed class BusFactAttribute : FactAttribute
 }
 
 /// <summary>A session bus of the test's own, on a socket in a folder of its own, ended with the test.</summary>
-internal sealed class PrivateBus : IDisposable
+public sealed class PrivateBus : IDisposable
 {
     private readonly string _folder;
     private Process _daemon;
@@ -75,7 +76,7 @@ internal sealed class PrivateBus : IDisposable
 }
 
 /// <summary>A stand-in notification server on a bus: keeps the summary and body of each Notify call.</summary>
-internal sealed class FakeNotificationServer : IPathMethodHandler, IDisposable
+public sealed class FakeNotificationServer : IPathMethodHandler, IDisposable
 {
     private readonly DBusConnection _connection;
 
