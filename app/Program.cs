@@ -30,7 +30,8 @@ try
             content.Assets.Services.PurchaseStore = new ConfirmPurchaseStore { FailOnConfirm = options.StoreFails };
             return content;
         },
-        window: (options, host) => new DesktopWindow(options, adScreen).Run(host));
+        window: (options, host) => new DesktopWindow(options, adScreen).Run(host),
+        displayProblem: DisplayCheck.Problem);
 }
 finally
 {

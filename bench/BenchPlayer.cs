@@ -31,6 +31,8 @@ internal sealed class BenchPlayer
     public const int HintPeriod = 126;
 
     public int Taps { get; private set; }
+    /// <summary>Whether the last <see cref="Frame"/> pressed on a toy: the first of a tap's frames.</summary>
+    public bool Pressed { get; private set; }
     public int Hints { get; private set; }
 
     public void Frame(int index)
@@ -40,11 +42,13 @@ internal sealed class BenchPlayer
             _assets.RequestHintEvent.Raise();
             Hints++;
         }
+        Pressed = false;
         var phase = index % TapPeriod;
         if (phase == 0 && Choose() is { } at)
         {
             _pressAt = at;
             _host.Pointer.Press(at);
+            Pressed = true;
         }
         else if (phase == HoldFrames && _pressAt is { } p)
         {

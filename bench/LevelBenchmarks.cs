@@ -13,39 +13,83 @@ namespace ToyTrio.Bench;
 
 /// <summary>
 /// Frame cost of the real game scene with a big level: the app's boot, the loading screen, the game scene
-/// with its first level made 150 or 300 toys, played until the pile has settled. Measured in one run:
-/// headless frames (<c>Host.Step</c> alone) with 150 and 300 toys, then frames drawn in the window with
-/// 150 toys (needs a display: run it under Xvfb), the booster row on screen and, while playing, a hint
-/// nearly always in flight. Each reports the median and the 99th percentile.
+/// with its first level made 150 or 300 toys. First, as a player meets it, the run's first level cold: in
+/// the window (needs a display: run it under Xvfb), from the frame it takes input through the pile's fall
+/// and play, the game's step and the drawn frame apart. Then, warm, the level again in the window (settled,
+/// then playing with the booster row on screen and a hint nearly always in flight), and headless frames
+/// (<c>Host.Step</c> alone) with 150 and 300 toys, settled, playing and under the win's firework. Each
+/// reports the median and the 99th percentile; the bot's own work (choosing a toy) is counted in neither
+/// the times nor the bytes. Last, the figures of the goals, each met or not.
 /// Run: xvfb-run -a -s "-screen 0 800x1000x24" dotnet run -c Release --project bench -- --level-frames
-/// (add --no-window for the headless part alone, --drawn-only for the window part alone).
+/// (add --no-window for the headless part alone, its cold level headless too; --drawn-only for the window part alone).
 /// </summary>
 public static class LevelBenchmarks
 {
     public const int MeasuredFrames = 900;
     public const float Frame = 1f / 60f;
+    public const int ColdToys = 150;
+
+    // The goals: the first level as a player meets it, and what a tap and a settled frame may cost.
+    public const double ColdStepP99Goal = 2.0;
+    public const double ColdLongestStepGoal = 8.0;
+    public const double ColdDrawnP99Goal = 16.7;
+    public const long TapBytesGoal = 1024;
 
     public static int Run(string[] args)
     {
         var results = new List<string>();
-        foreach (var toys in args.Contains("--drawn-only") ? Array.Empty<int>() : new[] { 150, 300 })
-        {
-            var (settled, playing, firework) = Headless(toys);
-            results.Add(Report($"headless, {toys} toys, settled", settled.Times) + Allocated(settled));
-            results.Add(Report($"headless, {toys} toys, playing", playing.Times) + Allocated(playing));
-            results.AddRange(ByKind($"{toys} toys", playing));
-            results.Add(Report($"headless, {toys} toys, firework", firework.Times) + Allocated(firework));
-        }
+        var goals = new List<string>();
+        using var exceptions = new MainThreadExceptions();
         if (!args.Contains("--no-window"))
         {
-            var (settled, playing) = Drawn(150);
-            results.Add(Report("drawn, 150 toys, settled", settled));
-            results.Add(Report("drawn, 150 toys, playing", playing));
+            var drawn = Drawn(ColdToys, exceptions);
+            results.Add(Report($"cold, drawn, {ColdToys} toys, step", drawn.ColdSteps));
+            results.Add(Report($"cold, drawn, {ColdToys} toys, frame", drawn.ColdFrames));
+            results.Add(Report($"warm, drawn, {ColdToys} toys, settled", drawn.Settled));
+            results.Add(Report($"warm, drawn, {ColdToys} toys, playing", drawn.Playing));
+            goals.AddRange(ColdGoals(drawn.ColdSteps, drawn.ColdFrames));
+        }
+        else
+        {
+            var cold = HeadlessCold(ColdToys, exceptions);
+            results.Add(Report($"cold, headless, {ColdToys} toys", cold));
+            goals.AddRange(ColdGoals(cold, null));
+        }
+        foreach (var toys in args.Contains("--drawn-only") ? Array.Empty<int>() : new[] { 150, 300 })
+        {
+            var (settled, playing, firework) = Headless(toys, exceptions);
+            results.Add(Report($"warm, headless, {toys} toys, settled", settled.Times) + Allocated(settled));
+            results.Add(Report($"warm, headless, {toys} toys, playing", playing.Times) + Allocated(playing));
+            results.AddRange(ByKind($"{toys} toys", playing));
+            results.Add(Report($"warm, headless, {toys} toys, firework", firework.Times) + Allocated(firework));
+            goals.AddRange(TapGoals(toys, settled, playing));
         }
         Console.WriteLine();
         foreach (var line in results) Console.WriteLine(line);
+        Console.WriteLine();
+        Console.WriteLine("Goals:");
+        foreach (var line in goals) Console.WriteLine("  " + line);
         return 0;
     }
+
+    private static IEnumerable<string> ColdGoals(double[] steps, double[]? frames)
+    {
+        yield return Goal($"cold first level, step p99", Percentile(steps, 0.99), ColdStepP99Goal, "ms");
+        yield return Goal($"cold first level, longest step", steps.Max(), ColdLongestStepGoal, "ms");
+        if (frames is not null) yield return Goal($"cold first level, drawn frame p99", Percentile(frames, 0.99), ColdDrawnP99Goal, "ms");
+    }
+
+    private static IEnumerable<string> TapGoals(int toys, Frames settled, Frames playing)
+    {
+        var taps = playing.TapBytes;
+        if (taps.Length > 0)
+            yield return Goal($"warm, {toys} toys, a tap's three frames, most bytes of {taps.Length} taps (mean {taps.Average():0})", taps.Max(), TapBytesGoal, "B");
+        yield return Goal($"warm, {toys} toys, exceptions thrown during {taps.Length} taps ({playing.ExceptionTypes})", playing.Exceptions, 0, "");
+        yield return Goal($"warm, {toys} toys, bytes of {settled.Bytes.Length} settled frames ({settled.Bytes.Count(b => b > 0)} allocated)", settled.Bytes.Sum(), 0, "B");
+    }
+
+    private static string Goal(string what, double value, double goal, string unit) =>
+        $"{what,-84} {value,9:0.###} {unit,-2} goal <= {goal} {unit,-2} {(value <= goal ? "met" : "NOT MET")}";
 
     /// <summary>A host running the game with its first level holding the given number of toys, at the start of play.</summary>
     public static (Host Host, string Folder, GameContent Content) StartLevel(int toys)
@@ -87,8 +131,8 @@ public static class LevelBenchmarks
         for (int i = 0; i < 60 * 20 && world.AwakeBodyCount > 0; i++) host.Step(Frame);
     }
 
-    /// <summary>Frame times and what the frames allocated on the main thread.</summary>
-    private sealed record Frames(double[] Times, long[] Bytes, int EffectFrames, FrameKind[] Kinds);
+    /// <summary>Frame times and what the frames allocated on the main thread; for play, each tap's bytes and the exceptions thrown.</summary>
+    private sealed record Frames(double[] Times, long[] Bytes, int EffectFrames, FrameKind[] Kinds, long[] TapBytes, int Exceptions, string ExceptionTypes);
 
     /// <summary>
     /// What happened in a frame, for reading its allocation: a tap (press, hold, release), an event of play
@@ -97,8 +141,45 @@ public static class LevelBenchmarks
     /// </summary>
     private enum FrameKind { Between, Tap, PlayEvent }
 
+    /// <summary>
+    /// The run's first level headless, cold: the host's step from the frame the level takes input, through
+    /// the pile's fall, then <see cref="MeasuredFrames"/> frames of play.
+    /// </summary>
+    private static double[] HeadlessCold(int toys, MainThreadExceptions exceptions)
+    {
+        var (host, folder, content) = StartLevel(toys);
+        try
+        {
+            var ready = false;
+            content.Assets.ReadyForUserToInputEvent.Subscribe(() => ready = true);
+            for (int i = 0; i < 60 * 30 && !ready; i++) host.Step(Frame);
+            if (!ready) throw new InvalidOperationException("The level never became ready.");
+            var times = new List<double>(60 * 20 + MeasuredFrames);
+            var world = host.PhysicsWorld;
+            var player = new BenchPlayer(host, content.Assets);
+            var thrown = exceptions.Count;
+            for (int i = 0; i < 60 * 20 && world.AwakeBodyCount > 0; i++) times.Add(TimedStep(host));
+            for (int i = 0; i < MeasuredFrames; i++)
+            {
+                player.Frame(i);
+                times.Add(TimedStep(host));
+            }
+            Console.WriteLine($"Cold level, headless: {times.Count - MeasuredFrames} frames of the fall, {MeasuredFrames} of play, {player.Taps} taps, " +
+                $"{exceptions.Count - thrown} exceptions thrown ({exceptions.TypesSince(thrown)}).");
+            return times.ToArray();
+        }
+        finally { Clean(host, folder); }
+    }
+
+    private static double TimedStep(Host host)
+    {
+        var start = Stopwatch.GetTimestamp();
+        host.Step(Frame);
+        return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+    }
+
     /// <summary>Frames of the settled pile with the clock running, then frames of play: a tap every 0.4 s.</summary>
-    private static (Frames Settled, Frames Playing, Frames Firework) Headless(int toys)
+    private static (Frames Settled, Frames Playing, Frames Firework) Headless(int toys, MainThreadExceptions exceptions)
     {
         var (host, folder, content) = StartLevel(toys);
         try
@@ -106,13 +187,13 @@ public static class LevelBenchmarks
             Settle(host, content);
             Check(content, toys);
             for (int i = 0; i < 120; i++) host.Step(Frame);
-            var settled = Measure(host, content, MeasuredFrames, null);
+            var settled = Measure(host, content, MeasuredFrames, null, exceptions);
             var player = new BenchPlayer(host, content.Assets);
             var stars = content.Assets.UserStarCollectedVar.Value;
             var combo = 0;
             content.Assets.ComboCountVar.OnValueChangedHandler += () => combo = Math.Max(combo, content.Assets.ComboCountVar.Value);
-            var playing = Measure(host, content, MeasuredFrames, player.Frame);
-            var firework = Firework(host, content);
+            var playing = Measure(host, content, MeasuredFrames, player, exceptions);
+            var firework = Firework(host, content, exceptions);
             Console.WriteLine($"{toys} toys: {player.Taps} taps and {player.Hints} hints during play, {content.Assets.PileList.Count} toys left in the pile, " +
                 $"longest combo {combo}, {content.Assets.UserStarCollectedVar.Value - stars} stars landed, effects on screen in {playing.EffectFrames} frames.");
             return (settled, playing, firework);
@@ -124,19 +205,20 @@ public static class LevelBenchmarks
     /// The win's firework over the pile: pooled shells burst three times a second, each with its twinkle.
     /// The frames after the win's own frame (its sound, the record of the win) up to the next page.
     /// </summary>
-    private static Frames Firework(Host host, GameContent content)
+    private static Frames Firework(Host host, GameContent content, MainThreadExceptions exceptions)
     {
         content.Assets.GameWinEvent.Raise();
         host.Step(Frame);
-        return Measure(host, content, 7 * 60, null);
+        return Measure(host, content, 7 * 60, null, exceptions);
     }
 
-    private static Frames Measure(Host host, GameContent content, int frames, Action<int>? beforeFrame)
+    private static Frames Measure(Host host, GameContent content, int frames, BenchPlayer? player, MainThreadExceptions exceptions)
     {
         var times = new double[frames];
         var sw = new Stopwatch();
         var bytes = new long[frames];
         var kinds = new FrameKind[frames];
+        var pressed = new bool[frames];
         var effectFrames = 0;
         var a = content.Assets;
         // Events of play in a frame: a merge, a star landing, a sound starting, a step of the bar's
@@ -148,12 +230,18 @@ public static class LevelBenchmarks
         a.EnableInputCmd.Subscribe(Mark);
         a.DisableInputCmd.Subscribe(Mark);
         var lastStart = new Dictionary<AudioPlayer, float>();
+        var thrown = exceptions.Count;
         for (int i = 0; i < frames; i++)
         {
             playEvent = false;
+            // The bot chooses before the frame's figures are taken: its work is not the game's.
+            if (player is not null)
+            {
+                player.Frame(i);
+                pressed[i] = player.Pressed;
+            }
             sw.Restart();
             var before = GC.GetAllocatedBytesForCurrentThread();
-            beforeFrame?.Invoke(i);
             host.Step(Frame);
             bytes[i] = GC.GetAllocatedBytesForCurrentThread() - before;
             times[i] = sw.Elapsed.TotalMilliseconds;
@@ -167,7 +255,7 @@ public static class LevelBenchmarks
                     lastStart[p] = p.PlayTime;
                 }
             if (Running(host)) effectFrames++;
-            kinds[i] = beforeFrame is not null && i % BenchPlayer.TapPeriod < BenchPlayer.HoldFrames + 1 ? FrameKind.Tap
+            kinds[i] = player is not null && i % BenchPlayer.TapPeriod < BenchPlayer.HoldFrames + 1 ? FrameKind.Tap
                 : playEvent ? FrameKind.PlayEvent
                 : FrameKind.Between;
         }
@@ -175,7 +263,10 @@ public static class LevelBenchmarks
         a.UserStarCollectedVar.OnValueChangedHandler -= Mark;
         a.EnableInputCmd.Unsubscribe(Mark);
         a.DisableInputCmd.Unsubscribe(Mark);
-        return new Frames(times, bytes, effectFrames, kinds);
+        // A tap's frames: the press, the frame it is held, the release.
+        var taps = Enumerable.Range(0, frames - BenchPlayer.HoldFrames).Where(i => pressed[i])
+            .Select(i => bytes.Skip(i).Take(BenchPlayer.HoldFrames + 1).Sum()).ToArray();
+        return new Frames(times, bytes, effectFrames, kinds, taps, exceptions.Count - thrown, exceptions.TypesSince(thrown));
     }
 
     /// <summary>Whether a star flies or a burst is on screen.</summary>
@@ -205,79 +296,163 @@ public static class LevelBenchmarks
         }
     }
 
+    private sealed record DrawnRun(double[] ColdSteps, double[] ColdFrames, double[] Settled, double[] Playing);
+
+    private enum DrawnStage { Loading, ColdFall, ColdPlay, Reloading, Settling, Settled, Playing, Done }
+
     /// <summary>
-    /// Frame times in the window: the settled pile, then play with a tap every 0.4 s through the host's
-    /// pointer (the mouse is not read), so combos, stars and bursts are drawn.
+    /// Frames in the window, uncapped: the run's first level cold, from the frame it takes input through
+    /// the fall and play; then the level again, warm: the settled pile, then play. Play is a tap every 0.4 s
+    /// through the host's pointer (the mouse is not read), so combos, stars and bursts are drawn. The bot
+    /// chooses after the game's step; its time is taken out of the drawn frame it falls in.
     /// </summary>
-    private static (double[] Settled, double[] Playing) Drawn(int toys)
+    private static DrawnRun Drawn(int toys, MainThreadExceptions exceptions)
     {
         var (host, folder, content) = StartLevel(toys);
         try
         {
             // Room for every frame up front: a list growing inside the frame handler would count as the frame's garbage.
-            var settled = new List<long>(MeasuredFrames + 2);
-            var playing = new List<long>(MeasuredFrames + 2);
+            const int Room = 60 * 20 + 4 * MeasuredFrames + 8;
+            var stamps = new List<long>(Room);
+            var stages = new List<DrawnStage>(Room);
+            var steps = new List<double>(Room);
+            var botTimes = new List<double>(Room);
             var settledBytes = new List<long>(MeasuredFrames + 2);
             var lastAllocated = 0L;
             var player = new BenchPlayer(host, content.Assets);
-            var measuring = false;
+            var stage = DrawnStage.Loading;
+            var stageFrames = 0;
             var settledAt = -1L;
+            var coldTaps = 0;
+            var coldThrown = 0;
             var world = host.PhysicsWorld;
-            // The game's step alone (from the first phase of a frame to its end), to tell it from drawing.
-            var stepStart = 0L;
-            var stepSettled = new List<double>(MeasuredFrames + 2);
-            var stepPlaying = new List<double>(MeasuredFrames + 2);
-            host.Frame.Add(FramePhase.Input, _ => stepStart = Stopwatch.GetTimestamp(), PhaseOrder.First);
+            var ready = false;
+            content.Assets.ReadyForUserToInputEvent.Subscribe(() => ready = true);
             host.Frame.FrameEnded += () =>
             {
                 // The game asks for 60 frames a second; the measurement wants what a frame costs.
                 host.TargetFrameRate = 0;
                 host.VSync = false;
-                if (!measuring && content.Assets.PileList.Count >= toys && world.AwakeBodyCount == 0 && host.FrameCount > 300)
-                {
-                    measuring = true;
-                    settledAt = host.FrameCount;
-                }
-                if (!measuring) return;
+            };
+            var window = new DesktopWindow(new RunOptions { Frames = 60 * 150, ReadMouse = false });
+            window.Stepped += elapsed =>
+            {
                 var now = Stopwatch.GetTimestamp();
-                var step = (now - stepStart) * 1000.0 / Stopwatch.Frequency;
-                if (settled.Count <= MeasuredFrames) stepSettled.Add(step); else stepPlaying.Add(step);
-                var allocated = GC.GetAllocatedBytesForCurrentThread();
-                if (settled.Count > 0 && settled.Count <= MeasuredFrames) settledBytes.Add(allocated - lastAllocated);
-                lastAllocated = allocated;
-                if (settled.Count <= MeasuredFrames) settled.Add(now);
-                else
+                var bot = 0.0;
+                switch (stage)
+                {
+                    case DrawnStage.Loading or DrawnStage.Reloading:
+                        if (!ready) return;
+                        if (stage == DrawnStage.Loading) coldThrown = exceptions.Count;
+                        stage = stage == DrawnStage.Loading ? DrawnStage.ColdFall : DrawnStage.Settling;
+                        stageFrames = 0;
+                        break;
+                    case DrawnStage.ColdFall:
+                        if (world.AwakeBodyCount == 0 || stageFrames >= 60 * 20) { stage = DrawnStage.ColdPlay; stageFrames = 0; }
+                        break;
+                    case DrawnStage.ColdPlay:
+                        if (stageFrames >= MeasuredFrames)
+                        {
+                            coldTaps = player.Taps;
+                            coldThrown = exceptions.Count - coldThrown;
+                            ready = false;
+                            stage = DrawnStage.Reloading;
+                            // The same level again, through the loading screen as a retry would go.
+                            host.FindFirst<LoadingScreenRequester>()!.In_LoadCustomScene(SceneNames.Game);
+                            return;
+                        }
+                        break;
+                    case DrawnStage.Settling:
+                        if (content.Assets.PileList.Count >= toys && world.AwakeBodyCount == 0 && stageFrames > 300)
+                        {
+                            stage = DrawnStage.Settled;
+                            stageFrames = 0;
+                            settledAt = host.FrameCount;
+                            lastAllocated = GC.GetAllocatedBytesForCurrentThread();
+                        }
+                        break;
+                    case DrawnStage.Settled:
+                        var allocated = GC.GetAllocatedBytesForCurrentThread();
+                        settledBytes.Add(allocated - lastAllocated);
+                        lastAllocated = allocated;
+                        if (stageFrames >= MeasuredFrames) { stage = DrawnStage.Playing; stageFrames = 0; }
+                        break;
+                    case DrawnStage.Playing:
+                        if (stageFrames >= MeasuredFrames) { stage = DrawnStage.Done; host.Quit(); return; }
+                        break;
+                }
+                if (stage is DrawnStage.ColdPlay or DrawnStage.Playing)
                 {
                     // The tap for the next frame goes in now, as a player's would before it.
-                    player.Frame(playing.Count);
-                    playing.Add(now);
+                    player.Frame(stageFrames);
+                    bot = Stopwatch.GetElapsedTime(now).TotalMilliseconds;
                 }
-                if (playing.Count > MeasuredFrames) host.Quit();
+                stamps.Add(now);
+                stages.Add(stage);
+                steps.Add(elapsed.TotalMilliseconds);
+                botTimes.Add(bot);
+                stageFrames++;
             };
-            var window = new DesktopWindow(new RunOptions { Frames = 60 * 90, ReadMouse = false });
             var code = window.Run(host);
-            if (code != 0 || playing.Count < 2) throw new InvalidOperationException("The window did not run (is a display available?).");
-            Console.WriteLine($"Window: pile settled at frame {settledAt}, {settled.Count - 1} + {playing.Count - 1} frames measured, " +
-                $"{player.Taps} taps, {player.Hints} hints, {content.Assets.UserStarCollectedVar.Value} stars landed; settled frames (drawing included) allocated " +
-                $"{settledBytes.Average():0} B/frame, in {settledBytes.Count(b => b > 0)} of {settledBytes.Count} frames; " +
-                $"the game's step alone: median {Median(stepSettled):0.00} ms settled, {Median(stepPlaying):0.00} ms playing.");
-            return (Intervals(settled), Intervals(playing));
+            if (code != 0 || stage != DrawnStage.Done) throw new InvalidOperationException("The window did not run to the end (is a display available?).");
+
+            // A frame's interval runs from its step's end to the next one's, less the bot's choice in it.
+            double[] FramesOf(params DrawnStage[] of)
+            {
+                var list = new List<double>();
+                for (int i = 1; i < stamps.Count; i++)
+                    if (of.Contains(stages[i]) && stages[i - 1] == stages[i])
+                        list.Add((stamps[i] - stamps[i - 1]) * 1000.0 / Stopwatch.Frequency - botTimes[i - 1]);
+                return list.ToArray();
+            }
+            double[] StepsOf(params DrawnStage[] of) => steps.Where((_, i) => of.Contains(stages[i])).ToArray();
+            var coldSteps = StepsOf(DrawnStage.ColdFall, DrawnStage.ColdPlay);
+            var bots = botTimes.Where(b => b > 0).ToArray();
+            Console.WriteLine($"Window: cold level {StepsOf(DrawnStage.ColdFall).Length} frames of the fall and {StepsOf(DrawnStage.ColdPlay).Length} of play, " +
+                $"{coldTaps} taps, {coldThrown} exceptions thrown; warm level settled at frame {settledAt}, {player.Taps - coldTaps} taps; " +
+                $"settled frames (drawing included) allocated {settledBytes.Average():0} B/frame, in {settledBytes.Count(b => b > 0)} of {settledBytes.Count} frames; " +
+                $"the game's step alone: median {Median(StepsOf(DrawnStage.Settled)):0.00} ms settled, {Median(StepsOf(DrawnStage.Playing)):0.00} ms playing; " +
+                $"the bot's choice, taken out: median {Median(bots):0.00} ms, longest {bots.DefaultIfEmpty().Max():0.00} ms.");
+            return new DrawnRun(coldSteps, FramesOf(DrawnStage.ColdFall, DrawnStage.ColdPlay), FramesOf(DrawnStage.Settled), FramesOf(DrawnStage.Playing));
         }
         finally { Clean(host, folder); }
     }
 
-    private static double Median(List<double> values)
+    /// <summary>Counts the exceptions thrown on the thread that made it (caught or not), by type.</summary>
+    private sealed class MainThreadExceptions : IDisposable
     {
-        if (values.Count == 0) return double.NaN;
-        var sorted = values.Order().ToArray();
-        return sorted[sorted.Length / 2];
+        private readonly int _thread = Environment.CurrentManagedThreadId;
+        private readonly List<string> _types = new();
+
+        public MainThreadExceptions() => AppDomain.CurrentDomain.FirstChanceException += OnThrown;
+
+        public int Count { get { lock (_types) return _types.Count; } }
+
+        /// <summary>The types thrown since the count was <paramref name="from"/>, with how often.</summary>
+        public string TypesSince(int from)
+        {
+            lock (_types)
+            {
+                var types = _types.Skip(from).GroupBy(t => t).Select(g => $"{g.Count()} {g.Key}").ToArray();
+                return types.Length == 0 ? "none" : string.Join(", ", types);
+            }
+        }
+
+        private void OnThrown(object? sender, System.Runtime.ExceptionServices.FirstChanceExceptionEventArgs e)
+        {
+            if (Environment.CurrentManagedThreadId != _thread) return;
+            lock (_types) _types.Add(e.Exception.GetType().Name);
+        }
+
+        public void Dispose() => AppDomain.CurrentDomain.FirstChanceException -= OnThrown;
     }
 
-    private static double[] Intervals(List<long> stamps)
+    private static double Median(IReadOnlyCollection<double> values) => values.Count == 0 ? double.NaN : Percentile(values, 0.5);
+
+    private static double Percentile(IReadOnlyCollection<double> values, double q)
     {
-        var times = new double[stamps.Count - 1];
-        for (int i = 1; i < stamps.Count; i++) times[i - 1] = (stamps[i] - stamps[i - 1]) * 1000.0 / Stopwatch.Frequency;
-        return times;
+        var sorted = values.Order().ToArray();
+        return sorted[Math.Min(sorted.Length - 1, (int)(sorted.Length * q))];
     }
 
     private static void Check(GameContent content, int toys)
@@ -286,13 +461,8 @@ public static class LevelBenchmarks
         if (pile != toys) throw new InvalidOperationException($"The level holds {pile} toys, not {toys}.");
     }
 
-    private static string Report(string what, double[] times)
-    {
-        var sorted = times.OrderBy(t => t).ToArray();
-        var median = sorted[sorted.Length / 2];
-        var p99 = sorted[Math.Min(sorted.Length - 1, (int)(sorted.Length * 0.99))];
-        return $"{what,-32} median {median,7:0.000} ms   p99 {p99,7:0.000} ms   ({sorted.Length} frames)";
-    }
+    private static string Report(string what, double[] times) =>
+        $"{what,-40} median {Percentile(times, 0.5),7:0.000} ms   p99 {Percentile(times, 0.99),7:0.000} ms   longest {times.Max(),7:0.000} ms   ({times.Length} frames)";
 
     private static void Clean(Host host, string folder)
     {

@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using ToyTrio.Game.Tests.EndToEnd;
+using ToyTrio.EndToEndSupport;
 using ToyTrio.Platform.Core;
 
 namespace ToyTrio.Bench;

@@ -69,12 +69,21 @@ public sealed class ClaimRewardPage : Component
         ClearRunningTasks();
     }
 
+    /// <summary>
+    /// The page starts to open: the pointer stands at the left end and its factor is the one shown and paid
+    /// from the first frame the page takes input, before the sweep has moved.
+    /// </summary>
+    public void In_OnPageStartOpen()
+    {
+        if (isFailedConfig || _claimed) return;
+        PlacePointerAtSweepStart();
+    }
+
     /// <summary>The page opens: the pointer starts its sweep from the left end.</summary>
     public void In_OnPageOpen()
     {
         if (isFailedConfig || _claimed) return;
-        _sweepTime = 0f;
-        _sweepDirection = 1f;
+        PlacePointerAtSweepStart();
         StartSweep();
     }
 
@@ -100,7 +109,8 @@ public sealed class ClaimRewardPage : Component
         if (isFailedConfig || _claimed || !_waitingForAd) return;
         _waitingForAd = false;
         SetButtonsInteractable(true);
-        StartSweep();
+        // A wait ended by the page going away leaves no sweep running behind it.
+        if (IsActiveAndEnabled) StartSweep();
     }
 
     /// <summary>The rewarded ad was watched: the stars times the factor shown at the press.</summary>
@@ -164,6 +174,23 @@ public sealed class ClaimRewardPage : Component
             if (button.Exists()) button!.Interactable = on;
     }
 
+    private void PlacePointerAtSweepStart()
+    {
+        _sweepTime = 0f;
+        _sweepDirection = 1f;
+        var x = pointerMoveFrom!.LocalPosition.X;
+        var p = pointerTrans!.LocalPosition;
+        p.X = x;
+        pointerTrans.LocalPosition = p;
+        ShowFactor(GetMultiplyFactor(x));
+    }
+
+    private void ShowFactor(int factor)
+    {
+        _currentMultiplyFactor = factor;
+        multiplyNumberText!.Text = string.Format(FactorFormat, factor);
+    }
+
     private void StartSweep()
     {
         ClearRunningTasks();
@@ -185,11 +212,7 @@ public sealed class ClaimRewardPage : Component
             pointerTrans.LocalPosition = p;
 
             var factor = GetMultiplyFactor(x);
-            if (factor != _currentMultiplyFactor)
-            {
-                _currentMultiplyFactor = factor;
-                multiplyNumberText!.Text = string.Format(FactorFormat, factor);
-            }
+            if (factor != _currentMultiplyFactor) ShowFactor(factor);
 
             // Not clamped: the time overshoots an end by at most one frame, and the pointer rests there that frame.
             if (_sweepTime > pointerCycleDuration) _sweepDirection = -1f;

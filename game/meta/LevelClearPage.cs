@@ -4,8 +4,9 @@ using ToyTrio.Platform.Core;
 namespace ToyTrio.Game.Meta;
 
 /// <summary>
-/// The level-cleared page's play gate: on through the next-level page while an unlimited-energy period
-/// runs or energy is left (units earned while idle counted first), else to the out-of-energy popup.
+/// The play gate of the pages after a level (the level-cleared page's Play, the level-failed page's Retry):
+/// on through the next-level page while an unlimited-energy period runs or energy is left (units earned
+/// while idle counted first), else to the out-of-energy popup.
 /// </summary>
 public sealed class LevelClearPage : Component
 {

@@ -4,7 +4,10 @@ using ToyTrio.Platform.Core;
 
 namespace ToyTrio.Game.Meta;
 
-/// <summary>The out-of-energy popup: full energy for coins, then on to the next-level page; short of coins, the shop.</summary>
+/// <summary>
+/// The out-of-energy popup: full energy for coins, then on to the next-level page; short of coins, the shop.
+/// Energy earned by waiting while the popup was up is counted first: once it is full, nothing is sold.
+/// </summary>
 public sealed class OutOfLifePage : Component
 {
     public UserCoinInventory? userCoinInventory;
@@ -18,6 +21,12 @@ public sealed class OutOfLifePage : Component
     public void In_OnPressUseCoinToBuyFullLife()
     {
         if (isFailedConfig) return;
+        userEnergyInventory!.CheckFillEneryAfterIdleTime();
+        if (userEnergyInventory.IsFull())
+        {
+            openNextLevelPageCmd.Invoke();
+            return;
+        }
         var price = coinToBuyFullLifeVar!.Value;
         if (!userCoinInventory!.IsEnough(price))
         {
@@ -25,7 +34,7 @@ public sealed class OutOfLifePage : Component
             return;
         }
         userCoinInventory.DecreaseCoin(price);
-        userEnergyInventory!.IncreaseEnergyAndSaveCurrentTime(userEnergyInventory.MaxEnergy);
+        userEnergyInventory.IncreaseEnergyAndSaveCurrentTime(userEnergyInventory.MaxEnergy);
         openNextLevelPageCmd.Invoke();
     }
 }

@@ -32,7 +32,10 @@ public abstract class BaseUserDataAsset<T> : RecordFileAsset where T : class, ne
     }
 
     /// <summary>Reads the file, or takes a new record when there is none (or when the record must not touch its file).</summary>
-    protected void LoadFromDisk() => _data = ReadFile<T>() ?? new T();
+    protected void LoadFromDisk() => _data = ReadFile<T>() is { } loaded ? Repair(loaded) : new T();
+
+    /// <summary>Mends a loaded record whose file holds a value the record cannot work with.</summary>
+    protected virtual T Repair(T loaded) => loaded;
 
     protected void SaveToDisk()
     {

@@ -24,6 +24,23 @@ public static class TimeStamp
         return unchecked((long)((ulong)utcTicks | LocalMask));
     }
 
+    /// <summary>Stores an instant given in UTC; the same form as a local time stored from any zone.</summary>
+    public static long FromUtc(DateTime utc)
+    {
+        long utcTicks = DateTime.SpecifyKind(utc, DateTimeKind.Utc).Ticks;
+        return unchecked((long)((ulong)utcTicks | LocalMask));
+    }
+
+    /// <summary>Reads a stamp back as the instant it holds, in UTC: no zone offset, so summer time cannot stretch a span.</summary>
+    public static DateTime ToUtc(long stamp)
+    {
+        if (stamp == Zero) return DateTime.SpecifyKind(DateTime.MinValue, DateTimeKind.Utc);
+        long ticks = stamp & TicksMask;
+        if (ticks > TicksCeiling - TimeSpan.TicksPerDay) ticks -= TicksCeiling;
+        // A damaged stamp must not stop a record from loading.
+        return new DateTime(Math.Clamp(ticks, DateTime.MinValue.Ticks, DateTime.MaxValue.Ticks), DateTimeKind.Utc);
+    }
+
     /// <summary>Reads a stamp back as a local time of <paramref name="zone"/> (kind unspecified: the host's zone, not the machine's).</summary>
     public static DateTime ToLocal(long stamp, TimeZoneInfo zone)
     {

@@ -108,9 +108,9 @@ public sealed class UserBoosterInventory : UserRecordAsset, IUserInventory
                 _unknownEntries.Add(new BoosterSaveInfo { name = info.name ?? string.Empty, count = info.count });
                 continue;
             }
-            // A listed name given twice keeps its first count.
+            // A listed name given twice keeps its first count; a negative one (a damaged or edited file) is none.
             if (_dataDiction.ContainsKey(kind)) continue;
-            _dataDiction.Add(kind, info.count);
+            _dataDiction.Add(kind, Math.Max(0, info.count));
         }
         if (_unknownEntries.Count > 0)
             Log.Warning($"Booster record '{Name}': {_unknownEntries.Count} entries of its file name no listed booster kind; they are kept in the file as they are.");

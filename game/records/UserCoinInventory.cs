@@ -20,6 +20,13 @@ public sealed class UserCoinInventory : UserRecordAsset<UserCoinInventory.SaveFo
 
     protected override SaveForm BuildDefaultRecord() => new();
 
+    // A negative balance from a damaged or edited file is none at all.
+    protected override SaveForm Repair(SaveForm loaded)
+    {
+        loaded.coin = Math.Max(0, loaded.coin);
+        return loaded;
+    }
+
     protected override void AfterLoad() => Mirror();
 
     public int GetUserCoin() => isFailedConfig ? -1 : Data.coin;

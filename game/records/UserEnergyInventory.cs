@@ -49,15 +49,16 @@ public sealed class UserEnergyInventory : UserRecordAsset<UserEnergyInventory.Sa
 
     public bool IsEmpty() => isFailedConfig || Data.energyRemain == 0;
 
-    /// <summary>The local time from which the current refill period runs; never after now (see <see cref="PeriodBase"/>).</summary>
-    public DateTime GetLastTimeDeductEnergy() => isFailedConfig ? Now : PeriodBase(Now);
+    /// <summary>The instant (UTC) from which the current refill period runs; never after now (see <see cref="PeriodBase"/>).</summary>
+    public DateTime GetLastTimeDeductEnergy() => isFailedConfig ? UtcNow : PeriodBase(UtcNow);
 
-    /// <summary>Spends one (not below 0) and restarts the refill period.</summary>
-    public void DecreaseOneEnergy() => ChangeAndStampNow(-1);
+    /// <summary>Spends one (not below 0) and restarts the refill period; units earned by waiting are granted first.</summary>
+    public void DecreaseOneEnergy() => CreditThenChangeAndStampNow(-1);
 
     public void IncreaseOneEnergyAndSaveCurrentTime() => ChangeAndStampNow(1);
 
-    public void IncreaseEnergyAndSaveCurrentTime(int amount) => ChangeAndStampNow(amount);
+    /// <summary>Adds (a purchase) and restarts the refill period; units earned by waiting are granted first.</summary>
+    public void IncreaseEnergyAndSaveCurrentTime(int amount) => CreditThenChangeAndStampNow(amount);
 
     /// <summary>One more unit; the period keeps running.</summary>
     public void IncreaseEnergyAndKeepCurrentTime()
@@ -76,7 +77,7 @@ public sealed class UserEnergyInventory : UserRecordAsset<UserEnergyInventory.Sa
     public void CheckFillEneryAfterIdleTime()
     {
         if (isFailedConfig) return;
-        var now = Now;
+        var now = UtcNow;
         if (RecordClock.FromStamp(Data.lastDeductEnergy) > now)
         {
             // The clock was set back past the base: the period restarts now instead of waiting for
@@ -95,10 +96,10 @@ public sealed class UserEnergyInventory : UserRecordAsset<UserEnergyInventory.Sa
         SaveToDisk();
     }
 
-    /// <summary>When energy will be full, without refilling first.</summary>
+    /// <summary>The instant (UTC) energy will be full, without refilling first.</summary>
     public DateTime GetNextTimeWhenFullEnergy()
     {
-        var now = Now;
+        var now = UtcNow;
         if (isFailedConfig || IsFull()) return now;
         double waited = (now - PeriodBase(now)).TotalSeconds;
         double periodSeconds = timeToGetOneEnergyInMinutes * 60.0;
@@ -116,6 +117,14 @@ public sealed class UserEnergyInventory : UserRecordAsset<UserEnergyInventory.Sa
 
     private static DateTime AddSecondsSafely(DateTime time, double seconds) =>
         RecordClock.AddSafely(time, TimeSpan.FromTicks((long)Math.Clamp(seconds * TimeSpan.TicksPerSecond, long.MinValue / 2, long.MaxValue / 2)));
+
+    // The restart of the period would otherwise throw away the units the wait has earned.
+    private void CreditThenChangeAndStampNow(long change)
+    {
+        if (isFailedConfig) return;
+        CheckFillEneryAfterIdleTime();
+        ChangeAndStampNow(change);
+    }
 
     private void ChangeAndStampNow(long change)
     {

@@ -64,13 +64,13 @@ public sealed class UserEnergyTimerText : Component
         var target = NextUnitTime(energy);
         while (true)
         {
-            var remaining = target - RecordClock.Now;
+            var remaining = target - RecordClock.UtcNow;
             if (remaining > period)
             {
                 // The clock was set back while counting: the period restarts now rather than lasting until the old target.
                 energy.CheckFillEneryAfterIdleTime();
                 target = NextUnitTime(energy);
-                remaining = target - RecordClock.Now;
+                remaining = target - RecordClock.UtcNow;
             }
             if (remaining <= TimeSpan.Zero) break;
             SetText(CountdownFormat.CreateTimerText(remaining));
@@ -85,7 +85,7 @@ public sealed class UserEnergyTimerText : Component
         // Nothing was granted, so no mirror change chose the display: the period's base moved while the count
         // stayed (a spend at zero, a change of time zone). Choose it here, a tick later if the unit is still
         // due, so a record with nothing to grant is not asked again within the same frame.
-        if (NextUnitTime(energy) <= RecordClock.Now) await Frames.Delay(1f, ct);
+        if (NextUnitTime(energy) <= RecordClock.UtcNow) await Frames.Delay(1f, ct);
         ChooseDisplay();
     }
 
@@ -98,7 +98,7 @@ public sealed class UserEnergyTimerText : Component
         var target = unlimited.GetExpireUnlimitEnergyTime();
         while (true)
         {
-            var remaining = target - RecordClock.Now;
+            var remaining = target - RecordClock.UtcNow;
             if (remaining <= TimeSpan.Zero)
             {
                 ChooseDisplay();

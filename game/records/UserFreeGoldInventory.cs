@@ -44,6 +44,13 @@ public sealed class UserFreeGoldInventory : UserRecordAsset<UserFreeGoldInventor
         return new SaveForm { lastTimeClaimFreeCoin = now, adsSaveDate = now, adsWatchedCount = 0, isFreeCoinReady = true };
     }
 
+    // A negative count from a damaged or edited file would give more ads than the day allows.
+    protected override SaveForm Repair(SaveForm loaded)
+    {
+        loaded.adsWatchedCount = Math.Max(0, loaded.adsWatchedCount);
+        return loaded;
+    }
+
     public void CheckResetOpenCountIfDayHasPassed()
     {
         if (isFailedConfig || !RecordClock.IsNewDaySince(Data.adsSaveDate)) return;
@@ -80,7 +87,7 @@ public sealed class UserFreeGoldInventory : UserRecordAsset<UserFreeGoldInventor
     {
         if (isFailedConfig) return;
         RestartCooldownIfClockWentBack();
-        long minutes = (long)(Now - RecordClock.FromStamp(Data.lastTimeClaimFreeCoin)).TotalMinutes;
+        long minutes = (long)(UtcNow - RecordClock.FromStamp(Data.lastTimeClaimFreeCoin)).TotalMinutes;
         if (minutes < FreeCoinCoolDownInMinute) return;
         Data.isFreeCoinReady = true;
         SaveToDisk();
@@ -93,9 +100,10 @@ public sealed class UserFreeGoldInventory : UserRecordAsset<UserFreeGoldInventor
         return Data.isFreeCoinReady;
     }
 
+    /// <summary>The last claim, as an instant in UTC.</summary>
     public DateTime GetLastTimeClaimFreeCoin()
     {
-        if (isFailedConfig) return Now;
+        if (isFailedConfig) return UtcNow;
         RestartCooldownIfClockWentBack();
         return RecordClock.FromStamp(Data.lastTimeClaimFreeCoin);
     }
@@ -113,7 +121,7 @@ public sealed class UserFreeGoldInventory : UserRecordAsset<UserFreeGoldInventor
     // clock passed it again; the cooldown restarts now instead, so no wait is longer than the cooldown.
     private void RestartCooldownIfClockWentBack()
     {
-        var now = Now;
+        var now = UtcNow;
         if (RecordClock.FromStamp(Data.lastTimeClaimFreeCoin) <= now) return;
         Data.lastTimeClaimFreeCoin = RecordClock.ToStamp(now);
         SaveToDisk();

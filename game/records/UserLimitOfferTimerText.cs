@@ -28,13 +28,13 @@ public sealed class UserLimitOfferTimerText : Component
         var target = offer.GetEndOfferTime();
         while (true)
         {
-            var remaining = target - RecordClock.Now;
+            var remaining = target - RecordClock.UtcNow;
             if (remaining <= TimeSpan.Zero) target = offer.GetEndOfferTime();
             // The clock was set back while counting: the record opens a window of its own length from now.
             else if (remaining > TimeSpan.FromHours(offer.offerDurationInHour))
             {
                 target = offer.GetEndOfferTime();
-                remaining = target - RecordClock.Now;
+                remaining = target - RecordClock.UtcNow;
             }
             if (targetText is not null) targetText.Text = CountdownFormat.CreateFullTimerText(remaining);
             await Frames.Delay(1f, ct);

@@ -27,6 +27,14 @@ public sealed class UserLuckyDrawInventory : UserRecordAsset<UserLuckyDrawInvent
 
     protected override SaveForm BuildDefaultRecord() => new() { saveDateBinary = RecordClock.StampNow() };
 
+    // Negative counts from a damaged or edited file would give more spins than the day allows.
+    protected override SaveForm Repair(SaveForm loaded)
+    {
+        loaded.freeDrawUsed = Math.Max(0, loaded.freeDrawUsed);
+        loaded.adsWatchedCount = Math.Max(0, loaded.adsWatchedCount);
+        return loaded;
+    }
+
     public bool IsReachFreeDrawPerDay()
     {
         if (isFailedConfig) return true;

@@ -22,6 +22,13 @@ public sealed class UserPiggyBankInventory : UserRecordAsset<UserPiggyBankInvent
 
     protected override SaveForm BuildDefaultRecord() => new();
 
+    // A negative count from a damaged or edited file is an empty bank.
+    protected override SaveForm Repair(SaveForm loaded)
+    {
+        loaded.coin = Math.Max(0, loaded.coin);
+        return loaded;
+    }
+
     public int GetCurrentCoin() => isFailedConfig ? 0 : Data.coin;
 
     /// <summary>Stores the count as given: the page decides, the bank may hold more than its capacity.</summary>

@@ -27,7 +27,8 @@ public abstract class UserRecordAsset : RecordFileAsset
 
     public abstract void SaveToDisk();
 
-    protected static DateTime Now => RecordClock.Now;
+    /// <summary>The instant now, in UTC: every span a record measures is taken on it.</summary>
+    protected static DateTime UtcNow => RecordClock.UtcNow;
 
     protected static Random Rng => Host.Current?.Random ?? Random.Shared;
 }

@@ -20,6 +20,13 @@ public sealed class UserStarInventory : UserRecordAsset<UserStarInventory.SaveFo
 
     protected override SaveForm BuildDefaultRecord() => new();
 
+    // A negative total from a damaged or edited file is none at all.
+    protected override SaveForm Repair(SaveForm loaded)
+    {
+        loaded.stars = Math.Max(0, loaded.stars);
+        return loaded;
+    }
+
     protected override void AfterLoad() => Mirror();
 
     public int GetUserStars() => isFailedConfig ? -1 : Data.stars;

@@ -22,16 +22,17 @@ public sealed class UserUnlimitEnergyInventory : UserRecordAsset<UserUnlimitEner
 
     protected override SaveForm BuildDefaultRecord() => new();
 
-    public bool IsInUnlimitEnergyDuration() => !isFailedConfig && RecordClock.FromStamp(Data.unlimitEnergyTime) > Now;
+    public bool IsInUnlimitEnergyDuration() => !isFailedConfig && RecordClock.FromStamp(Data.unlimitEnergyTime) > UtcNow;
 
+    /// <summary>The period's end, as an instant in UTC.</summary>
     public DateTime GetExpireUnlimitEnergyTime() =>
-        isFailedConfig ? Now.AddDays(-1) : RecordClock.FromStamp(Data.unlimitEnergyTime);
+        isFailedConfig ? UtcNow.AddDays(-1) : RecordClock.FromStamp(Data.unlimitEnergyTime);
 
     /// <summary>Adds to a running period; after an expired one, starts from now.</summary>
     public void ExpandUnlimitDuration(int hours)
     {
         if (isFailedConfig) return;
-        var now = Now;
+        var now = UtcNow;
         var end = RecordClock.FromStamp(Data.unlimitEnergyTime);
         var from = end < now ? now : end;
         Data.unlimitEnergyTime = RecordClock.ToStamp(RecordClock.AddSafely(from, TimeSpan.FromHours(hours)));

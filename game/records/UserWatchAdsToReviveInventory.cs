@@ -20,6 +20,13 @@ public sealed class UserWatchAdsToReviveInventory : UserRecordAsset<UserWatchAds
 
     protected override SaveForm BuildDefaultRecord() => new() { saveDateBinary = RecordClock.StampNow() };
 
+    // A negative count from a damaged or edited file would give more revives than the day allows.
+    protected override SaveForm Repair(SaveForm loaded)
+    {
+        loaded.adsWatchedCount = Math.Max(0, loaded.adsWatchedCount);
+        return loaded;
+    }
+
     public bool IsReachFreeAdsToRevivePerDay()
     {
         if (isFailedConfig) return true;

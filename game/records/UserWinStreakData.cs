@@ -17,6 +17,13 @@ public sealed class UserWinStreakData : BaseUserDataAsset<UserWinStreakData.Save
     /// <summary>The streak length at which the rate prompt may open.</summary>
     public int winCountToShowRateGame = 5;
 
+    // A negative streak from a damaged or edited file is no streak.
+    protected override SaveForm Repair(SaveForm loaded)
+    {
+        loaded.winStreakCount = Math.Max(0, loaded.winStreakCount);
+        return loaded;
+    }
+
     public void OnUserWinLevel()
     {
         Data.winStreakCount = Saturating.Add(Data.winStreakCount, 1);

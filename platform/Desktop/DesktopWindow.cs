@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using ToyTrio.Platform.Core;
@@ -28,6 +29,12 @@ public sealed class DesktopWindow
     private bool? _appliedVSync;
     private bool _releasePending;
     private bool _minimized;
+
+    /// <summary>
+    /// Raised after each step of the game with its wall time, before the frame is drawn: the game's own
+    /// cost apart from drawing, for the benchmarks.
+    /// </summary>
+    public event Action<TimeSpan>? Stepped;
 
     public DesktopWindow(RunOptions options, DesktopAdScreen? ads = null)
     {
@@ -89,11 +96,14 @@ public sealed class DesktopWindow
                 else
                 {
                     if (_options.ReadMouse) FeedPointer(host);
+                    var start = Stopwatch.GetTimestamp();
                     host.Step(dt);
+                    Stepped?.Invoke(Stopwatch.GetElapsedTime(start));
                 }
 
+                // No clear here: the world pass clears the whole screen first, and one full-screen clear
+                // is a real share of a software-drawn frame.
                 Raylib.BeginDrawing();
-                Raylib.ClearBackground(Color.Black);
                 foreach (var pass in passes) DrawPass(pass, host);
                 DrawAds(adPainter);
                 frames++;
@@ -110,7 +120,6 @@ public sealed class DesktopWindow
             {
                 // Closed before the frame count: the picture is of the state the game ended in.
                 Raylib.BeginDrawing();
-                Raylib.ClearBackground(Color.Black);
                 foreach (var pass in passes) DrawPass(pass, host);
                 DrawAds(adPainter);
                 if (!SaveScreenshot(finalPath)) exitCode = 1;

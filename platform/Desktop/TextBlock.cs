@@ -3,9 +3,9 @@ using ToyTrio.Platform.Ui;
 namespace ToyTrio.Platform.Desktop;
 
 /// <summary>
-/// One UI text laid out for drawing: its lines, their widths and their bytes as raylib takes them. Kept
-/// until the text, the size, the wrapping or (when it wraps) the width changes, so that a text that stays
-/// the same is neither measured nor encoded again.
+/// One UI text laid out for drawing: the size it fits its box at, its lines, their widths and their bytes
+/// as raylib takes them. Kept until the text, the size, the wrapping or the box changes, so that a text
+/// that stays the same is neither measured nor encoded again.
 /// </summary>
 internal sealed class TextBlock
 {
@@ -16,32 +16,41 @@ internal sealed class TextBlock
     private string? _text;
     private float _size = float.NaN;
     private float _maxWidth = float.NaN;
+    private float _maxHeight = float.NaN;
+    private float _lineSpacing = float.NaN;
     private bool _wrap;
 
     /// <summary>How many times the text was laid out.</summary>
     public int Layouts { get; private set; }
 
+    /// <summary>The size the text is drawn at: the size asked for, or smaller to fit its box.</summary>
+    public float Size { get; private set; }
+
     public int LineCount => _lines.Count;
     public string Line(int index) => _lines[index];
-    /// <summary>The drawn width of a line at the size it was laid out at.</summary>
+    /// <summary>The drawn width of a line at <see cref="Size"/>.</summary>
     public float Width(int index) => _widths[index];
     /// <summary>A line in UTF-8, with its closing zero.</summary>
     public ReadOnlySpan<byte> Utf8(int index) => _utf8[index].ZeroTerminated;
 
     /// <summary>Lays the text out again if anything it depends on changed; whether it did.</summary>
     /// <param name="measure">The drawn width of a string at a size.</param>
-    public bool Update(string text, float size, float maxWidth, bool wrap, Func<string, float, float> measure)
+    public bool Update(string text, float size, float maxWidth, float maxHeight, float lineSpacing, bool wrap, Func<string, float, float> measure)
     {
         if (string.Equals(text, _text, StringComparison.Ordinal) && size == _size && wrap == _wrap
-            && (!wrap || maxWidth == _maxWidth))
+            && maxWidth == _maxWidth && maxHeight == _maxHeight && lineSpacing == _lineSpacing)
             return false;
         _text = text;
         _size = size;
         _maxWidth = maxWidth;
+        _maxHeight = maxHeight;
+        _lineSpacing = lineSpacing;
         _wrap = wrap;
         Layouts++;
         _lines.Clear();
         _widths.Clear();
+        size = TextLayout.FitSize(text, size, maxWidth, maxHeight, lineSpacing, wrap, measure);
+        Size = size;
         // One line that fits is the text itself: no breaking, no new strings (a clock changes each second).
         if (!text.Contains('\n'))
         {

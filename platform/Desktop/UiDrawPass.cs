@@ -119,7 +119,8 @@ public sealed class UiDrawPass : IDrawPass, IDisposable
             block = new TextBlock();
             _blocks.Add(text, block);
         }
-        block.Update(text.Text, size, rect.Width, text.Wrap, _measure);
+        block.Update(text.Text, size, rect.Width, rect.Height, text.LineSpacing, text.Wrap, _measure);
+        size = block.Size;
         var lineCount = block.LineCount;
         var lineHeight = size * text.LineSpacing;
         var blockHeight = lineHeight * (lineCount - 1) + size;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using ToyTrio.Platform.Core;
+using ToyTrio.Platform.Ui;
 using Color = Raylib_cs.Color;
 
 namespace ToyTrio.Platform.Desktop;
@@ -8,7 +9,7 @@ namespace ToyTrio.Platform.Desktop;
 /// <summary>The one font of the UI: a system TTF loaded large and filtered, else raylib's own.</summary>
 internal sealed class UiFont : IDisposable
 {
-    private const int LoadSize = 96;
+    private const int LoadSize = FontMetrics.LoadSize;
     private readonly bool _owned;
 
     public Font Font { get; }
@@ -38,7 +39,7 @@ internal sealed class UiFont : IDisposable
     private static int[]? s_codepoints;
 
     /// <summary>Printable ASCII, Latin-1, common punctuation, arrows and a few symbols.</summary>
-    private static int[] Codepoints() => s_codepoints ??= Enumerable.Range(32, 95)
+    internal static int[] Codepoints() => s_codepoints ??= Enumerable.Range(32, 95)
         .Concat(Enumerable.Range(0xA0, 0x60))
         .Concat(Enumerable.Range(0x2010, 0x18))
         .Concat(Enumerable.Range(0x2190, 4))

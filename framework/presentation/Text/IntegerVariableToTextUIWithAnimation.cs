@@ -8,7 +8,8 @@ namespace ToyTrio.Framework.Presentation.Text;
 
 /// <summary>
 /// Shows an integer asset in a screen text, counting the shown number toward each new value over
-/// <see cref="countingEffectDuration"/> and popping the text's scale when the value changes.
+/// <see cref="countingEffectDuration"/> and popping the text's scale when the value changes. With no
+/// counting time the text shows each new value from the moment it is set.
 /// </summary>
 public class IntegerVariableToTextUIWithAnimation : Component
 {
@@ -92,6 +93,7 @@ public class IntegerVariableToTextUIWithAnimation : Component
         text.LocalScale = Vector3.Zero;
         _popTween = Tweens.Scale(text, _defaultScale, tweenTextEffectDuration).SetEase(tweenEffectType);
         SetUpCount();
+        if (!(countingEffectDuration > 0f)) Show(_targetTextDisplayNumber);
     }
 
     private void SetUpCount()

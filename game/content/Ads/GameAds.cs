@@ -49,6 +49,7 @@ public sealed class GameAds
 
     private GameAds(AdSettingsFile file, StandInAdNetworks networks)
     {
+        CheckValues(file);
         Networks = networks;
         DelayBeforeCallPreloadAds = file.delayBeforeCallPreloadAds;
         IgnoreSomeFirstLoadingCount = file.ignoreSomeFirstLoadingCount;
@@ -123,6 +124,35 @@ public sealed class GameAds
         _all.AddRange(IdsOf(AdUnit.placementAndroid).Concat(IdsOf(AdUnit.placementIOS)));
         _all.AddRange(new Asset[] { AdUnit, Placement, Mediator });
     }
+
+    /// <summary>A wait longer than this would keep the ads away for a whole session.</summary>
+    public const float LongestDelaySeconds = 3600f;
+
+    // Each value within the range the starter and the adapters can work in; the message names the setting.
+    private static void CheckValues(AdSettingsFile file)
+    {
+        var u = file.adUnit;
+        Seconds(nameof(file.delayBeforeCallPreloadAds), file.delayBeforeCallPreloadAds, zeroAllowed: true);
+        // No wait at all would ask again for a failed ad every frame.
+        Seconds($"adUnit.{nameof(u.delayReloadAdsWhenLoadFailed)}", u.delayReloadAdsWhenLoadFailed, zeroAllowed: false);
+        Seconds($"adUnit.{nameof(u.maxDelayReloadAdsWhenLoadFailed)}", u.maxDelayReloadAdsWhenLoadFailed, zeroAllowed: false);
+        if (u.maxDelayReloadAdsWhenLoadFailed < u.delayReloadAdsWhenLoadFailed)
+            throw new AdSettingsException($"The ad setting 'adUnit.{nameof(u.maxDelayReloadAdsWhenLoadFailed)}' ({Text(u.maxDelayReloadAdsWhenLoadFailed)}) " +
+                $"is below 'adUnit.{nameof(u.delayReloadAdsWhenLoadFailed)}' ({Text(u.delayReloadAdsWhenLoadFailed)}); it must not be.");
+        if (file.ignoreSomeFirstLoadingCount < 0)
+            throw new AdSettingsException($"The ad setting '{nameof(file.ignoreSomeFirstLoadingCount)}' is {file.ignoreSomeFirstLoadingCount}; it must be 0 or more.");
+        if (file.selectedAdsNetworkName != u.identicalName && file.selectedAdsNetworkName != file.placement.identicalName)
+            throw new AdSettingsException($"The ad setting '{nameof(file.selectedAdsNetworkName)}' names '{file.selectedAdsNetworkName}', which is neither network.");
+    }
+
+    private static void Seconds(string setting, float value, bool zeroAllowed)
+    {
+        if (float.IsFinite(value) && (zeroAllowed ? value >= 0f : value > 0f) && value <= LongestDelaySeconds) return;
+        throw new AdSettingsException($"The ad setting '{setting}' is {Text(value)}; it must be {(zeroAllowed ? "from 0" : "more than 0 and")} " +
+            $"{(zeroAllowed ? "to" : "at most")} {Text(LongestDelaySeconds)} seconds.");
+    }
+
+    private static string Text(float value) => value.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>
     /// The ads starter of the first scene: it keeps its object for the whole run, so the interstitial at

@@ -22,21 +22,26 @@ internal sealed class IconPainter
     /// <summary>Paints the shape over what is there, grown by <paramref name="grow"/> (unit space).</summary>
     public IconPainter Layer(Func<Vector2, float> shape, UiColor colour, float grow = 0f)
     {
-        for (int y = 0; y < _size; y++)
-            for (int x = 0; x < _size; x++)
+        var rgba = _rgba;
+        var size = _size;
+        // Rows are independent and the shapes are pure: painting them on all cores keeps the start short.
+        Parallel.For(0, size, y =>
+        {
+            for (int x = 0; x < size; x++)
             {
-                var p = new Vector2((x + 0.5f) / _size, 1f - (y + 0.5f) / _size);
-                var coverage = Math.Clamp(0.5f - (shape(p) - grow) * _size, 0f, 1f);
+                var p = new Vector2((x + 0.5f) / size, 1f - (y + 0.5f) / size);
+                var coverage = Math.Clamp(0.5f - (shape(p) - grow) * size, 0f, 1f);
                 var a = coverage * colour.A;
                 if (a <= 0f) continue;
-                var i = (y * _size + x) * 4;
-                var under = _rgba[i + 3] * (1f - a);
+                var i = (y * size + x) * 4;
+                var under = rgba[i + 3] * (1f - a);
                 var outA = a + under;
-                _rgba[i] = (colour.R * a + _rgba[i] * under) / outA;
-                _rgba[i + 1] = (colour.G * a + _rgba[i + 1] * under) / outA;
-                _rgba[i + 2] = (colour.B * a + _rgba[i + 2] * under) / outA;
-                _rgba[i + 3] = outA;
+                rgba[i] = (colour.R * a + rgba[i] * under) / outA;
+                rgba[i + 1] = (colour.G * a + rgba[i + 1] * under) / outA;
+                rgba[i + 2] = (colour.B * a + rgba[i + 2] * under) / outA;
+                rgba[i + 3] = outA;
             }
+        });
         return this;
     }
 

@@ -97,6 +97,8 @@ public sealed partial class GameAssets
     public IntegerVariable RemainTimeInSecondVar { get; } = new() { Name = "RemainTimeInSecondVar" };
     public StringVariable RemainTimeStringVar { get; } = new() { Name = "RemainTimeStringVar" };
     public GameEvent TimeUpEvent { get; } = new() { Name = "TimeUpEvent" };
+    /// <summary>A time-up the level's end latch passes on: one that can still end the level.</summary>
+    public GameEvent LevelTimeUpEvent { get; } = new() { Name = "LevelTimeUpEvent" };
     public GameEvent AllToyClearEvent { get; } = new() { Name = "AllToyClearEvent" };
     public GameEvent GameWinEvent { get; } = new() { Name = "GameWinEvent" };
     public GameEvent UserWinEvent { get; } = new() { Name = "UserWinEvent" };

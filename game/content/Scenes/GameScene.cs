@@ -10,6 +10,7 @@ using ToyTrio.Game.Content.Assets;
 using ToyTrio.Game.Content.Effects;
 using ToyTrio.Game.Content.Ui;
 using ToyTrio.Game.Content.World;
+using ToyTrio.Game.Gameplay.Flow;
 using ToyTrio.Platform.Core;
 using ToyTrio.Platform.Ui;
 
@@ -48,17 +49,27 @@ public static class GameScene
         GameSceneMarkers.Build(scene, assets, hud, camera);
         var input = GameSceneInput.Build(scene, assets, hud);
         GameSceneBoosters.Build(scene, assets, sprites, hud, bar);
+        var pause = GamePauseRule(scene, assets);
         var layer = UiLayers.CreatePageLayer(scene);
         var controller = scene.Create("Page Controller").AddComponent<UIPageController>();
-        GameSceneSettings.Build(scene, assets, sprites, hud, layer, controller);
+        GameSceneSettings.Build(scene, assets, sprites, hud, layer, controller, pause);
         var pages = GameScenePages.Build(scene, assets, sprites, layer, controller);
-        GameSceneBuyBooster.Build(assets, pages.BuyBooster);
+        GameSceneBuyBooster.Build(assets, pages.BuyBooster, pause);
 
         var flow = GameSceneRules.Build(scene, assets, art, camera, walls, bar);
-        GameSceneOutcome.Build(scene, assets, ads, pages, input);
-        GameSceneLevelEnd.Build(scene, assets, ads, sprites, layer, controller, firework);
+        GameSceneOutcome.Build(scene, assets, ads, pages, input, pause);
+        GameSceneLevelEnd.Build(scene, assets, ads, sprites, layer, controller, firework, pause);
         // A level that cannot start leaves for home.
         LevelStartNoticeBuilder.Build(scene, sprites, flow, SceneNames.Home, assets.Audio.ButtonClick);
+    }
+
+    /// <summary>The one pause of the scene, held by the popups over play and by the level's end while it is decided.</summary>
+    private static GamePause GamePauseRule(Scene scene, GameAssets assets)
+    {
+        var pause = scene.Create("Game Pause").AddComponent<GamePause>();
+        pause.gamePauseEvent = assets.GamePauseEvent;
+        pause.gameUnpauseEvent = assets.GameUnpauseEvent;
+        return pause;
     }
 
     private static void HeaderTexts(GameHud hud, GameAssets assets)
@@ -92,7 +103,8 @@ public static class GameScene
         count.displayText = combo.Text;
         count.integerVarToFollow = assets.ComboCountVar;
         count.textFormat = "Combo x{0}";
-        count.countingEffectDuration = 0.1f;
+        // The badge names the combo it stands for from its first frame: no counting up from the last one.
+        count.countingEffectDuration = 0f;
         count.tweenTextEffectDuration = 0.35f;
         var fill = combo.Fill.SceneObject.AddComponent<FloatVariableToImageFillAmount>();
         fill.targetImage = combo.Fill;

@@ -5,6 +5,7 @@ using ToyTrio.Game.Content.Assets;
 using ToyTrio.Game.Content.Levels;
 using ToyTrio.Game.Content.Ui;
 using ToyTrio.Game.Content.World;
+using ToyTrio.Game.Gameplay.Boosters;
 using ToyTrio.Game.Gameplay.Boosters.Buttons;
 using ToyTrio.Game.Gameplay.Boosters.InGame;
 using ToyTrio.Game.Records;
@@ -16,23 +17,26 @@ namespace ToyTrio.Game.Content.Scenes;
 /// <summary>
 /// The boosters in play: the hint, shuffle and bar-clear effects, and the row of Hint and Shuffle buttons
 /// under the bar. A button spends a booster and asks for its effect, then greys out for its cooldown;
-/// with none in stock it asks for the buy popup. The row is in use only while the level is live: from
+/// with none in stock it asks for the buy popup; while its effect has nothing to act on a press does nothing. The row is in use only while the level is live: from
 /// the ready event until the pile is cleared, the time is up or the bar is full, and again after a revive.
 /// </summary>
 internal static class GameSceneBoosters
 {
     public static void Build(Scene scene, GameAssets assets, UiSprites sprites, GameHud hud, BarBuilder.Bar bar)
     {
-        Effects(scene, assets, bar);
-        var kinds = new[] { (assets.HintKind, assets.RequestHintEvent), (assets.ShuffleKind, assets.RequestShuffleEvent) };
+        var (hint, shuffle) = Effects(scene, assets, bar);
+        var kinds = new (BoosterID, GameEvent, IBoosterAffector)[]
+        {
+            (assets.HintKind, assets.RequestHintEvent, hint), (assets.ShuffleKind, assets.RequestShuffleEvent, shuffle),
+        };
         var rowRect = hud.BoosterRow ?? throw new ArgumentException("The game screen was built without its booster row.", nameof(hud));
         var row = BoosterRowBuilder.Build(scene, rowRect, sprites,
             kinds.Select(k => (k.Item1.boosterName, assets.BoosterIconMap.GetSprite(k.Item1))).ToList());
-        for (int i = 0; i < kinds.Length; i++) Button(assets, row.Buttons[i], kinds[i].Item1, kinds[i].Item2);
+        for (int i = 0; i < kinds.Length; i++) Button(assets, row.Buttons[i], kinds[i].Item1, kinds[i].Item2, kinds[i].Item3);
         Gate(scene, assets, row.Group);
     }
 
-    private static void Effects(Scene scene, GameAssets assets, BarBuilder.Bar bar)
+    private static (HintBoosterAffector, ShuffleBoosterAffector) Effects(Scene scene, GameAssets assets, BarBuilder.Bar bar)
     {
         var hint = scene.Create("Hint Booster").AddComponent<HintBoosterAffector>();
         hint.allToyListVar = assets.PileList;
@@ -40,6 +44,8 @@ internal static class GameSceneBoosters
         hint.positionForSuccessMatchVfxVar = assets.PositionToSpawnSuccessMatchingVfxVar;
         hint.onUserRequestHintEvent = assets.RequestHintEvent;
         hint.successMatchToyPairEvent = assets.SuccessMatchToyEvent;
+        hint.gamePauseEvent = assets.GamePauseEvent;
+        hint.gameUnpauseEvent = assets.GameUnpauseEvent;
         hint.pullToyTween = Platform.Tweening.Ease.InOutQuad;
         hint.hightlightColor = new Color(1f, 0.3f, 0.85f, 1f);
         hint.hightlightThick = 6f;
@@ -61,9 +67,10 @@ internal static class GameSceneBoosters
         clear.scaleForToyInsideBoxVar = assets.ScaleForToyInsideBoxVar;
         clear.throwBackVeloRange = BoosterTuning.ThrowBackSpeed;
         clear.delayBeforeReactiveColliderForToy = BoosterTuning.ThrowBackWithoutColliders;
+        return (hint, shuffle);
     }
 
-    private static void Button(GameAssets assets, BoosterButtonView view, BoosterID kind, GameEvent request)
+    private static void Button(GameAssets assets, BoosterButtonView view, BoosterID kind, GameEvent request, IBoosterAffector effect)
     {
         var o = view.Button.SceneObject;
         var timer = o.AddComponent<TimerIncludePause>();
@@ -79,6 +86,7 @@ internal static class GameSceneBoosters
         booster.successUseBoosterEvent = assets.SuccessUseBoosterEvent;
         booster.timerToReactiveButton = timer;
         booster.coolDownDurationVar = assets.BoosterCooldownVar;
+        booster.affector = effect;
         booster.OnUseroutOfBoosterEvent.Bind(assets.OpenBuyBoosterPageCmd, static e => e.Raise());
 
         view.Button.SceneObject.AddComponent<ButtonClickAudio>().audioCommand = assets.Audio.ButtonClick;

@@ -2,6 +2,7 @@ using ToyTrio.Framework.Core.Events;
 using ToyTrio.Game.Content.Assets;
 using ToyTrio.Game.Content.Ui;
 using ToyTrio.Game.Gameplay.Boosters.Buttons;
+using ToyTrio.Game.Gameplay.Flow;
 using ToyTrio.Platform.Core;
 
 namespace ToyTrio.Game.Content.Scenes;
@@ -13,7 +14,7 @@ namespace ToyTrio.Game.Content.Scenes;
 /// </summary>
 internal static class GameSceneBuyBooster
 {
-    public static BuyBoosterByCoinButton Build(GameAssets assets, BuyBoosterPopup view)
+    public static BuyBoosterByCoinButton Build(GameAssets assets, BuyBoosterPopup view, GamePause pause)
     {
         var o = view.Page.SceneObject;
         var buy = o.AddComponent<BuyBoosterByCoinButton>();
@@ -33,7 +34,7 @@ internal static class GameSceneBuyBooster
         shown.nameText = view.Name;
 
         view.Close.onClick.Bind(view.Page, static p => p.UI_CloseSelfOnly());
-        GameScenePages.PauseWhileOpen(view.Page, assets);
+        GameScenePages.PauseWhileOpen(view.Page, pause);
 
         var open = o.AddComponent<GameEventListener>();
         open.Event = assets.OpenBuyBoosterPageCmd;

@@ -6,6 +6,7 @@ using ToyTrio.Game.Content.Assets;
 using ToyTrio.Game.Content.Effects;
 using ToyTrio.Game.Content.Levels;
 using ToyTrio.Game.Content.Ui;
+using ToyTrio.Game.Gameplay.Flow;
 using ToyTrio.Game.Meta;
 using ToyTrio.Game.Services.Ads;
 using ToyTrio.Game.Services.Rate;
@@ -32,7 +33,7 @@ internal static class GameSceneLevelEnd
     }
 
     public static LevelEndSequence Build(Scene scene, GameAssets assets, GameAds ads, UiSprites sprites,
-        UiCanvas layer, UIPageController controller, SceneObject firework)
+        UiCanvas layer, UIPageController controller, SceneObject firework, GamePause pause)
     {
         var click = assets.Audio.ButtonClick;
         var claim = ClaimPageBuilder.Build(scene, layer, sprites, click, LevelEndTuning.RewardFactors);
@@ -52,6 +53,10 @@ internal static class GameSceneLevelEnd
         sequence.rateCheck = rateCheck;
         sequence.pageController = controller;
         sequence.openLevelClearPageCmd = assets.OpenLevelClearPageCmd;
+        sequence.gamePause = pause;
+        var unpaused = o.AddComponent<GameEventListener>();
+        unpaused.Event = assets.GameUnpauseEvent;
+        unpaused.Response.Bind(sequence, static s => s.In_OnGameUnpaused());
 
         var show = FireworkBuilder.Rule(scene, assets, firework);
         show.requestOpenPopupAfterFireworkVfxDone.Bind(sequence, static s => s.In_Begin());
@@ -96,6 +101,7 @@ internal static class GameSceneLevelEnd
 
         // The count is taken as the page opens; the claim then zeroes the level's stars as the page goes.
         claim.Page.OnShowStart.Bind(claim.Stars, t => t.Text = assets.UserStarCollectedVar.Value.ToString());
+        claim.Page.OnShowStart.Bind(page, static p => p.In_OnPageStartOpen());
         claim.Page.OnShowFinshed.Bind(page, static p => p.In_OnPageOpen());
         claim.Page.OnHideStart.Bind(page, static p => p.ClearRunningTasks());
         claim.Claim.onClick.Bind(page, static p => p.In_OnClaimStarWithoutAds());
@@ -110,6 +116,7 @@ internal static class GameSceneLevelEnd
         adButton.adsSuccessEvent.Bind(page, static p => p.In_OnWatchAdsSuccess());
         adButton.adsFailedEvent.Bind(page, static p => p.In_OnWatchAdsNotGranted());
         adButton.adsNotReadyEvent.Bind(page, static p => p.In_OnWatchAdsNotGranted());
+        RewardedAdNote.Tell(adButton, claim.AdNote, claim.Page);
         return page;
     }
 

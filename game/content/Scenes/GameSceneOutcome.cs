@@ -1,12 +1,15 @@
 using ToyTrio.Framework.Core.Events;
 using ToyTrio.Framework.Presentation;
+using ToyTrio.Framework.Presentation.Pages;
 using ToyTrio.Game.Content.Ads;
 using ToyTrio.Game.Content.Assets;
+using ToyTrio.Game.Gameplay.Flow;
 using ToyTrio.Game.Gameplay.Input;
 using ToyTrio.Game.Gameplay.Outcome;
 using ToyTrio.Game.Meta;
 using ToyTrio.Game.Records;
 using ToyTrio.Platform.Core;
+using ToyTrio.Platform.Ui;
 
 namespace ToyTrio.Game.Content.Scenes;
 
@@ -15,22 +18,24 @@ namespace ToyTrio.Game.Content.Scenes;
 /// bar-full page; while such a page decides, play stops (the pointer no longer reaches the toys, the game
 /// stands still). Going on lets play resume; giving up, or a time-up after a revive, opens the level-failed
 /// page (Retry, Home). A win is told to the win streak; once the pages after it are done (the firework and
-/// those pages are <see cref="GameSceneLevelEnd"/>'s) the level-cleared page opens, whose Play leads
-/// through the energy gate to the next-level page. The end is decided once (<see cref="LevelEndLatch"/>).
+/// those pages are <see cref="GameSceneLevelEnd"/>'s) the level-cleared page opens. Its Play and the failed
+/// page's Retry lead through the same energy gate: the next-level page (whose Play spends the energy), or
+/// the out-of-energy popup. The end is decided once (<see cref="LevelEndLatch"/>).
 /// </summary>
 internal static class GameSceneOutcome
 {
-    public static void Build(Scene scene, GameAssets assets, GameAds ads, GamePages pages, InputPanel input)
+    public static void Build(Scene scene, GameAssets assets, GameAds ads, GamePages pages, InputPanel input, GamePause pause)
     {
         var o = scene.Create("Level Outcome");
-        var latch = Latch(o, assets, input);
+        var latch = Latch(o, assets, input, pause);
 
         // The time-up rule as the clock's outcome check has it: the first time-up of a level (no revive used
         // yet) fires the level-failed command with the lose event, which here offers the revive; a time-up
-        // after a revive fires the time-up command, which here loses the level.
+        // after a revive fires the time-up command, which here loses the level. It hears only the time-ups
+        // the latch passes on: none once the win is certain.
         var outcome = o.AddComponent<CheckShowTimeUpOrLevelFailedPage>();
         outcome.hasUserUseCoinOrAdsToReviveVar = assets.HasUserUseCoinOrAdsToReviveVar;
-        outcome.timeUpEvent = assets.TimeUpEvent;
+        outcome.timeUpEvent = assets.LevelTimeUpEvent;
         outcome.userLoseEvent = assets.UserLoseEvent;
         outcome.openLevelFailedPageCmd.Bind(latch, static l => l.In_OnTimeUp());
         outcome.openTimeUpPageCmd.Bind(latch, static l => l.In_OnTimeUpAfterRevive());
@@ -39,8 +44,8 @@ internal static class GameSceneOutcome
         full.Event = assets.OnToyBoxFullEvent;
         full.Response.Bind(latch, static l => l.In_OnBoxFull());
 
-        GameSceneRevive.TimeUp(pages.TimeUp, assets, ads, latch);
-        GameSceneRevive.OutOfBox(pages.OutOfBox, assets, ads, latch);
+        GameSceneRevive.TimeUp(pages.TimeUp, assets, ads, latch, pages.Shop.Page);
+        GameSceneRevive.OutOfBox(pages.OutOfBox, assets, ads, latch, pages.Shop.Page);
         latch.openTimeUpPageCmd.Bind(pages.TimeUp.Page, static p => p.UI_KeepSelfAndOpenPage(p));
         latch.openOutOfBoxPageCmd.Bind(pages.OutOfBox.Page, static p => p.UI_KeepSelfAndOpenPage(p));
         latch.openLevelFailedPageCmd.Bind(pages.LevelFailed.Page, static p => p.UI_CloseCurrentTopPageAndOpenMe());
@@ -48,24 +53,34 @@ internal static class GameSceneOutcome
 
         Win(o, assets, pages);
 
+        PlayGateWiring.NextLevel(pages.NextLevel, assets);
+        PlayGateWiring.OutOfEnergy(pages.OutOfEnergy, assets, pages.NextLevel.Page, pages.Shop.Page);
+        // In the game, leaving the way into the next level goes home.
+        var home = o.AddComponent<LoadingScreenRequester>();
+        home.nextSceneName = SceneNames.Home;
+        pages.NextLevel.Close.onClick.Bind(home, static r => r.In_Process());
+        pages.OutOfEnergy.Close.onClick.Bind(home, static r => r.In_Process());
+
         var streak = o.AddComponent<SaveUserWinStreakData>();
         streak.winStreakData = assets.Records.WinStreak;
         streak.userWinEvent = assets.UserWinEvent;
         streak.userLoseEvent = assets.UserLoseEvent;
     }
 
-    private static LevelEndLatch Latch(SceneObject o, GameAssets assets, InputPanel input)
+    private static LevelEndLatch Latch(SceneObject o, GameAssets assets, InputPanel input, GamePause pause)
     {
         var latch = o.AddComponent<LevelEndLatch>();
         latch.activeToyListVar = assets.PileList;
+        latch.timeUpEvent = assets.TimeUpEvent;
+        latch.levelTimeUpEvent = assets.LevelTimeUpEvent;
         latch.allToyClearEvent = assets.AllToyClearEvent;
         latch.userReviveEvent = assets.UserReviveEvent;
         latch.userClearBoxesEvent = assets.UserClearBoxesEvent;
         // Switching the panel off also lets go of a toy held at that moment.
         latch.stopPlayHandler.Bind(input, static p => p.Enabled = false);
-        latch.stopPlayHandler.Bind(assets.GamePauseEvent, static e => e.Raise());
+        latch.stopPlayHandler.Bind(pause, p => p.Hold(latch));
         latch.goOnPlayHandler.Bind(input, static p => p.Enabled = true);
-        latch.goOnPlayHandler.Bind(assets.GameUnpauseEvent, static e => e.Raise());
+        latch.goOnPlayHandler.Bind(pause, p => p.Release(latch));
         return latch;
     }
 
@@ -73,9 +88,8 @@ internal static class GameSceneOutcome
     {
         var view = pages.LevelFailed;
         PlayGateWiring.Follow(view.Level, assets.CurrentLevelVar, "Level {0}", 1);
-        var retry = o.AddComponent<LoadingScreenRequester>();
-        retry.nextSceneName = SceneNames.Game;
-        view.Retry.onClick.Bind(retry, static r => r.In_Process());
+        // Playing the level again costs energy as any start does.
+        EnergyGate(view.Page, view.Retry, pages, assets);
         var home = o.AddComponent<LoadingScreenRequester>();
         home.nextSceneName = SceneNames.Home;
         view.Home.onClick.Bind(home, static r => r.In_Process());
@@ -95,21 +109,19 @@ internal static class GameSceneOutcome
         open.Response.Bind(clear.Page, static p => p.UI_CloseCurrentTopPageAndOpenMe());
         PlayGateWiring.Follow(clear.NextLevel, assets.CurrentLevelVar, "Next: Level {0}", 1);
 
-        var gate = clear.Page.SceneObject.AddComponent<LevelClearPage>();
+        EnergyGate(clear.Page, clear.Play, pages, assets);
+    }
+
+    /// <summary>A page's play button through the energy gate: on to the next-level page, or the out-of-energy popup.</summary>
+    private static void EnergyGate(UIPage from, UiButton play, GamePages pages, GameAssets assets)
+    {
+        var gate = from.SceneObject.AddComponent<LevelClearPage>();
         gate.unlimitEnergyInventory = assets.Records.UnlimitEnergy;
         gate.energyInventory = assets.Records.Energy;
-        clear.Play.onClick.Bind(gate, static g => g.In_OnPressPlay());
+        play.onClick.Bind(gate, static g => g.In_OnPressPlay());
         var next = pages.NextLevel.Page;
         var energy = pages.OutOfEnergy.Page;
-        gate.openNextLevelPageCmd.Bind(clear.Page, p => p.UI_CloseSelfAndOpenPage(next));
-        gate.openOutOfEnergyPageCmd.Bind(clear.Page, p => p.UI_CloseSelfAndOpenPage(energy));
-
-        PlayGateWiring.NextLevel(pages.NextLevel, assets);
-        PlayGateWiring.OutOfEnergy(pages.OutOfEnergy, assets, next);
-        // In the game, leaving the way into the next level goes home.
-        var home = o.AddComponent<LoadingScreenRequester>();
-        home.nextSceneName = SceneNames.Home;
-        pages.NextLevel.Close.onClick.Bind(home, static r => r.In_Process());
-        pages.OutOfEnergy.Close.onClick.Bind(home, static r => r.In_Process());
+        gate.openNextLevelPageCmd.Bind(from, p => p.UI_CloseSelfAndOpenPage(next));
+        gate.openOutOfEnergyPageCmd.Bind(from, p => p.UI_CloseSelfAndOpenPage(energy));
     }
 }

@@ -2,6 +2,7 @@ using ToyTrio.Framework.Presentation.Pages;
 using ToyTrio.Game.Content.Art;
 using ToyTrio.Game.Content.Assets;
 using ToyTrio.Game.Content.Ui;
+using ToyTrio.Game.Gameplay.Flow;
 using ToyTrio.Platform.Core;
 using ToyTrio.Platform.Ui;
 
@@ -15,12 +16,14 @@ internal sealed record GamePages(
     LevelFailedView LevelFailed,
     LevelClearView LevelClear,
     NextLevelPageView NextLevel,
-    OutOfEnergyPopup OutOfEnergy);
+    OutOfEnergyPopup OutOfEnergy,
+    SceneShop Shop);
 
 /// <summary>
 /// Builds the game scene's pages around play (buy booster, the two revive pages, level failed, level
-/// cleared, next level, out of energy) on the scene's page layer and lists them with its controller,
-/// beside the settings popup and the pages after a win. An opened page goes on top.
+/// cleared, next level, out of energy, and the shop that the revive pages and the out-of-energy popup open
+/// when coins are short) on the scene's page layer and lists them with its controller, beside the settings
+/// popup and the pages after a win. An opened page goes on top.
 /// </summary>
 internal static class GameScenePages
 {
@@ -34,15 +37,20 @@ internal static class GameScenePages
         var cleared = LevelEndPagesBuilder.Cleared(scene, layer, sprites, click);
         var next = NextLevelPageBuilder.Build(scene, layer, sprites, click, PlayGateWiring.SlotLooks(assets));
         var energy = OutOfEnergyPopupBuilder.Build(scene, layer, sprites, click);
+        var shop = ShopWiring.Build(scene, layer, assets, sprites);
 
         controller.pageList.AddRange(new UIPage?[] { buy.Page, timeUp.Page, outOfBox.Page, failed.Page, cleared.Page, next.Page, energy.Page });
-        return new GamePages(buy, timeUp, outOfBox, failed, cleared, next, energy);
+        controller.pageList.AddRange(shop.Pages);
+        return new GamePages(buy, timeUp, outOfBox, failed, cleared, next, energy, shop);
     }
 
-    /// <summary>The game stands still (clock, combo window, cooldowns) while the popup is open.</summary>
-    public static void PauseWhileOpen(UIPage page, GameAssets assets)
+    /// <summary>
+    /// The game stands still (clock, combo window, cooldowns, boosters in flight) while the popup is open:
+    /// the popup holds the pause from the start of its show to the end of its hide.
+    /// </summary>
+    public static void PauseWhileOpen(UIPage page, GamePause pause)
     {
-        page.OnShowStart.Bind(assets.GamePauseEvent, static e => e.Raise());
-        page.OnHideFinished.Bind(assets.GameUnpauseEvent, static e => e.Raise());
+        page.OnShowStart.Bind(pause, p => p.Hold(page));
+        page.OnHideFinished.Bind(pause, p => p.Release(page));
     }
 }

@@ -2,6 +2,7 @@ using ToyTrio.Framework.Presentation.Pages;
 using ToyTrio.Game.Content.Art;
 using ToyTrio.Game.Content.Assets;
 using ToyTrio.Game.Content.Ui;
+using ToyTrio.Game.Gameplay.Flow;
 using ToyTrio.Platform.Core;
 using ToyTrio.Platform.Ui;
 
@@ -16,7 +17,7 @@ internal static class GameSceneSettings
 {
     public const float ButtonSize = 112f;
 
-    public static SettingsPopup Build(Scene scene, GameAssets assets, UiSprites sprites, GameHud hud, UiCanvas layer, UIPageController controller)
+    public static SettingsPopup Build(Scene scene, GameAssets assets, UiSprites sprites, GameHud hud, UiCanvas layer, UIPageController controller, GamePause pause)
     {
         var click = assets.Audio.ButtonClick;
         var settings = SettingsPopupBuilder.Build(scene, layer, sprites, click);
@@ -31,8 +32,7 @@ internal static class GameSceneSettings
         // No page is open under the popup: it opens as the only page.
         button.onClick.Bind(settings.Page, static p => p.UI_KeepSelfAndOpenPage(p));
 
-        settings.Page.OnShowStart.Bind(assets.GamePauseEvent, static e => e.Raise());
-        settings.Page.OnHideFinished.Bind(assets.GameUnpauseEvent, static e => e.Raise());
+        GameScenePages.PauseWhileOpen(settings.Page, pause);
         return settings;
     }
 }

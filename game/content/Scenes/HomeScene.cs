@@ -83,7 +83,7 @@ public static class HomeScene
     {
         var level = main.Level.SceneObject.AddComponent<IntegerVariableToTextUI>();
         level.integerVarToFollow = assets.CurrentLevelVar;
-        // The reached level is 0-based, as the game screen's header shows it.
+        // The current level indexes the level list from 0, one below the reached level: show the reached level.
         level.valueModify = 1;
         level.textFormat = "Level {0}";
     }
@@ -110,9 +110,7 @@ public static class HomeScene
         main.Play.onClick.Bind(play, static p => p.In_OnClick());
 
         PlayGateWiring.NextLevel(next, assets);
-        var buy = PlayGateWiring.OutOfEnergy(energy, assets, nextPage);
-        // Short of coins, the shop opens over the popup.
-        buy.openShopPageCmd.Bind(energyPage, p => p.UI_KeepSelfAndOpenPage(shop));
+        PlayGateWiring.OutOfEnergy(energy, assets, nextPage, shop);
         next.Close.onClick.Bind(nextPage, static p => p.UI_CloseSelfOnly());
         energy.Close.onClick.Bind(energyPage, static p => p.UI_CloseSelfOnly());
     }

@@ -165,7 +165,9 @@ public static class HomeSceneRewards
 
         parts.Page.OnShowStart.Bind(popup, static p => p.In_OnPageOpen());
         parts.FreeSpin.onClick.Bind(popup, static p => p.In_FreeSpinPress());
-        RewardedAd(parts.AdSpin, ads).adsSuccessEvent.Bind(popup, static p => p.In_FinishWatchAdsForFreeSpin());
+        var spin = RewardedAd(parts.AdSpin, ads);
+        spin.adsSuccessEvent.Bind(popup, static p => p.In_FinishWatchAdsForFreeSpin());
+        RewardedAdNote.Tell(spin, parts.AdSpinNote, parts.Page);
         parts.Receive.onClick.Bind(popup, static p =>
         {
             p.SetActiveReceiveRewardPage(false);
@@ -192,7 +194,9 @@ public static class HomeSceneRewards
         parts.Page.OnShowStart.Bind(page, static p => p.In_OnPageOpen());
         parts.Page.OnHideStart.Bind(page, static p => p.In_OnPageClose());
         parts.Claim.onClick.Bind(page, static p => p.In_OnPressClaimFreeCoin());
-        RewardedAd(parts.Ad, ads).adsSuccessEvent.Bind(page, static p => p.In_OnSuccessWatchAdsToGetFreeCoin());
+        var watch = RewardedAd(parts.Ad, ads);
+        watch.adsSuccessEvent.Bind(page, static p => p.In_OnSuccessWatchAdsToGetFreeCoin());
+        RewardedAdNote.Tell(watch, parts.AdNote, parts.Page);
 
         var countdown = parts.Page.SceneObject.AddComponent<ShowWhileHidden>();
         countdown.watched = parts.ClaimHolder;
@@ -203,10 +207,7 @@ public static class HomeSceneRewards
     /// <summary>A rewarded-ad button on the button's object: a press asks the mediator for an ad.</summary>
     private static WatchRewardAdsButton RewardedAd(UiButton button, GameAds ads)
     {
-        var watch = button.SceneObject.AddComponent<WatchRewardAdsButton>();
-        watch.adsMediator = ads.Mediator;
-        watch.rewardAdsFinishEvent = ads.RewardAdsSuccessEvent;
-        watch.rewardAdsFailedEvent = ads.RewardAdsFailedEvent;
+        var watch = ads.RewardButton(button.SceneObject);
         button.onClick.Bind(watch, static w => w.In_OnPressButton());
         return watch;
     }

@@ -14,10 +14,9 @@ using ToyTrio.Platform.Ui;
 namespace ToyTrio.Game.Content.Scenes;
 
 /// <summary>
-/// The home scene's shop, piggy bank and offers: their buttons on the main page, their popups, and every
-/// purchase (a pack, a bundle, an offer, breaking the bank open) asked of the run's store in front of its
-/// grant, so Confirm grants once and Cancel grants nothing. A pack's or bundle's grant then opens the popup
-/// that shows what came with it.
+/// The home scene's shop (<see cref="ShopWiring"/>), piggy bank and offers: their buttons on the main page,
+/// their popups, and every purchase (an offer, breaking the bank open) asked of the run's store in front of
+/// its grant, so Confirm grants once and Cancel grants nothing.
 /// </summary>
 internal static class HomeSceneShop
 {
@@ -32,9 +31,7 @@ internal static class HomeSceneShop
         var icons = assets.BoosterIconMap;
 
         var buttons = HomeShopButtonsBuilder.Build(scene, main, sprites, click);
-        var shop = ShopPageBuilder.Build(scene, layer, sprites, click, meta.CoinPacks, meta.Bundles, icons, kinds);
-        var coinGrant = GrantPopupBuilder.CoinPack(scene, layer, sprites, click);
-        var bundleGrant = GrantPopupBuilder.Bundle(scene, layer, sprites, click, icons, kinds);
+        var shop = ShopWiring.Build(scene, layer, assets, sprites);
         var piggy = PiggyPageBuilder.AtHome(scene, layer, sprites, click, records.PiggyBank.canBuyThreahold);
         var limited = OfferPageBuilder.Limited(scene, layer, sprites, click, icons, kinds,
             meta.LimitOfferCoinCfg.Value, meta.LimitOfferBoosterCfg.Value);
@@ -47,15 +44,11 @@ internal static class HomeSceneShop
         Opens(buttons.SpecialOffer, main, special.Page);
         Countdown(buttons.LimitedOfferTimer, records.LimitOffer);
 
-        var coinPopup = CoinGrant(coinGrant);
-        var bundlePopup = BundleGrant(bundleGrant);
-        foreach (var card in shop.CoinPacks) CoinPack(card, assets, store, coinPopup, coinGrant.Page);
-        foreach (var card in shop.Bundles) Bundle(card, assets, store, bundlePopup, bundleGrant.Page);
         PiggyBank(piggy, assets, store);
         LimitedOffer(limited, assets, store);
         SpecialOffer(special, assets, store);
 
-        return new[] { shop.Page, coinGrant.Page, bundleGrant.Page, piggy.Page, limited.Page, special.Page };
+        return shop.Pages.Concat(new[] { piggy.Page, limited.Page, special.Page }).ToList();
     }
 
     private static void Opens(UiButton button, UIPage main, UIPage page) =>
@@ -67,66 +60,6 @@ internal static class HomeSceneShop
         timer.limitOfferInventory = offer;
         timer.targetText = text;
         return timer;
-    }
-
-    private static CoinPackGrantPopup CoinGrant(CoinGrantPopupParts parts)
-    {
-        var popup = parts.Page.SceneObject.AddComponent<CoinPackGrantPopup>();
-        popup.coinText = parts.Coins;
-        parts.Ok.onClick.Bind(parts.Page, static p => p.UI_CloseSelfOnly());
-        return popup;
-    }
-
-    private static BundleGrantPopup BundleGrant(BundleGrantPopupParts parts)
-    {
-        var popup = parts.Page.SceneObject.AddComponent<BundleGrantPopup>();
-        popup.coinText = parts.Coins;
-        popup.extraText = parts.ExtraTime;
-        popup.shuffleText = parts.Shuffle;
-        popup.hintText = parts.Hint;
-        popup.magnetText = parts.Magnet;
-        popup.unlimitEnergySession = parts.HoursSection;
-        popup.unlimitEnergyText = parts.Hours;
-        parts.Ok.onClick.Bind(parts.Page, static p => p.UI_CloseSelfOnly());
-        return popup;
-    }
-
-    private static void CoinPack(CoinPackCard card, GameAssets assets, IPurchaseStore store, CoinPackGrantPopup popup, UIPage popupPage)
-    {
-        var ui = card.Root.AddComponent<ShopCoinPackageUI>();
-        ui.targetPackage = card.Package;
-        ui.userCoin = assets.Records.Coin;
-        ui.coinText = card.Coins;
-        // The popup takes its content, then opens over the shop.
-        ui.requestCoinGrantContent.Bind(popup, static (p, pack) => p.In_ActiveAndConfigContent(pack));
-        ui.requestCoinGrantContent.Bind(popupPage, static (p, _) => p.UI_KeepSelfAndOpenPage(p));
-        ScenePurchases.OnPress(card.Buy, assets.Meta.ProductOf(card.Package), store).onPurchasedCmd.Bind(ui, static u => u.In_GrantPackage());
-    }
-
-    private static void Bundle(BundleCard card, GameAssets assets, IPurchaseStore store, BundleGrantPopup popup, UIPage popupPage)
-    {
-        var records = assets.Records;
-        var ui = card.Root.AddComponent<ShopBundlePackageUI>();
-        ui.targetPackage = card.Package;
-        ui.userCoin = records.Coin;
-        ui.userBooster = records.Booster;
-        ui.userUnilimitEnergy = records.UnlimitEnergy;
-        ui.titleText = card.Title;
-        ui.coinText = card.Coins;
-        ui.extraText = card.ExtraTime;
-        ui.shuffleText = card.Shuffle;
-        ui.hintText = card.Hint;
-        ui.magnetText = card.Magnet;
-        ui.chestSpriteRender = card.Picture;
-        ui.unlimitEnergySession = card.HoursSection;
-        ui.unlimitEnergyText = card.Hours;
-        ui.boosterIdExtraTime = assets.ExtraTimeKind;
-        ui.boosterIdShuffle = assets.ShuffleKind;
-        ui.boosterIdHint = assets.HintKind;
-        ui.boosterIdMagnet = assets.MagnetKind;
-        ui.requestBundleGrantContent.Bind(popup, static (p, bundle) => p.In_ActiveAndConfigContent(bundle));
-        ui.requestBundleGrantContent.Bind(popupPage, static (p, _) => p.UI_KeepSelfAndOpenPage(p));
-        ScenePurchases.OnPress(card.Buy, assets.Meta.ProductOf(card.Package), store).onPurchasedCmd.Bind(ui, static u => u.In_GrantPackage());
     }
 
     private static void PiggyBank(PiggyPageParts parts, GameAssets assets, IPurchaseStore store)

@@ -1,5 +1,6 @@
 using ToyTrio.Framework.Core.Events;
 using ToyTrio.Framework.Presentation.Pages;
+using ToyTrio.Game.Gameplay.Flow;
 using ToyTrio.Game.Records;
 using ToyTrio.Game.Services.Rate;
 using ToyTrio.Platform.Core;
@@ -10,7 +11,9 @@ namespace ToyTrio.Game.Content.Scenes;
 /// The game scene's steps after a win, between the pages that decide for themselves: the start (the level
 /// is recorded as passed, then the star claim opens), the rate check (which opens the rate page or leads
 /// on), and the end (the last page closes and the level-cleared page is asked for). Each step happens once
-/// per scene; as a scene object it is skipped by a firework that outlives its scene.
+/// per scene; as a scene object it is skipped by a firework that outlives its scene. While the game is
+/// paused (a popup over play) the start waits for the pause to end, so the win's pages never open under or
+/// over a pause popup.
 /// </summary>
 public sealed class LevelEndSequence : Component
 {
@@ -20,8 +23,10 @@ public sealed class LevelEndSequence : Component
     public UIPageController? pageController;
     /// <summary>Heard by the level-cleared page.</summary>
     public GameEvent? openLevelClearPageCmd;
+    public GamePause? gamePause;
     public bool isFailedConfig;
 
+    private bool _waitingForUnpause;
     private bool _begun;
     private bool _rateChecked;
     private bool _rateOpened;
@@ -34,9 +39,21 @@ public sealed class LevelEndSequence : Component
     public void In_Begin()
     {
         if (isFailedConfig || _begun) return;
+        if (gamePause is { IsPaused: true })
+        {
+            _waitingForUnpause = true;
+            return;
+        }
+        _waitingForUnpause = false;
         _begun = true;
         userLevelScore!.In_IncreaseCurrentLevel();
         claimPage!.UI_CloseCurrentTopPageAndOpenMe();
+    }
+
+    /// <summary>Bound to the unpause event: a start that waited for it happens now.</summary>
+    public void In_OnGameUnpaused()
+    {
+        if (_waitingForUnpause) In_Begin();
     }
 
     /// <summary>The claim and unlock pages are done: the rate page when it is due, else the end.</summary>

@@ -15,7 +15,8 @@ namespace ToyTrio.Game.Content.Scenes;
 /// <summary>
 /// The pages on the way into a level, in the home and the game scene alike: the next-level page (its
 /// pre-game slots for extra time and the magnet, and Play, which spends one energy and starts the level),
-/// and the out-of-energy popup, which sells full energy for coins and then leads on to the next-level page.
+/// and the out-of-energy popup, which sells full energy for coins and then leads on to the next-level page
+/// (short of coins, the shop opens over it).
 /// </summary>
 internal static class PlayGateWiring
 {
@@ -63,7 +64,7 @@ internal static class PlayGateWiring
         Follow(view.Stock, assets.Records.BoosterCountVars[kind], "{0}");
     }
 
-    public static OutOfLifePage OutOfEnergy(OutOfEnergyPopup view, GameAssets assets, UIPage nextLevel)
+    public static OutOfLifePage OutOfEnergy(OutOfEnergyPopup view, GameAssets assets, UIPage nextLevel, UIPage shop)
     {
         var records = assets.Records;
         var o = view.Page.SceneObject;
@@ -85,10 +86,19 @@ internal static class PlayGateWiring
         timer.Enabled = false;
         view.Page.OnShowStart.Bind(timer, static t => t.Enabled = true);
         view.Page.OnHideFinished.Bind(timer, static t => t.Enabled = false);
-        // No shop yet: short of coins, the popup says so and stays.
         var note = CoinPrice(view.Page.SceneObject, view.Price, view.Coins, view.ShortNote, assets, assets.CoinToBuyFullLifeVar);
-        page.openShopPageCmd.Bind(note, static n => n.Refresh());
+        ShopWhenShort(page.openShopPageCmd, note, view.Page, shop);
         return page;
+    }
+
+    /// <summary>
+    /// Short of coins, the page's note shows and the shop opens over the page; closing the shop goes back to
+    /// the page, whose coins and note follow the balance.
+    /// </summary>
+    public static void ShopWhenShort(SceneEvent openShop, CoinShortNote note, UIPage page, UIPage shop)
+    {
+        openShop.Bind(note, static n => n.Refresh());
+        openShop.Bind(page, p => p.UI_KeepSelfAndOpenPage(shop));
     }
 
     /// <summary>A price, the player's coins and the note shown while the coins fall short of the price.</summary>

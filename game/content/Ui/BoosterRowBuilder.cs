@@ -66,11 +66,7 @@ public static class BoosterRowBuilder
     /// <summary>A round badge on the button's top right corner.</summary>
     private static (SceneObject Badge, UiText Text) Badge(Scene scene, UiRect button, UiSprites sprites, string name, UiColor colour, string text, float size)
     {
-        var badge = UiBuild.Rect(scene, name + " Badge", button.Transform).At(1f, 1f, 68, 68, -8, -8);
-        badge.Pivot = new Vector2(0.5f, 0.5f);
-        UiBuild.Image(UiBuild.Rect(scene, "Rim", badge.Transform).Spread(Vector2.Zero, Vector2.One, -5, -5, -5, -5), sprites.Circle, UiColor.White);
-        UiBuild.Image(UiBuild.Rect(scene, "Dot", badge.Transform).Stretch(), sprites.Circle, colour);
-        var label = UiBuild.Text(UiBuild.Rect(scene, "Text", badge.Transform).Stretch(), text, size, UiColor.White);
+        var (badge, label) = CountBadgeWidth.Build(scene, button.Transform, sprites, name + " Badge", colour, 68, 5, 8, text, size);
         return (badge.SceneObject, label);
     }
 }

@@ -46,7 +46,7 @@ public static class ClaimPageBuilder
         }
         var from = Marker(scene, row, "Pointer From", -RowWidth / 2f + PointerEndInset);
         var to = Marker(scene, row, "Pointer To", RowWidth / 2f - PointerEndInset);
-        var pointer = UiBuild.Rect(scene, "Pointer", row.Transform).At(0.5f, 1f, 96, 96, 0, 58);
+        var pointer = UiBuild.Rect(scene, "Pointer", row.Transform).At(0.5f, 1f, 96, 96, 0, 72);
         UiBuild.Image(pointer, RewardArt.WheelPointer, UiPalette.White);
         pointer.Transform.LocalPosition = new Vector3(from.LocalPosition.X, 0f, 0f);
 
@@ -59,7 +59,10 @@ public static class ClaimPageBuilder
 
         var claim = PopupShell.PillButton(scene, panel.Transform, sprites, click, "Claim", "Claim", UiPalette.Badge, UiPalette.CoinDeep,
             0.5f, 0.5f, 420, 130, 0, -420);
-        return new ClaimPage(page, stars, pointer, from, to, areas, factor, ad.Button, claim.Button);
+        // In the gap between the two claims.
+        var adNote = UiBuild.Text(UiBuild.Rect(scene, "Ad Claim Note", panel.Transform).At(0.5f, 0.5f, 860, 52, 0, -325), "", 38,
+            UiPalette.Refusal);
+        return new ClaimPage(page, stars, pointer, from, to, areas, factor, ad.Button, claim.Button, adNote);
     }
 
     // The best factor stands out in gold; the others cool to warm as they grow.

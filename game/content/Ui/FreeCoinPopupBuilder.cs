@@ -23,7 +23,7 @@ public static class FreeCoinPopupBuilder
         var heap = UiBuild.Rect(scene, "Coin Heap", panel).At(0.5f, 0.7f, 420, 300);
         foreach (var (x, y, size) in new[] { (0.22f, 0.36f, 190f), (0.78f, 0.36f, 190f), (0.5f, 0.55f, 250f) })
             UiBuild.Image(UiBuild.Rect(scene, "Heap Coin", heap.Transform).At(x, y, size, size), MetaIcons.Coin, UiPalette.White);
-        UiBuild.Text(UiBuild.Rect(scene, "Free Coin Caption", panel).At(0.5f, 0.52f, 780, 80), caption, 52, UiPalette.Ink);
+        UiBuild.Text(UiBuild.Rect(scene, "Free Coin Caption", panel).At(0.5f, 0.5f, 780, 80), caption, 52, UiPalette.Ink);
 
         var countdown = UiBuild.Rect(scene, "Free Coin Countdown", panel).At(0.5f, 0.38f, 560, 170);
         UiBuild.Image(countdown, sprites.Pill, UiPalette.Ink.WithAlpha(0.18f), sliced: true);
@@ -40,7 +40,10 @@ public static class FreeCoinPopupBuilder
         var adCount = UiBuild.Text(UiBuild.Rect(scene, "Free Coin Ad Count", ad.Label.Transform).At(0.5f, 0.5f, 300, 60, 0, -32), "", 44,
             UiPalette.White);
 
+        // In the gap between the claim and the ad button.
+        var adNote = UiBuild.Text(UiBuild.Rect(scene, "Free Coin Ad Note", panel).At(0.5f, 0f, 780, 56, 0, 292), "", 38, UiPalette.Refusal);
+
         return new FreeCoinPopupParts(shell.Page, shell.Close, claim.Holder.SceneObject, claim.Button, countdown.SceneObject, time,
-            ad.Button, adCount);
+            ad.Button, adCount, adNote);
     }
 }

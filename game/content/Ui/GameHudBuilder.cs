@@ -87,7 +87,7 @@ public static class GameHudBuilder
         UiBuild.Image(icon, sprites.Circle, UiPalette.White);
         UiBuild.Image(UiBuild.Rect(scene, "Clock Ring", icon.Transform).Stretch(), sprites.Ring, UiPalette.ClockDeep);
         UiBuild.Image(UiBuild.Rect(scene, "Clock Hands", icon.Transform).Stretch(), sprites.ClockHands, UiPalette.Ink);
-        var clock = UiBuild.Text(UiBuild.Rect(scene, "Clock Text", pill.Transform).Spread(Vector2.Zero, Vector2.One, 110, 0, 10, 0),
+        var clock = UiBuild.Text(UiBuild.Rect(scene, "Clock Text", pill.Transform).Spread(Vector2.Zero, Vector2.One, 118, 0, 10, 0),
             "0:00", 72, UiPalette.White);
         return (header, level, clock, icon);
     }
@@ -95,13 +95,15 @@ public static class GameHudBuilder
     /// <summary>The level's collected stars, in the middle of the header, where the combo stars fly to.</summary>
     private static (UiText Text, UiRect Icon) StarCounter(Scene scene, UiRect header, UiSprites sprites)
     {
-        var pill = UiBuild.Rect(scene, "Stars", header.Transform).At(0.5f, 0.5f, 220, 104, 52, 4);
+        // Wide enough for the ten digits of a 32-bit count, between the level badge and the clock.
+        var pill = UiBuild.Rect(scene, "Stars", header.Transform).At(0.5f, 0.5f, 254, 104, 52, 4);
         UiBuild.Image(pill, sprites.Pill, UiPalette.StarPill, sliced: true);
-        var icon = UiBuild.Rect(scene, "Star Icon", pill.Transform).At(0f, 0.5f, 112, 112, 0, 4);
+        var icon = UiBuild.Rect(scene, "Star Icon", pill.Transform).At(0f, 0.5f, 100, 100, 0, 4);
         UiBuild.Image(UiBuild.Rect(scene, "Star Shadow", icon.Transform).Spread(Vector2.Zero, Vector2.One, -2, -8, 2, 6),
             sprites.Star, UiPalette.StarDeep);
         UiBuild.Image(icon, sprites.Star, UiPalette.Star);
-        var text = UiBuild.Text(UiBuild.Rect(scene, "Star Text", pill.Transform).Spread(Vector2.Zero, Vector2.One, 100, 0, 14, 0),
+        // Clear of the icon and its shadow.
+        var text = UiBuild.Text(UiBuild.Rect(scene, "Star Text", pill.Transform).Spread(Vector2.Zero, Vector2.One, 106, 0, 8, 0),
             "0", 64, UiPalette.White);
         return (text, icon);
     }

@@ -30,14 +30,15 @@ public static class HomeScreenBuilder
         foreach (var (x, y, size) in bubbles)
             UiBuild.Image(UiBuild.Rect(scene, "Bubble", canvas.Transform).At(x, y, size, size), sprites.Circle, UiPalette.Bubble);
 
-        var coins = Counter(scene, canvas, sprites, "Coins", 24f, 240f, UiPalette.CoinPill);
+        // Widths that leave each count's ten digits readable at the 32-bit limit, and the energy pill its longest countdown.
+        var coins = Counter(scene, canvas, sprites, "Coins", 24f, 250f, UiPalette.CoinPill);
         var coinIcon = Icon(scene, coins.Pill, "Coin Icon", sprites.Circle, UiPalette.Coin);
         UiBuild.Image(UiBuild.Rect(scene, "Coin Ring", coinIcon.Transform).Stretch(), sprites.Ring, UiPalette.CoinDeep);
 
-        var stars = Counter(scene, canvas, sprites, "Stars", 296f, 220f, UiPalette.StarPill);
+        var stars = Counter(scene, canvas, sprites, "Stars", 298f, 250f, UiPalette.StarPill);
         Icon(scene, stars.Pill, "Star Icon", sprites.Star, UiPalette.Star);
 
-        var energy = Counter(scene, canvas, sprites, "Energy", 548f, 320f, UiPalette.EnergyPill);
+        var energy = Counter(scene, canvas, sprites, "Energy", 572f, 330f, UiPalette.EnergyPill);
         var heart = Icon(scene, energy.Pill, "Energy Icon", sprites.Heart, UiPalette.Energy);
         var heartImage = heart.GetComponent<UiImage>()!;
         var count = UiBuild.Text(UiBuild.Rect(scene, "Energy Count", heart.Transform).At(0.5f, 0.5f, 100, 80, 0, 4), "5", 54, UiPalette.White);
@@ -83,6 +84,8 @@ public static class HomeScreenBuilder
         return new HomeMainPage(page, level, button, showcase);
     }
 
+    private const float CounterTextInset = 96f;
+
     private readonly record struct CounterParts(UiRect Pill, UiText Text);
 
     /// <summary>A pill along the top with room for an icon at its left and a text in the rest.</summary>
@@ -90,14 +93,15 @@ public static class HomeScreenBuilder
     {
         var pill = UiBuild.Rect(scene, name, canvas.Transform).At(0f, 1f, width, PillHeight, x, -HeaderTop);
         UiBuild.Image(pill, sprites.Pill, colour, sliced: true);
-        var text = UiBuild.Text(UiBuild.Rect(scene, name + " Text", pill.Transform).Spread(Vector2.Zero, Vector2.One, 96, 0, 18, 0),
+        var text = UiBuild.Text(UiBuild.Rect(scene, name + " Text", pill.Transform).Spread(Vector2.Zero, Vector2.One, CounterTextInset, 0, 18, 0),
             "0", 60, UiPalette.White);
         return new CounterParts(pill, text);
     }
 
     private static UiRect Icon(Scene scene, UiRect pill, string name, Sprite sprite, UiColor colour)
     {
-        var icon = UiBuild.Rect(scene, name, pill.Transform).At(0f, 0.5f, 124, 124, -20, 0);
+        // Ends where the pill's text begins.
+        var icon = UiBuild.Rect(scene, name, pill.Transform).At(0f, 0.5f, CounterTextInset + 20, CounterTextInset + 20, -20, 0);
         UiBuild.Image(icon, sprite, colour);
         return icon;
     }

@@ -6,7 +6,8 @@ namespace ToyTrio.Game.Content.Ui;
 
 /// <summary>
 /// The star claim's parts: the collected stars, the reward row with its areas' edges and the pointer's
-/// ends (all under the row, in its local x), the factor text on the ad claim, and the two claim buttons.
+/// ends (all under the row, in its local x), the factor text on the ad claim, the two claim buttons, and the
+/// ad claim's note.
 /// </summary>
 public sealed record ClaimPage(
     UIPage Page,
@@ -17,7 +18,8 @@ public sealed record ClaimPage(
     IReadOnlyList<(Transform From, Transform To, int Factor)> Areas,
     UiText Factor,
     UiButton AdClaim,
-    UiButton Claim);
+    UiButton Claim,
+    UiText AdNote);
 
 /// <summary>The toy-unlock progress page's bar and percent.</summary>
 public sealed record ToyUnlockPage(UIPage Page, UiImage Fill, UiText Percent);

@@ -26,7 +26,7 @@ public static class LevelEndPagesBuilder
         for (int i = 0; i < 3; i++)
         {
             var size = i == 1 ? 220f : 160f;
-            var star = UiBuild.Rect(scene, "Star", panel.Transform).At(0.5f, 0.5f, size, size, (i - 1) * 200f, i == 1 ? 165f : 145f);
+            var star = UiBuild.Rect(scene, "Star", panel.Transform).At(0.5f, 0.5f, size, size, (i - 1) * 200f, i == 1 ? 180f : 160f);
             UiBuild.Image(UiBuild.Rect(scene, "Star Shadow", star.Transform).Spread(Vector2.Zero, Vector2.One, 0, -10, 0, 10),
                 sprites.Star, UiPalette.StarDeep);
             UiBuild.Image(star, sprites.Star, UiPalette.Star);

@@ -37,10 +37,12 @@ public static class LuckyDrawPopupBuilder
             UiPalette.White);
         var adCount = UiBuild.Text(UiBuild.Rect(scene, "Ad Spin Count", ad.Label.Transform).At(0.5f, 0.5f, 300, 60, 0, -32), "", 44,
             UiPalette.White);
+        // Between the wheel and the spin buttons.
+        var adNote = UiBuild.Text(UiBuild.Rect(scene, "Ad Spin Note", panel).At(0.5f, 0f, 860, 52, 0, 285), "", 36, UiPalette.Refusal);
 
         var (result, resultIcon, resultAmount, receive) = Result(scene, panel, sprites, click);
         return new LuckyDrawPopupParts(shell.Page, shell.Close, wheel.Transform, SlotTemplate(), free.Button, free.Label, ad.Button, adCount,
-            result, resultIcon, resultAmount, receive, pointer);
+            adNote, result, resultIcon, resultAmount, receive, pointer);
     }
 
     /// <summary>

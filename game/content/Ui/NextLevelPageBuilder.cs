@@ -76,13 +76,6 @@ public static class NextLevelPageBuilder
             stock, outOfStock.SceneObject);
     }
 
-    private static (UiRect Badge, UiText Text) Badge(Scene scene, UiRect face, UiSprites sprites, string name, UiColor colour)
-    {
-        var badge = UiBuild.Rect(scene, name, face.Transform).At(1f, 1f, 96, 96, -12, -12);
-        badge.Pivot = new Vector2(0.5f, 0.5f);
-        UiBuild.Image(UiBuild.Rect(scene, "Rim", badge.Transform).Spread(Vector2.Zero, Vector2.One, -6, -6, -6, -6), sprites.Circle, UiColor.White);
-        UiBuild.Image(UiBuild.Rect(scene, "Dot", badge.Transform).Stretch(), sprites.Circle, colour);
-        var text = UiBuild.Text(UiBuild.Rect(scene, "Text", badge.Transform).Stretch(), "", 50, UiColor.White);
-        return (badge, text);
-    }
+    private static (UiRect Badge, UiText Text) Badge(Scene scene, UiRect face, UiSprites sprites, string name, UiColor colour) =>
+        CountBadgeWidth.Build(scene, face.Transform, sprites, name, colour, 96, 6, 12, "", 50);
 }

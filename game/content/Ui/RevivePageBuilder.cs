@@ -20,7 +20,6 @@ public static class RevivePageBuilder
 {
     public const float Width = 900f;
     public const string AdNoteText = "Free once a day";
-    public const string NoAdText = "No ad right now, try again";
     public const float Height = 1000f;
 
     public static RevivePage TimeUp(Scene scene, UiCanvas layer, UiSprites sprites, AudioCommand click, int seconds)
@@ -60,7 +59,7 @@ public static class RevivePageBuilder
 
         var ad = UiBuild.Rect(scene, "Watch Ad Section", panel.Transform).At(0.5f, 0.5f, Width - 80f, 260, 0, -100);
         var watch = Action(scene, ad, sprites, click, "Watch Ad", "Watch ad", UiPalette.Settings, PopupShell.AdDeep, 0, 20, 560, 160, labelInset: 110f);
-        UiBuild.Image(UiBuild.Rect(scene, "Ad Mark", watch.Transform).At(0f, 0.5f, 84, 84, 100, 0), sprites.PlayMark, UiPalette.White);
+        UiBuild.Image(UiBuild.Rect(scene, "Ad Mark", watch.Transform).At(0f, 0.5f, 84, 84, 88, 0), sprites.PlayMark, UiPalette.White);
         var adNote = Line(scene, ad, "Ad Note", AdNoteText, -100, 40, UiPalette.Ink.WithAlpha(0.7f));
 
         var coin = UiBuild.Rect(scene, "Use Coin Section", panel.Transform).At(0.5f, 0.5f, Width - 80f, 260, 0, -100);

@@ -40,7 +40,8 @@ public sealed class SwitchLook : Component
         if (label.Exists())
         {
             label!.Text = muted ? "OFF" : "ON";
-            label.Transform.LocalPosition = new Vector3(muted ? knobTravel * 0.45f : -knobTravel * 0.45f, 0f, 0f);
+            // On the far side of the knob, clear of it.
+            label.Transform.LocalPosition = new Vector3(muted ? knobTravel * 0.7f : -knobTravel * 0.7f, 0f, 0f);
         }
         if (!knob.Exists()) return;
         var to = new Vector3(muted ? -knobTravel : knobTravel, 0f, 0f);

@@ -101,10 +101,12 @@ public sealed class CountDownClock : Component
 
     public void OnAllToyClear() => Enabled = false;
 
+    // Counted as at the start, but shown at once: the clock must not read 0:00 until the first tick.
     public void OnUserRevive()
     {
         ClearRunningTasks();
         remainTimeInSecondVar.Value = levelTimeAfterReviveVar.Value + 1;
+        remainTimeStringVar.Value = ClockText.Format(levelTimeAfterReviveVar.Value);
         ReduceTimerAsync().Forget();
     }
 }

@@ -30,6 +30,14 @@ public class ToyView : Component
     /// <summary>The kind this toy counts as: <see cref="rootTemplate"/>, or its own object while that is empty.</summary>
     public SceneObject Kind => rootTemplate ?? SceneObject;
 
+    /// <summary>
+    /// Taken by an effect (a hint pulling it away): it stays in the pile list until it is destroyed, but
+    /// no other effect may take it and the level's end counts it as gone.
+    /// </summary>
+    public bool IsTaken { get; private set; }
+
+    public void SetTaken(bool taken) => IsTaken = taken;
+
     protected override void OnStart()
     {
         if (isFailedConfig) return;

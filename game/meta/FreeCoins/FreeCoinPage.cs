@@ -85,7 +85,7 @@ public sealed class FreeCoinPage : Component
         var gold = userFreeCoinInventory!;
         while (!ct.IsCancellationRequested)
         {
-            var remaining = gold.GetLastTimeClaimFreeCoin().AddMinutes(gold.FreeCoinCoolDownInMinute) - RecordClock.Now;
+            var remaining = gold.GetLastTimeClaimFreeCoin().AddMinutes(gold.FreeCoinCoolDownInMinute) - RecordClock.UtcNow;
             if (remaining <= TimeSpan.Zero)
             {
                 gold.ForceFreeCoinReady();

@@ -5,8 +5,9 @@ namespace ToyTrio.Game.Services.Ads;
 
 /// <summary>
 /// The one way pages get a rewarded-ad result. A press reports at once that no ad is ready, or shows one
-/// and later reports success or failure, exactly once. While its ad is open further presses are ignored,
-/// it hears only the result of its own ad, and once disabled it hears nothing.
+/// and later reports success or failure, exactly once. While its ad is open further presses are ignored
+/// and it hears only the result of its own ad. A wait that ends any other way (the button disabled,
+/// another rewarded ad shown meanwhile) reports failure, so the page that waits is never left locked.
 /// </summary>
 public class WatchRewardAdsButton : Component
 {
@@ -33,7 +34,7 @@ public class WatchRewardAdsButton : Component
         CheckShowRewardAds();
     }
 
-    protected override void OnDisable() => StopWaiting();
+    protected override void OnDisable() => EndWaitWithoutReward();
 
     private void CheckShowRewardAds()
     {
@@ -77,8 +78,15 @@ public class WatchRewardAdsButton : Component
     {
         if (!_waiting) return false;
         if (adsMediator!.RewardShowCount == _showNumber) return true;
-        StopWaiting();
+        EndWaitWithoutReward();
         return false;
+    }
+
+    private void EndWaitWithoutReward()
+    {
+        if (!_waiting) return;
+        StopWaiting();
+        adsFailedEvent.Invoke();
     }
 
     public void StartListenToRewardAdsEvents()

@@ -42,7 +42,8 @@ public sealed class FullEnergyNotification : Component
         // Unlimited energy spares the reminder only when it lasts until energy is full again.
         var unlimited = unlimitEnergyInventory!;
         if (unlimited.IsInUnlimitEnergyDuration() && unlimited.GetExpireUnlimitEnergyTime() >= full) return;
-        var deliveryTime = full + DelayAfterFull;
+        // Notifications are delivered at a local wall-clock time.
+        var deliveryTime = RecordClock.ToLocal(full + DelayAfterFull);
         _reminder = NotificationSenderWrapper.Instance.SendNotification(notificationTitle, notificationBody, deliveryTime);
     }
 

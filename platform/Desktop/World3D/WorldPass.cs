@@ -10,7 +10,8 @@ namespace ToyTrio.Platform.Desktop.World3D;
 /// <summary>
 /// Draws the 3D world seen by the main camera in the order <see cref="WorldDrawList"/> gives: opaque
 /// meshes nearest first, then see-through meshes and outlines farthest first, then world texts. The
-/// camera's own matrices go to the GPU unchanged, so the picture matches its screen conversions.
+/// camera's own matrices go to the GPU unchanged, so the picture matches its screen conversions. As the
+/// first pass it makes the frame's only clear of the screen.
 /// </summary>
 public sealed class WorldPass : IDrawPass, IDisposable
 {
@@ -31,9 +32,10 @@ public sealed class WorldPass : IDrawPass, IDisposable
     {
         var world = host.RenderWorld;
         var camera = world.MainCamera;
+        // The frame's one clear, colour and depth: to the camera's background, or black with no camera.
+        Raylib.ClearBackground(camera is null ? Raylib_cs.Color.Black : WorldTextDrawer.ToRay(camera.backgroundColor with { A = 1f }));
         if (camera is null) return;
         EnsureResources();
-        Raylib.ClearBackground(WorldTextDrawer.ToRay(camera.backgroundColor with { A = 1f }));
 
         var view = camera.worldToCameraMatrix;
         var projection = camera.projectionMatrix;

@@ -21,8 +21,8 @@ internal sealed class ComponentLifecycle
 {
     private static readonly ConcurrentDictionary<Type, bool> s_overridesUpdate = new();
 
-    private readonly List<Component> _pendingStart = new();
-    private readonly List<Component> _updaters = new();
+    private readonly StepList<Component> _pendingStart = new();
+    private readonly StepList<Component> _updaters = new();
 
     internal enum Moment { Create, Enable, Start, Update, Disable, Destroy, PauseOn, PauseOff }
 
@@ -52,35 +52,26 @@ internal sealed class ComponentLifecycle
     public void RunPendingStarts()
     {
         while (_pendingStart.Count > 0)
-        {
-            var batch = _pendingStart.ToArray();
-            _pendingStart.Clear();
-            foreach (var c in batch)
+            _pendingStart.Walk(0, static (_, c) =>
             {
-                if (c.Started || c.IsDestroyed || !c.EnabledState) continue;
+                if (c.Started || c.IsDestroyed || !c.EnabledState) return false;
                 c.Started = true;
                 Invoke(c, Moment.Start);
-            }
-        }
+                return false;
+            });
     }
 
-    /// <summary>The frame update: each enabled, started component that steps, in the order they were enabled.</summary>
-    public void RunUpdaters()
+    /// <summary>
+    /// The frame update: each enabled, started component that steps, in the order they were enabled; one
+    /// enabled during the pass steps from the next frame, one no longer enabled leaves the list.
+    /// </summary>
+    public void RunUpdaters() => _updaters.Walk(0, static (_, c) =>
     {
-        var n = _updaters.Count;
-        for (int i = 0; i < n; i++)
-        {
-            var c = _updaters[i];
-            if (!c.EnabledState || !c.Started || c.IsDestroyed) continue;
-            Invoke(c, Moment.Update);
-        }
-        _updaters.RemoveAll(static c =>
-        {
-            if (c.EnabledState && !c.IsDestroyed) return false;
-            c.InUpdaters = false;
-            return true;
-        });
-    }
+        if (c.EnabledState && c.Started && !c.IsDestroyed) Invoke(c, Moment.Update);
+        if (c.EnabledState && !c.IsDestroyed) return true;
+        c.InUpdaters = false;
+        return false;
+    });
 
     /// <summary>Tells every enabled component of the given objects that the app went to the background or came back.</summary>
     public static void SetApplicationPaused(IEnumerable<SceneObject> live, bool paused)

@@ -7,7 +7,7 @@ namespace ToyTrio.Platform.Core;
 internal sealed class DestroyQueue
 {
     private readonly ComponentLifecycle _lifecycle;
-    private readonly List<object> _queue = new();
+    private readonly StepList<object> _queue = new();
 
     public DestroyQueue(ComponentLifecycle lifecycle) => _lifecycle = lifecycle;
 
@@ -23,15 +23,12 @@ internal sealed class DestroyQueue
     public void Commit()
     {
         while (_queue.Count > 0)
-        {
-            var batch = _queue.ToArray();
-            _queue.Clear();
-            foreach (var item in batch)
+            _queue.Walk(this, static (queue, item) =>
             {
-                if (item is SceneObject o) DestroyNow(o);
+                if (item is SceneObject o) queue.DestroyNow(o);
                 else if (item is Component c) DestroyNow(c);
-            }
-        }
+                return false;
+            });
     }
 
     public void DestroyNow(SceneObject o)

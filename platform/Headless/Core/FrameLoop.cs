@@ -12,8 +12,8 @@ public sealed class FrameLoop
     private static readonly int PhaseCount = Enum.GetValues<FramePhase>().Length;
 
     private readonly Host _host;
-    private readonly List<Action<float>>[] _first = NewLists();
-    private readonly List<Action<float>>[] _normal = NewLists();
+    private readonly StepList<Action<float>>[] _first = NewLists();
+    private readonly StepList<Action<float>>[] _normal = NewLists();
 
     internal FrameLoop(Host host)
     {
@@ -38,7 +38,10 @@ public sealed class FrameLoop
     /// <summary>Raised at the very end of each frame, after the end-of-frame destroys.</summary>
     public event Action? FrameEnded;
 
-    /// <summary>Adds work to a phase, once; <paramref name="order"/> places it before or after the phase's own system.</summary>
+    /// <summary>
+    /// Adds work to a phase, once; <paramref name="order"/> places it before or after the phase's own system.
+    /// Work added while its phase runs first runs in the next frame.
+    /// </summary>
     public void Add(FramePhase phase, Action<float> action, PhaseOrder order = PhaseOrder.Normal)
     {
         ArgumentNullException.ThrowIfNull(action);
@@ -46,7 +49,7 @@ public sealed class FrameLoop
         (order == PhaseOrder.First ? _first : _normal)[(int)phase].Add(action);
     }
 
-    /// <summary>Takes work out of a phase; it may be called from that work while the phase runs.</summary>
+    /// <summary>Takes work out of a phase, also from inside work of that phase while it runs.</summary>
     public bool Remove(FramePhase phase, Action<float> action) =>
         _first[(int)phase].Remove(action) | _normal[(int)phase].Remove(action);
 
@@ -100,20 +103,17 @@ public sealed class FrameLoop
         }
     }
 
-    // By index over the live list: work may remove itself while its phase runs.
-    private static void Run(List<Action<float>> actions, float dt)
+    private static void Run(StepList<Action<float>> actions, float dt) => actions.Walk(dt, static (dt, action) =>
     {
-        for (int i = 0; i < actions.Count; i++)
-        {
-            try { actions[i](dt); }
-            catch (Exception e) { Log.Error($"Unhandled exception in a frame phase: {e}"); }
-        }
-    }
+        try { action(dt); }
+        catch (Exception e) { Log.Error($"Unhandled exception in a frame phase: {e}"); }
+        return true;
+    });
 
-    private static List<Action<float>>[] NewLists()
+    private static StepList<Action<float>>[] NewLists()
     {
-        var lists = new List<Action<float>>[PhaseCount];
-        for (int i = 0; i < lists.Length; i++) lists[i] = new List<Action<float>>();
+        var lists = new StepList<Action<float>>[PhaseCount];
+        for (int i = 0; i < lists.Length; i++) lists[i] = new StepList<Action<float>>();
         return lists;
     }
 

@@ -107,7 +107,7 @@ public static class DataFiles
     {
         error = null;
         var stamp = localNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
-        var target = $"{path}.unreadable-{stamp}";
+        var target = $"{path}{AsideMark}{stamp}";
         for (int i = 2; FileEntries.KindOf(target) != EntryKind.Missing; i++)
         {
             if (i > 1000)
@@ -115,7 +115,7 @@ public static class DataFiles
                 error = "no free name was found beside it";
                 return null;
             }
-            target = $"{path}.unreadable-{stamp}-{i}";
+            target = $"{path}{AsideMark}{stamp}-{i}";
         }
         try
         {
@@ -164,6 +164,22 @@ public static class DataFiles
             if (!char.IsAsciiHexDigitLower(entryName[i])) return false;
         return true;
     }
+
+    /// <summary>Whether a name has the form of a temporary file of some file (ends in "." and its tag and ".tmp"), whatever the case.</summary>
+    public static bool HasTemporaryForm(string name)
+    {
+        int tagStart = name.Length - TemporarySuffix.Length - TemporaryTag;
+        if (tagStart < 2 || name[tagStart - 1] != '.') return false;
+        if (!name.EndsWith(TemporarySuffix, StringComparison.OrdinalIgnoreCase)) return false;
+        for (int i = tagStart; i < tagStart + TemporaryTag; i++)
+            if (!char.IsAsciiHexDigit(name[i])) return false;
+        return true;
+    }
+
+    /// <summary>Whether a name has the form of a file kept aside (holds ".unreadable-"), whatever the case.</summary>
+    public static bool HasKeptAsideForm(string name) => name.Contains(AsideMark, StringComparison.OrdinalIgnoreCase);
+
+    private const string AsideMark = ".unreadable-";
 
     // The out name is set only once the file is ours, so a failure never deletes someone else's entry.
     private static FileStream CreateTemporary(string path, out string? temporary)

@@ -89,6 +89,20 @@ public sealed class DataFolder
         return !System.IO.Path.IsPathRooted(name);
     }
 
+    /// <summary>
+    /// What the game itself keeps in the folder under a name of this form, or none. Another file under such
+    /// a name would be locked, written over or deleted by the game (case is ignored, as some file systems do).
+    /// </summary>
+    public static string? OwnUseOf(string name)
+    {
+        if (name.Equals(DataFolderLock.FileName, StringComparison.OrdinalIgnoreCase)) return "the name of the folder's lock file";
+        if (name.Equals(Preferences.FileName, StringComparison.OrdinalIgnoreCase)) return "the name of the preferences file";
+        if (DataFiles.HasTemporaryForm(name)) return "of the form of a temporary file";
+        if (DataFiles.HasKeptAsideForm(name)) return "of the form of a file kept aside";
+        if (name.StartsWith(ProbePrefix, StringComparison.OrdinalIgnoreCase)) return "of the form of the folder's write check";
+        return null;
+    }
+
     public static string Resolve(string[] args)
     {
         for (int i = 0; i < args.Length; i++)

@@ -5,7 +5,8 @@ namespace ToyTrio.Platform.Storage;
 
 /// <summary>
 /// Small store of integers by key, 0 when absent, kept as one JSON object in the data folder and
-/// written (flushed, through a temporary file) on each change. A damaged file is kept aside before the
+/// written (flushed, through a temporary file) on each change; the temporary files a killed write left
+/// are removed when the store is first read. A damaged file is kept aside before the
 /// store goes on without it, keeping every entry that could still be read; a file that cannot be read
 /// at all, or that is damaged and cannot be kept aside, is never written over in that run.
 /// </summary>
@@ -40,6 +41,8 @@ public sealed class Preferences
     private Dictionary<string, int> Read()
     {
         var path = FilePath;
+        // Every run writes the preferences, so a run killed in a write leaves a temporary file each time.
+        DataFiles.RemoveLeftTemporaries(path);
         var outcome = DataFiles.TryRead(path, out var bytes, out var error);
         switch (outcome)
         {

@@ -1,3 +1,5 @@
+using ToyTrio.Platform.Core;
+
 namespace ToyTrio.Platform.Tasks;
 
 /// <summary>Pending waits of the frame loop: delays in scaled time, next frame and the early yield point.</summary>
@@ -43,8 +45,7 @@ internal sealed class FrameWaits
     {
         private const double DueTolerance = 1e-5;
 
-        private List<PooledFrameWait> _list = new();
-        private List<PooledFrameWait> _spare = new();
+        private readonly StepList<PooledFrameWait> _list = new();
         private readonly Stack<PooledFrameWait> _pool = new();
         private readonly FrameSynchronizationContext _frameLoop;
 
@@ -77,32 +78,26 @@ internal sealed class FrameWaits
             return w.Elapsed >= w.Duration - DueTolerance;
         }
 
-        // Continuations run here and may ask for new waits: those go to the fresh list, for a later frame.
+        // Continuations run here and may ask for new waits: those are listed for a later frame.
         public void Run(long frame, double? dt)
         {
             if (_list.Count == 0) return;
-            var current = _list;
-            _list = _spare;
-            _list.Clear();
-            _spare = current;
-            foreach (var w in current)
+            _list.Walk((frame, dt), static (now, w) =>
             {
-                if (!w.IsPending) { w.Listed = false; continue; }
-                if (Due(w, frame, dt))
-                {
-                    w.Listed = false;
-                    w.Complete();
-                }
-                else _list.Add(w);
-            }
-            current.Clear();
+                if (!w.IsPending) { w.Listed = false; return false; }
+                if (!Due(w, now.frame, now.dt)) return true;
+                // Unlisted first: the continuation may take this same wait again from the pool.
+                w.Listed = false;
+                w.Complete();
+                return false;
+            });
         }
 
-        public void CancelAll()
+        public void CancelAll() => _list.Walk(0, static (_, w) =>
         {
-            var pending = _list.ToArray();
-            _list.Clear();
-            foreach (var w in pending) { w.Listed = false; w.CancelNow(); }
-        }
+            w.Listed = false;
+            w.CancelNow();
+            return false;
+        });
     }
 }

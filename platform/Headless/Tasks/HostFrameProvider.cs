@@ -7,43 +7,20 @@ namespace ToyTrio.Platform.Tasks;
 public sealed class HostFrameProvider : FrameProvider
 {
     private readonly Host _host;
-    private List<IFrameRunnerWorkItem> _items = new();
-    private List<IFrameRunnerWorkItem> _next = new();
-    private readonly List<IFrameRunnerWorkItem> _added = new();
-    private bool _running;
+    private readonly StepList<IFrameRunnerWorkItem> _items = new();
 
     internal HostFrameProvider(Host host) => _host = host;
 
     public override long GetFrameCount() => _host.FrameCount;
 
-    public override void Register(IFrameRunnerWorkItem callback)
-    {
-        if (_running) _added.Add(callback);
-        else _items.Add(callback);
-    }
+    /// <summary>A routine registered while the routines run first runs in the next frame.</summary>
+    public override void Register(IFrameRunnerWorkItem callback) => _items.Add(callback);
 
-    internal int Count => _items.Count + _added.Count;
+    internal int Count => _items.Count;
 
-    internal void Run(long frame)
+    internal void Run(long frame) => _items.Walk(frame, static (frame, item) =>
     {
-        _running = true;
-        try
-        {
-            foreach (var item in _items)
-            {
-                bool keep;
-                try { keep = item.MoveNext(frame); }
-                catch (Exception e) { Log.Error($"Unhandled exception in a per-frame routine: {e}"); keep = false; }
-                if (keep) _next.Add(item);
-            }
-        }
-        finally
-        {
-            _running = false;
-            (_items, _next) = (_next, _items);
-            _next.Clear();
-            _items.AddRange(_added);
-            _added.Clear();
-        }
-    }
+        try { return item.MoveNext(frame); }
+        catch (Exception e) { Log.Error($"Unhandled exception in a per-frame routine: {e}"); return false; }
+    });
 }

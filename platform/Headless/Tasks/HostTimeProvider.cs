@@ -6,7 +6,7 @@ namespace ToyTrio.Platform.Tasks;
 public sealed class HostTimeProvider : TimeProvider
 {
     private readonly Host _host;
-    private readonly List<Timer> _timers = new();
+    private readonly StepList<Timer> _timers = new();
 
     internal HostTimeProvider(Host host) => _host = host;
 
@@ -26,10 +26,11 @@ public sealed class HostTimeProvider : TimeProvider
     internal void Run()
     {
         if (_timers.Count == 0) return;
-        var now = _host.TimeSinceStart;
-        foreach (var t in _timers.ToArray())
+        // A timer made by a callback first fires in a later frame.
+        _timers.Walk(_host.TimeSinceStart, static (now, t) =>
         {
-            if (t.Disposed || t.DueAt is not double due || due > now + 1e-9) continue;
+            if (t.Disposed) return false;
+            if (t.DueAt is not double due || due > now + 1e-9) return true;
             if (t.Period is double p && p > 0)
             {
                 var nextDue = due + p;
@@ -38,8 +39,8 @@ public sealed class HostTimeProvider : TimeProvider
             else t.DueAt = null;
             try { t.Callback(t.State); }
             catch (Exception e) { Log.Error($"Unhandled exception in a timer: {e}"); }
-        }
-        _timers.RemoveAll(x => x.Disposed);
+            return !t.Disposed;
+        });
     }
 
     private sealed class Timer : ITimer

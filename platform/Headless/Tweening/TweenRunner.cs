@@ -6,7 +6,7 @@ namespace ToyTrio.Platform.Tweening;
 internal sealed class TweenRunner
 {
     private readonly Host _host;
-    private readonly List<Tween> _tweens = new();
+    private readonly StepList<Tween> _tweens = new();
 
     internal TweenRunner(Host host) => _host = host;
 
@@ -15,21 +15,15 @@ internal sealed class TweenRunner
 
     public void Add(Tween tween) => _tweens.Add(tween);
 
-    public void KillAll(object target, bool complete)
+    // Completion callbacks may start new tweens on the same target: those are not walked, so they stay.
+    public void KillAll(object target, bool complete) => _tweens.Walk((target, complete), static (kill, t) =>
     {
-        // Collect first: completion callbacks may start new tweens on the same target, which stay.
-        var matching = new List<Tween>();
-        foreach (var t in _tweens)
-            if (t.IsActive && Matches(t, target)) matching.Add(t);
-        foreach (var t in matching) t.Kill(complete);
-    }
+        if (t.IsActive && Matches(t, kill.target)) t.Kill(kill.complete);
+        return true;
+    });
 
-    public bool IsTweening(object target)
-    {
-        foreach (var t in _tweens)
-            if (t.IsActive && t.TargetAlive && Matches(t, target)) return true;
-        return false;
-    }
+    public bool IsTweening(object target) =>
+        _tweens.Exists(target, static (target, t) => t.IsActive && t.TargetAlive && Matches(t, target));
 
     // A scene object stands for every tween on it: its transform's and its components'.
     private static bool Matches(Tween t, object target) =>
@@ -38,13 +32,11 @@ internal sealed class TweenRunner
     internal void Step(float dt)
     {
         var seconds = float.IsFinite(dt) && dt > 0f ? dt : 0.0;
-        var frame = _host.FrameCount;
         // Tweens made during this pass (by callbacks) join the list and wait for the next frame.
-        for (int i = 0; i < _tweens.Count; i++)
+        _tweens.Walk((frame: _host.FrameCount, seconds), static (step, t) =>
         {
-            var t = _tweens[i];
-            if (t.CreatedFrame < frame) t.Advance(seconds);
-        }
-        _tweens.RemoveAll(static t => !t.IsActive);
+            if (t.CreatedFrame < step.frame) t.Advance(step.seconds);
+            return t.IsActive;
+        });
     }
 }

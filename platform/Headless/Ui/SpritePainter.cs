@@ -85,7 +85,8 @@ public static class SpritePainter
         var sprite = new Sprite(width, height, null, border, name);
         var (r, g, b, a) = color.ToBytes();
         var px = sprite.Pixels;
-        for (int py = 0; py < height; py++)
+        // Rows are independent and the shapes are pure: painting them on all cores keeps the start short.
+        Parallel.For(0, height, py =>
         {
             for (int x = 0; x < width; x++)
             {
@@ -102,7 +103,7 @@ public static class SpritePainter
                 px[i] = r; px[i + 1] = g; px[i + 2] = b;
                 px[i + 3] = (byte)(a * hits / (Samples * Samples));
             }
-        }
+        });
         return sprite;
     }
 

@@ -32,6 +32,17 @@ public class AdSettingsTests
     [InlineData("\"networks\": [ \"AdUnitNetwork\", \"PlacementNetwork\" ]", "\"networks\": [ \"AdUnitNetwork\", \"AdUnitNetwork\" ]", "twice")]
     [InlineData("\"testMode\": false,", "\"testMode\": false, \"extra\": 1,", "extra")]
     [InlineData("\"ignoreSomeFirstLoadingCount\": 3,", "", "ignoreSomeFirstLoadingCount")]
+    [InlineData("\"ignoreSomeFirstLoadingCount\": 3,", "\"ignoreSomeFirstLoadingCount\": -1,", "ignoreSomeFirstLoadingCount")]
+    [InlineData("\"selectedAdsNetworkName\": \"AdUnitNetwork\",", "\"selectedAdsNetworkName\": \"Elsewhere\",", "selectedAdsNetworkName")]
+    [InlineData("\"selectedAdsNetworkName\": \"AdUnitNetwork\",", "\"selectedAdsNetworkName\": \"adunitnetwork\",", "selectedAdsNetworkName")]
+    [InlineData("\"delayBeforeCallPreloadAds\": 3,", "\"delayBeforeCallPreloadAds\": -0.5,", "delayBeforeCallPreloadAds")]
+    [InlineData("\"delayBeforeCallPreloadAds\": 3,", "\"delayBeforeCallPreloadAds\": 1e39,", "delayBeforeCallPreloadAds")]
+    [InlineData("\"delayReloadAdsWhenLoadFailed\": 3.5,", "\"delayReloadAdsWhenLoadFailed\": 0,", "delayReloadAdsWhenLoadFailed")]
+    [InlineData("\"delayReloadAdsWhenLoadFailed\": 3.5,", "\"delayReloadAdsWhenLoadFailed\": 1e39,", "delayReloadAdsWhenLoadFailed")]
+    [InlineData("\"delayReloadAdsWhenLoadFailed\": 3.5,", "\"delayReloadAdsWhenLoadFailed\": -3.5,", "delayReloadAdsWhenLoadFailed")]
+    [InlineData("\"delayReloadAdsWhenLoadFailed\": 3.5,", "\"delayReloadAdsWhenLoadFailed\": 86400,", "delayReloadAdsWhenLoadFailed")]
+    [InlineData("\"maxDelayReloadAdsWhenLoadFailed\": 60,", "\"maxDelayReloadAdsWhenLoadFailed\": 2,", "maxDelayReloadAdsWhenLoadFailed")]
+    [InlineData("\"maxDelayReloadAdsWhenLoadFailed\": 60,", "\"maxDelayReloadAdsWhenLoadFailed\": 1e39,", "maxDelayReloadAdsWhenLoadFailed")]
     public void BrokenSettingsStopTheStartWithAClearError(string from, string to, string named)
     {
         using var stage = new TestHost();

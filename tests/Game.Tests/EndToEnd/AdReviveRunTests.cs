@@ -1,6 +1,7 @@
+using ToyTrio.Game.Content.Scenes;
 using ToyTrio.Game.Content.Ui;
 using ToyTrio.Platform.Ads;
-using static ToyTrio.Game.Tests.EndToEnd.LevelPages;
+using static ToyTrio.EndToEndSupport.LevelPages;
 
 namespace ToyTrio.Game.Tests.EndToEnd;
 
@@ -42,7 +43,7 @@ public class AdReviveRunTests
 
         // The second time-up of the level fails it; the retried level's time-up offers coins, the ad being used today.
         run.RunOutTheClock(2);
-        run.Press(Failed, "Retry Face");
+        run.RetryFromFailed();
         run.UntilReady(2);
         run.RunOutTheClock(3);
         run.UntilUp(TimeUp);
@@ -83,7 +84,7 @@ public class AdReviveRunTests
         run.Press(TimeUp, "Watch Ad Face");
         run.Advance(2);
         Assert.Empty(Screen(run).Shown);
-        Assert.Equal(RevivePageBuilder.NoAdText, run.Text(TimeUp, "Ad Note"));
+        Assert.Equal(RewardedAdNote.NoAdText, run.Text(TimeUp, "Ad Note"));
         Assert.False(a.HasUserUseCoinOrAdsToReviveVar.Value);
         Assert.False(a.Records.WatchAdsToRevive.IsReachFreeAdsToRevivePerDay());
         Assert.True(run.IsUp(TimeUp));

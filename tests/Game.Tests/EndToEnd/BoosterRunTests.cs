@@ -11,26 +11,11 @@ namespace ToyTrio.Game.Tests.EndToEnd;
 /// <summary>The booster row in a real level, clicked through the pointer like a player would.</summary>
 public class BoosterRunTests
 {
-    private static Action<PlayerRecords> Stock(int hints, int shuffles) => r =>
-    {
-        r.Booster.AddBooster(r.BoosterKind(BoosterKindNames.Hint), hints);
-        r.Booster.AddBooster(r.BoosterKind(BoosterKindNames.Shuffle), shuffles);
-    };
+    private static Action<PlayerRecords> Stock(int hints, int shuffles) => BoosterTaps.Stock(hints, shuffles);
 
-    private static SceneObject ButtonObject(GameRun run, string name) =>
-        run.Host.ActiveObjects().Single(o => o.Name == name + " Button");
+    private static UiButton Button(GameRun run, string name) => run.BoosterButton(name);
 
-    private static UiButton Button(GameRun run, string name) => ButtonObject(run, name).GetComponent<UiButton>()!;
-
-    /// <summary>A click on a booster button: pressed for a frame, released over it.</summary>
-    private static void Click(GameRun run, string name)
-    {
-        var at = ButtonObject(run, name).GetComponent<UiRect>()!.ScreenRect.Center;
-        run.Host.Pointer.Press(at);
-        run.Step();
-        run.Host.Pointer.Release(at);
-        run.Step();
-    }
+    private static void Click(GameRun run, string name) => run.ClickBooster(name);
 
     private static bool Shows(SceneObject button, string badge) => button.FindChild(badge + " Badge")!.ActiveInHierarchy;
 

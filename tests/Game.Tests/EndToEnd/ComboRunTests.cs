@@ -42,6 +42,42 @@ public class ComboRunTests
     }
 
     [Fact]
+    public void WhileTheBadgeShowsItNamesTheComboOfThatFrameThroughMergesAndAHint()
+    {
+        using var run = new GameRun(afterRecordsLoad: r => r.Booster.AddBooster(r.BoosterKind(BoosterKindNames.Hint), 1));
+        var a = run.Assets;
+        run.UntilReady();
+        var badge = run.Host.ActiveObjects().Single(o => o.Name == "Combo");
+        var group = badge.GetComponent<CanvasGroup>()!;
+        var text = badge.FindChild("Combo Text")!.GetComponent<UiText>()!;
+        var wrong = new List<string>();
+        var shownFrames = 0;
+        void Check()
+        {
+            if (group.Alpha <= 0f) return;
+            shownFrames++;
+            if (text.Text != $"Combo x{a.ComboCountVar.Value}" || a.ComboCountVar.Value < 1)
+                wrong.Add($"frame {run.Host.FrameCount}: \"{text.Text}\" for a combo of {a.ComboCountVar.Value}");
+        }
+        run.Host.Frame.FrameEnded += Check;
+
+        // A first merge, a hint once the combo has run out, and a second merge straight after it.
+        while (run.Count(a.SuccessMatchToyEvent) == 0) Assert.True(Player.TapForTriples(run));
+        run.Advance(ComboTuning.FirstWindow + 0.5);
+        var hint = run.Host.ActiveObjects().Single(o => o.Name == "Hint Button").GetComponent<UiRect>()!.ScreenRect.Center;
+        run.StepUntil(() => run.Host.ActiveObjects().Single(o => o.Name == "Hint Button").GetComponent<UiButton>()!.IsInteractable(), 3, "hint ready");
+        run.Press(hint);
+        run.Advance(2);
+        var matches = run.Count(a.SuccessMatchToyEvent);
+        while (run.Count(a.SuccessMatchToyEvent) == matches && run.Pile.Count > 0) Assert.True(Player.TapForTriples(run));
+        run.Advance(ComboTuning.FirstWindow + 0.5);
+        run.Host.Frame.FrameEnded -= Check;
+
+        Assert.True(shownFrames > 0);
+        Assert.True(wrong.Count == 0, string.Join("\n", wrong.Take(10)));
+    }
+
+    [Fact]
     public void TheComboRunsOutAfterItsWindowAndTheBadgeHides()
     {
         using var run = new GameRun();

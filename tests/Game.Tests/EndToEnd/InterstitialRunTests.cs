@@ -28,7 +28,7 @@ public class InterstitialRunTests
             run.UntilReady(level);
             Player.FillBarWithoutTriple(run, LevelTuning.BarCapacity);
             run.Press(LevelPages.OutOfBox, "Give Up Face");
-            run.Press(LevelPages.Failed, "Retry Face");
+            run.RetryFromFailed();
             run.StepUntil(() => covers.Count > level + 1, 10, $"cover {level + 2}");
         }
 

@@ -7,7 +7,7 @@ using ToyTrio.Platform.Ads;
 using ToyTrio.Platform.Core;
 using ToyTrio.Platform.Rendering;
 using ToyTrio.Platform.Ui;
-using static ToyTrio.Game.Tests.EndToEnd.LevelEndTaps;
+using static ToyTrio.EndToEndSupport.LevelEndTaps;
 
 namespace ToyTrio.Game.Tests.EndToEnd;
 
@@ -72,6 +72,54 @@ public class LevelEndRunTests
         Assert.Equal(collected * shownAtClick.Value, records.Star.GetUserStars());
         Assert.Equal(1, run.Count(a.OpenLevelClearPageCmd));
         Assert.Single(run.AdScreen.Shown);
+    }
+
+    [Fact]
+    public void AnAdClaimLiftedInTheFirstFrameThePageTakesInputPaysTheFactorOnTheButton()
+    {
+        using var run = new GameRun();
+        var a = run.Assets;
+        run.UntilReady();
+        run.WinByTaps();
+        run.Advance(1.5);
+        var collected = a.UserStarCollectedVar.Value;
+        var claim = run.PageNamed(ClaimPage);
+        run.StepUntil(() => claim.IsShown, 10, "the claim coming in");
+
+        // The finger is down on the ad claim as the page comes in and lifts as soon as the page takes input.
+        var at = run.Centre("Ad Claim Face");
+        run.Host.Pointer.Press(at);
+        run.StepUntil(() => run.IsOnTop(ClaimPage), 2, "the claim taking input");
+        var shown = Text(run, "Ad Claim Factor");
+        run.Host.Pointer.Release(at);
+        run.Step();
+        Assert.Single(run.AdScreen.Shown);
+        run.StepUntil(() => a.Records.Star.GetUserStars() > 0, 10, "paid");
+        Assert.Equal(collected * int.Parse(shown[1..]), a.Records.Star.GetUserStars());
+    }
+
+    [Fact]
+    public void AnAdWaitThatEndsWithoutAResultGivesTheClaimPageBackToThePlayer()
+    {
+        using var run = new GameRun();
+        var a = run.Assets;
+        run.AdScreen.AutoClose = false;
+        run.UntilReady();
+        run.WinByTaps();
+        run.UntilOnTop(ClaimPage, 10);
+        var collected = a.UserStarCollectedVar.Value;
+        var plain = run.Find("Claim").GetComponent<UiButton>()!;
+
+        run.Press("Ad Claim Face");
+        Assert.Single(run.AdScreen.Shown);
+        Assert.False(plain.IsInteractable());
+        // The ad button stops waiting for a reason of its own: no result will come for this press.
+        run.Find("Ad Claim").GetComponent<ToyTrio.Game.Services.Ads.WatchRewardAdsButton>()!.Enabled = false;
+        run.Step();
+        Assert.True(plain.IsInteractable());
+
+        run.Press("Claim Face");
+        Assert.Equal(collected, a.Records.Star.GetUserStars());
     }
 
     [Fact]
@@ -229,7 +277,7 @@ public class LevelEndRunTests
         Player.FillBarWithoutTriple(run, LevelTuning.BarCapacity - run.Bar.Count(t => t.Exists()));
         Assert.Equal(1, run.Count(a.OnToyBoxFullEvent));
         run.Press(LevelPages.OutOfBox, "Give Up Face");
-        run.Press(LevelPages.Failed, "Retry Face");
+        run.RetryFromFailed();
 
         run.UntilReady(2);
         Assert.Equal(0, a.UserStarCollectedVar.Value);

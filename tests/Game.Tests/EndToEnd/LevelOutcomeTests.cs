@@ -3,7 +3,7 @@ using ToyTrio.Game.Content.Levels;
 using ToyTrio.Game.Content.RecordSettings;
 using ToyTrio.Game.Content.Scenes;
 using ToyTrio.Platform.Core;
-using static ToyTrio.Game.Tests.EndToEnd.LevelPages;
+using static ToyTrio.EndToEndSupport.LevelPages;
 
 namespace ToyTrio.Game.Tests.EndToEnd;
 
@@ -121,7 +121,7 @@ public class LevelOutcomeTests
         Assert.False(a.Records.WinStreak.IsLastPlayWasWin());
         Assert.Equal(250, a.Records.Coin.GetUserCoin());
 
-        run.Press(Failed, "Retry Face");
+        run.RetryFromFailed();
         run.UntilReady(2);
         Assert.Equal("Level 1", run.LevelText.Text);
         Assert.DoesNotContain(run.Bar, t => t.Exists());
@@ -130,7 +130,7 @@ public class LevelOutcomeTests
     }
 
     [Fact]
-    public void ShortOfCoinsTheTimeUpPageSaysSoAndGivingUpLeadsToTheFailedPageWhoseHomeGoesHome()
+    public void ShortOfCoinsTheTimeUpPageSaysSoAndOpensTheShopAndGivingUpLeadsToTheFailedPageWhoseHomeGoesHome()
     {
         using var run = new GameRun(afterRecordsLoad: CoinsOnly(149));
         var a = run.Assets;
@@ -141,7 +141,9 @@ public class LevelOutcomeTests
         run.Press(TimeUp, "Pay Coins Face");
         Assert.Equal(149, a.Records.Coin.GetUserCoin());
         Assert.False(a.HasUserUseCoinOrAdsToReviveVar.Value);
-        Assert.True(run.IsUp(TimeUp));
+        run.UntilUp("Shop Page");
+        run.Press("Shop Page", "Shop Page Close");
+        run.UntilUp(TimeUp);
 
         run.Press(TimeUp, "Give Up Face");
         run.UntilUp(Failed);
@@ -205,7 +207,7 @@ public class LevelOutcomeTests
         Assert.Equal(1, run.Count(a.UserLoseEvent));
         run.UntilUp(Failed);
         Assert.Equal("Level 4", run.Text(Failed, "Failed Level"));
-        run.Press(Failed, "Retry Face");
+        run.RetryFromFailed();
         run.UntilReady(2);
         Assert.Equal(3, a.CurrentLevelVar.Value);
         Assert.DoesNotContain(run.Bar, t => t.Exists());

@@ -1,5 +1,5 @@
 using ToyTrio.Platform.Desktop.Purchases;
-using static ToyTrio.Game.Tests.EndToEnd.LevelEndTaps;
+using static ToyTrio.EndToEndSupport.LevelEndTaps;
 
 namespace ToyTrio.Game.Tests.EndToEnd;
 
@@ -65,7 +65,7 @@ public class PiggyWinRunTests
             return run.Count(a.TimeUpEvent) > 0;
         }, 400, "out of time");
         run.Press(LevelPages.TimeUp, "Give Up Face");
-        run.Press(LevelPages.Failed, "Retry Face");
+        run.RetryFromFailed();
         run.UntilReady(2);
         Assert.False(shown);
         Assert.Equal(100, a.Records.PiggyBank.GetCurrentCoin());

@@ -1,3 +1,4 @@
+using ToyTrio.Framework.Presentation.Audio;
 using ToyTrio.Game.Content.Assets;
 using ToyTrio.Game.Content.Levels;
 
@@ -94,5 +95,29 @@ public class PreGameBoosterRunTests
         Assert.False(a.ActiveMagnetBoosterVar.Value);
         Assert.Equal(1, a.Records.Booster.GetBoosterRemain(a.ExtraTimeKind));
         Assert.Equal(1, a.Records.Booster.GetBoosterRemain(a.MagnetKind));
+    }
+
+    [Theory]
+    // the player's level, boosters in stock: both slots locked; open and in stock; open and out of stock
+    [InlineData(1, 2)]
+    [InlineData(PlayPrices.MagnetFromLevel + 1, 2)]
+    [InlineData(PlayPrices.MagnetFromLevel + 1, 0)]
+    public void EachSlotClicksWhenPressedEachTimeThePageOpens(int level, int stock)
+    {
+        using var run = AtLevel(level, stock, stock);
+        var click = run.Assets.Audio.ButtonClick;
+        run.OpenHome();
+        for (int opening = 0; opening < 2; opening++)
+        {
+            run.Press("Play Face");
+            foreach (var slot in new[] { "Extra time", "Magnet" })
+            {
+                run.Advance(0.3);
+                run.Press("Next Level Page", slot + " Slot Face");
+                Assert.True(AudioManager.Instance.GetNumberOfPlayerArePlayingCommand(click) == 1, $"{slot} clicks at opening {opening + 1}");
+            }
+            run.Press("Next Level Page", "Close");
+            run.Advance(0.6);
+        }
     }
 }

@@ -20,6 +20,8 @@ internal sealed class BoosterTestStage : IDisposable
     public readonly GameEvent HintRequest = new() { Name = "HintRequest" };
     public readonly GameEvent ShuffleRequest = new() { Name = "ShuffleRequest" };
     public readonly GameEvent ClearRequest = new() { Name = "ClearRequest" };
+    public readonly GameEvent Pause = new() { Name = "Pause" };
+    public readonly GameEvent Unpause = new() { Name = "Unpause" };
     public readonly SceneObjectVariable Touched = new() { Name = "Touched" };
     public readonly FloatVariable MaxSpeed = new() { Name = "MaxSpeed", StoredValue = 6f };
     public HintBoosterAffector Hint = null!;
@@ -46,6 +48,8 @@ internal sealed class BoosterTestStage : IDisposable
         Hint.toyInBoxesListVar = Stage.BarList;
         Hint.scaleForToyInsideBoxVar = Stage.BoxScale;
         Hint.userTouchHitVar = Touched;
+        Hint.gamePauseEvent = Pause;
+        Hint.gameUnpauseEvent = Unpause;
 
         Shuffle = o.AddComponent<ShuffleBoosterAffector>();
         Shuffle.allToyListVar = Pile;

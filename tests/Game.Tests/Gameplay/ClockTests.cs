@@ -92,14 +92,16 @@ public class ClockTests : IDisposable
         _kit.Host.Advance(2);
         Assert.Equal("0:00", _text.Value);   // stopped after time-up
 
+        // The revive time shows from the revive on; the ticks keep their time, the first showing it again.
         _revive.Raise();
-        _kit.Host.Advance(0.9);
-        Assert.Equal("0:00", _text.Value);
-        _kit.Host.Advance(0.15);
+        Assert.Equal("0:30", _text.Value);
+        _kit.Host.Advance(1.05);
         Assert.Equal("0:30", _text.Value);
         _kit.Host.Advance(1);
         Assert.Equal("0:29", _text.Value);
         Assert.Single(timeUps);
+        _kit.Host.Advance(29);
+        Assert.Equal(2, timeUps.Count);
     }
 
     [Fact]

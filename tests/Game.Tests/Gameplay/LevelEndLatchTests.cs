@@ -12,6 +12,8 @@ public class LevelEndLatchTests : IDisposable
     private readonly GameEvent _allClear = FlowTestKit.Event("all clear");
     private readonly GameEvent _revive = FlowTestKit.Event("revive");
     private readonly GameEvent _clearBoxes = FlowTestKit.Event("clear boxes");
+    private readonly GameEvent _clockTimeUp = FlowTestKit.Event("clock time-up");
+    private readonly GameEvent _levelTimeUp = FlowTestKit.Event("level time-up");
     private readonly ToyViewClassListVariable _pile = new() { Name = "pile" };
     private readonly List<string> _heard = new();
     private LevelEndLatch _latch = null!;
@@ -28,12 +30,15 @@ public class LevelEndLatchTests : IDisposable
             _latch.allToyClearEvent = _allClear;
             _latch.userReviveEvent = _revive;
             _latch.userClearBoxesEvent = _clearBoxes;
+            _latch.timeUpEvent = _clockTimeUp;
+            _latch.levelTimeUpEvent = _levelTimeUp;
             _latch.stopPlayHandler.Bind(() => _heard.Add("stop"));
             _latch.goOnPlayHandler.Bind(() => _heard.Add("go on"));
             _latch.openTimeUpPageCmd.Bind(() => _heard.Add("time-up page"));
             _latch.openOutOfBoxPageCmd.Bind(() => _heard.Add("bar-full page"));
             _latch.openLevelFailedPageCmd.Bind(() => _heard.Add("failed page"));
         });
+        _levelTimeUp.Subscribe(() => _heard.Add("time-up passed on"));
         _toy = SceneObject.Instantiate(template);
         _kit.Step();
     }
@@ -52,6 +57,8 @@ public class LevelEndLatchTests : IDisposable
             case "clear boxes": _clearBoxes.Raise(); break;
             case "all clear": _allClear.Raise(); break;
             case "pile empties": SceneObject.DestroyImmediate(_toy); break;
+            case "hint takes the last toy": _toy!.GetComponent<ToyView>()!.SetTaken(true); break;
+            case "clock runs out": _clockTimeUp.Raise(); break;
             default: throw new ArgumentException(step);
         }
     }
@@ -71,6 +78,12 @@ public class LevelEndLatchTests : IDisposable
     [InlineData("all clear|time up|bar full", "", LevelEndLatch.State.Over)]
     [InlineData("pile empties|time up|all clear", "", LevelEndLatch.State.Over)]
     [InlineData("pile empties|time up again", "", LevelEndLatch.State.Live)]
+    // A toy a hint has taken counts as gone: the win is certain, the time-up is not passed on.
+    [InlineData("clock runs out", "time-up passed on", LevelEndLatch.State.Live)]
+    [InlineData("hint takes the last toy|clock runs out|time up", "", LevelEndLatch.State.Live)]
+    [InlineData("hint takes the last toy|all clear|clock runs out", "", LevelEndLatch.State.Over)]
+    // Won while a page decides: play is let go, and no revive or give-up counts after it.
+    [InlineData("time up|all clear|revive|give up", "stop,time-up page,go on", LevelEndLatch.State.Over)]
     // Going on needs an end being decided; a stray revive changes nothing.
     [InlineData("revive|give up", "", LevelEndLatch.State.Live)]
     public void EachEndIsDecidedOnce(string steps, string heard, LevelEndLatch.State state)

@@ -105,17 +105,23 @@ public class PreGameSlotTests : IDisposable
     }
 
     [Fact]
-    public void EachLayoutLeavesThePressToTheSlotAlone()
+    public void EachLayoutAddsTheSlotsPressOnceAndKeepsTheButtonsOtherListeners()
     {
         _s.Boosters.AddBooster(_s.Magnet, 5);
         _level.Value = 7;
-        var stray = 0;
-        _slot.mainButton.onClick.AddListener(() => stray++);
+        // Another run-time listener of the button, as its click sound is.
+        var other = 0;
+        _slot.mainButton.onClick.AddListener(() => other++);
         _slot.In_ConfigContentFollowUserLevel();
         _slot.In_ConfigContentFollowUserLevel();
         Press();
-        Assert.Equal(0, stray);
         Assert.Equal(4, _s.Boosters.GetBoosterRemain(_s.Magnet));
+        Assert.Equal(1, other);
+        // Chosen, the slot takes no second press; the other listener still hears it.
+        Press();
+        Assert.Equal(4, _s.Boosters.GetBoosterRemain(_s.Magnet));
+        Assert.Equal(2, other);
+        Assert.Equal(new[] { "scene", "scene" }, _sceneClicks);
     }
 
     [Fact]

@@ -96,7 +96,7 @@ public class BoosterInventoryTests
         t.Restart();
         var again = t.LoadAsset(Record());
         Assert.Equal(int.MaxValue, again.GetBoosterRemain(_hint));
-        Assert.Equal(int.MinValue, again.GetBoosterRemain(_shuffle));
+        Assert.Equal(0, again.GetBoosterRemain(_shuffle));
     }
 
     [Fact]
@@ -104,13 +104,17 @@ public class BoosterInventoryTests
     {
         using var t = new TestHost();
         var r = t.LoadAsset(Record());
+        r.AddBooster(_hint, 4);
         r.AddBooster(_time, 3);
         r.DeductBooster(_time, 5);
+        Assert.Equal(-2, r.GetBoosterRemain(_time));
         t.Restart();
         var again = t.LoadAsset(Record());
-        Assert.Equal(-2, again.GetBoosterRemain(_time));
-        Assert.False(again.IsEnoughBooster(_time, 0));
-        Assert.True(again.IsEnoughBooster(_hint, 0));
+        Assert.Equal(4, again.GetBoosterRemain(_hint));
+        // Spending has no floor, but a negative count read back is none.
+        Assert.Equal(0, again.GetBoosterRemain(_time));
+        Assert.True(again.IsEnoughBooster(_time, 0));
+        Assert.False(again.IsEnoughBooster(_time, 1));
     }
 
     [Fact]

@@ -125,29 +125,35 @@ public class CountdownTextTests
         Assert.Equal(1, f.Gains);
     }
 
-    public enum BaseMove { SpentWhileEmpty, ZoneMovedEast }
-
-    [Theory]
-    [InlineData(BaseMove.SpentWhileEmpty, "10:00")]
-    [InlineData(BaseMove.ZoneMovedEast, "19:59")]
-    public void ACountdownThatEndsWithNothingToGrantChoosesTheDisplayAgain(BaseMove move, string expected)
+    [Fact]
+    public void ACountdownThatEndsWithNothingToGrantChoosesTheDisplayAgain()
     {
         using var f = new Fixture(0, 10);
         f.Show();
         Assert.Equal("20:00", f.Text.Text);
         // The refill period's base moves on while the count stays, so the mirror does not notify.
-        if (move == BaseMove.SpentWhileEmpty) f.Energy.DecreaseOneEnergy();
-        else f.T.Clock.Zone = Zones.Fixed(1);
+        f.Energy.DecreaseOneEnergy();
         Assert.Equal(0, f.Mirror.Value);
 
         // The countdown aimed at the old moment; when it gets there the refill has nothing to grant.
-        if (move == BaseMove.SpentWhileEmpty) f.T.Clock.Advance(TimeSpan.FromMinutes(20) - TimeSpan.FromSeconds(1));
+        f.T.Clock.Advance(TimeSpan.FromMinutes(20) - TimeSpan.FromSeconds(1));
         f.Seconds(1);
         Assert.Equal(1, f.Gains);
         Assert.Equal(0, f.Mirror.Value);
-        Assert.Equal(expected, f.Text.Text);
+        Assert.Equal("10:00", f.Text.Text);
         f.Seconds(1);
-        Assert.NotEqual(expected, f.Text.Text);
+        Assert.Equal("09:59", f.Text.Text);
+    }
+
+    [Fact]
+    public void AMoveToAnotherZoneLeavesTheCountdownOnRealTime()
+    {
+        using var f = new Fixture(0, 10);
+        f.Show();
+        f.T.Clock.Zone = Zones.Fixed(1);
+        f.Seconds(1);
+        Assert.Equal("19:59", f.Text.Text);
+        Assert.Equal(0, f.Gains);
     }
 
     [Fact]
@@ -262,21 +268,30 @@ public class LimitOfferTests
 
     private static UserLimitOfferInventory Offer() => new() { SAVE_NAME = "offer.data", KEY = "offerkey001", offerDurationInHour = 48 };
 
+    /// <summary>A run that ends without shutting down keeps each window: it is on disk from the moment it opens.</summary>
     [Fact]
-    public void TheFirstWindowIsStoredAtUnloadAndLaterWindowsOpenFromTheQuery()
+    public void EachWindowIsOnDiskFromTheMomentItOpens()
     {
         using var t = new TestHost(new() { LocalNow = Start });
         var offer = t.LoadAsset(Offer());
+        Assert.Equal(Start.AddHours(48), EndOnDisk(t));
         Assert.Equal(Start.AddHours(48), offer.GetEndOfferTime());
-        Assert.Empty(t.Files());
-        t.Restart();
         t.Clock.Local = Start.AddHours(47);
-        offer = t.LoadAsset(Offer());
         Assert.Equal(Start.AddHours(48), offer.GetEndOfferTime());
         t.Clock.Local = Start.AddHours(50);
         Assert.Equal(Start.AddHours(98), offer.GetEndOfferTime());
+        Assert.Equal(Start.AddHours(98), EndOnDisk(t));
+        // The fresh window is kept, not opened again by every later query.
         t.Clock.Local = Start.AddHours(51);
-        Assert.Equal(Start.AddHours(99), offer.GetEndOfferTime());
+        Assert.Equal(Start.AddHours(98), offer.GetEndOfferTime());
+        t.Restart();
+        Assert.Equal(Start.AddHours(98), t.LoadAsset(Offer()).GetEndOfferTime());
+    }
+
+    private static DateTime EndOnDisk(TestHost t)
+    {
+        var json = System.Text.Json.Nodes.JsonNode.Parse(RecordFiles.PlainJson(t.PathOf("offer.data"), "offerkey001"))!;
+        return TimeStamp.ToUtc((long)json["offerEndTime"]!);
     }
 
     [Theory]

@@ -123,7 +123,7 @@ public class EnergyRecordTests
         t.Restart();
 
         var again = t.LoadAsset(Energy());
-        Assert.Equal(Start.AddHours(-5), again.GetLastTimeDeductEnergy());
+        Assert.Equal(Start.AddHours(-5), RecordClock.ToLocal(again.GetLastTimeDeductEnergy()));
         Assert.False(again.IsFull());
     }
 
@@ -134,7 +134,7 @@ public class EnergyRecordTests
         // 2024-03-14 12:00 local at UTC+2, as the file format stores it.
         RecordFiles.WriteJson(t.PathOf("energy.data"), Key, "{\"lastDeductEnergy\":-8584911964854775808,\"energyRemain\":3}");
         var e = t.LoadAsset(Energy());
-        Assert.Equal(new DateTime(2024, 3, 14, 12, 0, 0), e.GetLastTimeDeductEnergy());
+        Assert.Equal(new DateTime(2024, 3, 14, 12, 0, 0), RecordClock.ToLocal(e.GetLastTimeDeductEnergy()));
         e.CheckFillEneryAfterIdleTime();
         Assert.Equal("{\"lastDeductEnergy\":" + TimeStamp.FromLocal(new DateTime(2024, 3, 14, 13, 0, 0), Zones.Fixed(2)) + ",\"energyRemain\":5}",
             RecordFiles.PlainJson(t.PathOf("energy.data"), Key));

@@ -171,6 +171,13 @@ public class PlayerRecordsTests
         { "UserCoinInventory", "fileName", "\"\"" },
         { "UserCoinInventory", "fileName", Missing },
         { "UserCoinInventory", "fileName", "7" },
+        // Names of the game's own files in the data folder.
+        { "UserStarInventory", "fileName", "\"toytrio.lock\"" },
+        { "UserStarInventory", "fileName", "\"preferences.json\"" },
+        { "UserWinStreakData", "fileName", "\"Preferences.JSON\"" },
+        { "UserCoinInventory", "fileName", "\"preferences.json.0123456789abcdef0123456789abcdef.tmp\"" },
+        { "UserCoinInventory", "fileName", "\"coins.data.unreadable-20260101120000\"" },
+        { "UserCoinInventory", "fileName", "\".write-check-1\"" },
         { "UserCoinInventory", "coins", "5" },
         { "UserPiggyBankInventory", "canBuyThreahold", "-1" },
         { "UserPiggyBankInventory", "coinCapacity", "0" },

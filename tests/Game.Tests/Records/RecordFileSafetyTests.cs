@@ -145,7 +145,8 @@ public class RecordFileSafetyTests
         Assert.Equal(int.MaxValue, streak.Data.winStreakCount);
 
         t.Restart();
-        Assert.Equal(int.MinValue, t.LoadAsset(Coins()).GetUserCoin());
+        // A negative balance read back is none.
+        Assert.Equal(0, t.LoadAsset(Coins()).GetUserCoin());
         Assert.Equal(int.MaxValue, t.LoadAsset(new UserStarInventory { SAVE_NAME = "stars.data", KEY = "starkey" }).GetUserStars());
     }
 

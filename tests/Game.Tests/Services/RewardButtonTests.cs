@@ -70,7 +70,7 @@ public class RewardButtonTests
     }
 
     [Fact]
-    public void ADisabledButtonHearsNothingOfTheAdItWaitedFor()
+    public void ADisabledButtonEndsItsWaitNotGrantedAndHearsNothingOfTheAdItWaitedFor()
     {
         var rig = new MediatorRig();
         Button a = null!;
@@ -81,15 +81,16 @@ public class RewardButtonTests
         Assert.True(a.Component.IsWaiting);
         // Its page closes before the ad reports.
         a.Component.Enabled = false;
+        Assert.Equal(new[] { "failed" }, a.Heard);
         rig.First.InvokeRewardFinishEvent();
 
-        Assert.Empty(a.Heard);
+        Assert.Equal(new[] { "failed" }, a.Heard);
         Assert.False(a.Component.IsWaiting);
         Assert.Equal(0, rig.Success.SubscriberCount);
     }
 
     [Fact]
-    public void OnlyTheButtonWhoseAdIsShowingHearsItsResult()
+    public void OnlyTheButtonWhoseAdIsShowingHearsItsResultAndTheOneItReplacedEndsNotGranted()
     {
         var rig = new MediatorRig();
         Button a = null!, b = null!, idle = null!;
@@ -107,7 +108,7 @@ public class RewardButtonTests
         rig.First.InvokeRewardFinishEvent();
 
         Assert.Equal(new[] { "success" }, b.Heard);
-        Assert.Empty(a.Heard);
+        Assert.Equal(new[] { "failed" }, a.Heard);
         Assert.Empty(idle.Heard);
         Assert.False(a.Component.IsWaiting);
         Assert.Equal(0, rig.Success.SubscriberCount);

@@ -27,15 +27,16 @@ public class TextBlockTests
     [InlineData("text", true)]
     [InlineData("size", true)]
     [InlineData("width", true)]
+    [InlineData("height", true)]
     [InlineData("wrap", true)]
     public void ATextIsLaidOutAgainOnlyWhenSomethingItDependsOnChanges(string change, bool laidOutAgain)
     {
         var m = new CountingMeasure();
         var block = new TextBlock();
         string text = "three little toys";
-        float size = 10f, width = 100f;
+        float size = 10f, width = 100f, height = 100f;
         var wrap = true;
-        Assert.True(block.Update(text, size, width, wrap, m.Measure));
+        Assert.True(block.Update(text, size, width, height, 1f, wrap, m.Measure));
         var calls = m.Calls;
 
         switch (change)
@@ -44,30 +45,36 @@ public class TextBlockTests
             case "text": text = "three big toys"; break;
             case "size": size = 12f; break;
             case "width": width = 80f; break;
+            case "height": height = 20f; break;
             case "wrap": wrap = false; break;
         }
-        Assert.Equal(laidOutAgain, block.Update(text, size, width, wrap, m.Measure));
+        Assert.Equal(laidOutAgain, block.Update(text, size, width, height, 1f, wrap, m.Measure));
         Assert.Equal(laidOutAgain ? 2 : 1, block.Layouts);
         if (!laidOutAgain) Assert.Equal(calls, m.Calls);
 
         // Whatever happened, the block holds what a fresh layout gives.
-        var expected = TextLayout.Lines(text, width, s => s.Length * size, wrap);
+        var fitted = TextLayout.FitSize(text, size, width, height, 1f, wrap, m.Measure);
+        Assert.Equal(fitted, block.Size);
+        var expected = TextLayout.Lines(text, width, s => s.Length * fitted, wrap);
         Assert.Equal(expected, Enumerable.Range(0, block.LineCount).Select(block.Line));
         for (int i = 0; i < block.LineCount; i++)
         {
-            Assert.Equal(expected[i].Length * size, block.Width(i));
+            Assert.Equal(expected[i].Length * fitted, block.Width(i), 3);
             Assert.Equal(expected[i], Decoded(block.Utf8(i)));
         }
     }
 
     [Fact]
-    public void AWidthChangeLeavesATextThatDoesNotWrapAlone()
+    public void ATextTooWideForItsBoxIsDrawnSmallerOnOneLine()
     {
         var m = new CountingMeasure();
         var block = new TextBlock();
-        block.Update("0:42", 10f, 100f, wrap: false, m.Measure);
-        Assert.False(block.Update("0:42", 10f, 20f, wrap: false, m.Measure));
+        block.Update("0:42", 10f, 100f, 100f, 1f, wrap: false, m.Measure);
+        Assert.Equal(10f, block.Size);
+        Assert.True(block.Update("0:42", 10f, 20f, 100f, 1f, wrap: false, m.Measure));
         Assert.Equal("0:42", Assert.Single(Enumerable.Range(0, block.LineCount).Select(block.Line)));
+        Assert.Equal(5f, block.Size, 3);
+        Assert.Equal(20f, block.Width(0), 3);
     }
 
     [Fact]
@@ -75,12 +82,12 @@ public class TextBlockTests
     {
         var m = new CountingMeasure();
         var block = new TextBlock();
-        block.Update("★ one\ntwo\nthree", 10f, 0f, wrap: true, m.Measure);
+        block.Update("★ one\ntwo\nthree", 10f, 0f, 100f, 1f, wrap: true, m.Measure);
         Assert.Equal(new[] { "★ one", "two", "three" }, Enumerable.Range(0, 3).Select(i => Decoded(block.Utf8(i))));
-        block.Update("x", 10f, 0f, wrap: true, m.Measure);
+        block.Update("x", 10f, 0f, 100f, 1f, wrap: true, m.Measure);
         Assert.Equal(1, block.LineCount);
         Assert.Equal("x", Decoded(block.Utf8(0)));
-        block.Update("€ a\n\nlonger line", 10f, 0f, wrap: true, m.Measure);
+        block.Update("€ a\n\nlonger line", 10f, 0f, 100f, 1f, wrap: true, m.Measure);
         Assert.Equal(new[] { "€ a", "", "longer line" }, Enumerable.Range(0, 3).Select(i => Decoded(block.Utf8(i))));
         Assert.Equal(0f, block.Width(1));
     }
@@ -92,11 +99,11 @@ public class TextBlockTests
         var block = new TextBlock();
         // A clock's strings are made once by the game; each tick hands the block another of them.
         var ticks = Enumerable.Range(0, 60).Select(s => $"0:{s:00}").ToArray();
-        block.Update(ticks[0], 10f, 200f, wrap: true, m.Measure);
-        block.Update(ticks[1], 10f, 200f, wrap: true, m.Measure);
+        block.Update(ticks[0], 10f, 200f, 100f, 1f, wrap: true, m.Measure);
+        block.Update(ticks[1], 10f, 200f, 100f, 1f, wrap: true, m.Measure);
 
         var before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 600; i++) block.Update(ticks[i / 10 % 60], 10f, 200f, wrap: true, m.Measure);
+        for (int i = 0; i < 600; i++) block.Update(ticks[i / 10 % 60], 10f, 200f, 100f, 1f, wrap: true, m.Measure);
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Equal(0, allocated);

@@ -88,6 +88,52 @@ public class FramePhaseTests : IDisposable
         Assert.Equal(new[] { "once" }, _log);
     }
 
+    // Work that changes its own phase's list while the phase runs: what runs in this frame and the next.
+    public static TheoryData<string, string, string> ChangesFromInsideThePhase => new()
+    {
+        { "first removes itself", "a b", "b" },
+        { "first removes the second", "a", "a" },
+        { "second removes the first", "a b", "b" },
+        { "first adds a third", "a b", "a b c" },
+        { "first removes and adds itself", "a b", "b a" },
+    };
+
+    [Theory]
+    [MemberData(nameof(ChangesFromInsideThePhase))]
+    public void WorkThatChangesItsPhaseWhileItRunsSkipsNothingElse(string change, string firstFrame, string secondFrame)
+    {
+        _f.Load("A", _ => { });
+        var frame = _f.Host.Frame;
+        Action<float> a = null!, b = null!, c = _ => _log.Add("c");
+        var changed = false;
+        a = _ =>
+        {
+            _log.Add("a");
+            if (changed) return;
+            changed = true;
+            switch (change)
+            {
+                case "first removes itself": frame.Remove(FramePhase.Late, a); break;
+                case "first removes the second": frame.Remove(FramePhase.Late, b); break;
+                case "first adds a third": frame.Add(FramePhase.Late, c); break;
+                case "first removes and adds itself": frame.Remove(FramePhase.Late, a); frame.Add(FramePhase.Late, a); break;
+            }
+        };
+        b = _ =>
+        {
+            _log.Add("b");
+            if (change == "second removes the first") frame.Remove(FramePhase.Late, a);
+        };
+        frame.Add(FramePhase.Late, a);
+        frame.Add(FramePhase.Late, b);
+
+        _f.Step();
+        Assert.Equal(firstFrame, string.Join(' ', _log));
+        _log.Clear();
+        _f.Step();
+        Assert.Equal(secondFrame, string.Join(' ', _log));
+    }
+
     [Fact]
     public void PrepareStepsRunBeforeChecksWhicheverWasAddedFirst()
     {

@@ -71,6 +71,27 @@ public class StorageTests : IDisposable
     }
 
     [Fact]
+    public void TemporaryFilesLeftByKilledWritesAreRemovedWhenThePreferencesAreRead()
+    {
+        Directory.CreateDirectory(_f.DataFolder);
+        var file = Path.Combine(_f.DataFolder, Preferences.FileName);
+        File.WriteAllText(file, "{\"AudioMuteBGM\":1}");
+        var left = Enumerable.Range(0, 3).Select(_ => $"{file}.{Guid.NewGuid():N}.tmp").ToArray();
+        foreach (var l in left) File.WriteAllText(l, "{\"AudioMu");
+        // Entries not of the temporary form, and a folder of that form, are not the store's to remove.
+        var others = new[] { file + ".tmp", file + ".abc.tmp", Path.Combine(_f.DataFolder, $"other.json.{Guid.NewGuid():N}.tmp") };
+        foreach (var o in others) File.WriteAllText(o, "x");
+        var folder = $"{file}.{Guid.NewGuid():N}.tmp";
+        Directory.CreateDirectory(folder);
+
+        Assert.Equal(1, _f.Host.Preferences.GetInt("AudioMuteBGM"));
+        Assert.All(left, l => Assert.False(File.Exists(l), l));
+        Assert.All(others, o => Assert.True(File.Exists(o), o));
+        Assert.True(Directory.Exists(folder));
+        Assert.Equal("{\"AudioMuteBGM\":1}", File.ReadAllText(file));
+    }
+
+    [Fact]
     public void PreferencesThatCannotBeReadAreNeverWrittenOverInThatRun()
     {
         var file = Path.Combine(_f.DataFolder, Preferences.FileName);

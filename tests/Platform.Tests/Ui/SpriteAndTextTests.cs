@@ -81,6 +81,42 @@ public class SpriteAndTextTests
         Assert.Equal(expected, TextLayout.Lines(text, width, Measure, wrap));
     }
 
+    // Size units per character, so a text of n characters at size s is n * s wide.
+    private static float Sized(string s, float size) => s.Length * size;
+
+    [Theory]
+    // Text, size, box width and height, wraps, the size it is drawn at.
+    [InlineData("1750", 10, 100, 20, false, 10)]        // fits: its own size
+    [InlineData("2147483647", 10, 50, 20, false, 5)]    // too wide: shrinks to the width
+    [InlineData("99", 10, 100, 4, false, 4)]            // too tall: shrinks to the height
+    [InlineData("ab\nabcd", 10, 20, 100, false, 5)]     // the widest of its lines decides
+    [InlineData("ab\nabcd", 10, 100, 15, false, 7.5)]   // two lines' height decides
+    [InlineData("", 10, 1, 1, false, 10)]               // nothing to fit
+    [InlineData("12345", 10, 0, 0, false, 10)]          // no box to fit in
+    [InlineData("a b c", 10, 30, 100, true, 10)]        // wraps at its own size
+    public void ATextIsDrawnAtItsOwnSizeOrSmallerToFitItsBox(string text, float size, float width, float height, bool wrap, float expected)
+    {
+        Assert.Equal(expected, TextLayout.FitSize(text, size, width, height, 1f, wrap, Sized), 3);
+    }
+
+    [Theory]
+    [InlineData("unbreakable", 40, 100)]                // a word too wide alone shrinks rather than being cut
+    [InlineData("three little toys", 60, 25)]           // wrapped lines too tall for the box shrink until they fit
+    public void AWrappedTextShrinksUntilNoWordIsCutAndItsLinesFitTheHeight(string text, float width, float height)
+    {
+        var size = TextLayout.FitSize(text, 10f, width, height, 1f, wrap: true, Sized);
+        Assert.True(size < 10f);
+        var lines = TextLayout.Lines(text, width, s => Sized(s, size), wrap: true);
+        Assert.Equal(text.Split(' '), lines.SelectMany(l => l.Split(' ')));
+        Assert.All(lines, l => Assert.True(Sized(l, size) <= width, l));
+        Assert.True(TextLayout.BlockHeight(size, lines.Count, 1f) <= height);
+        // And not much smaller than it needs to be.
+        var larger = size / 0.94f;
+        var largerLines = TextLayout.Lines(text, width, s => Sized(s, larger), wrap: true);
+        Assert.True(largerLines.Any(l => Sized(l, larger) > width) || TextLayout.BlockHeight(larger, largerLines.Count, 1f) > height
+            || !text.Split(' ').SequenceEqual(largerLines.SelectMany(l => l.Split(' '))));
+    }
+
     [Fact]
     public void TextAlignmentMapsToFractions()
     {

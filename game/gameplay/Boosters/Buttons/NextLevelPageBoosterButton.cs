@@ -27,6 +27,8 @@ public sealed class NextLevelPageBoosterButton : Component
     public UiButton mainButton = null!;
     public bool isFailedConfig;
 
+    private Action? _onPress;
+
     public void In_ConfigContentFollowUserLevel()
     {
         if (isFailedConfig) return;
@@ -56,8 +58,9 @@ public sealed class NextLevelPageBoosterButton : Component
             notPickedObject.SetActive(!outOfStock);
             outOfBoosterObject.SetActive(outOfStock);
             mainButton.Interactable = true;
-            mainButton.onClick.RemoveAllListeners();
-            mainButton.onClick.AddListener(OnUserPressButton);
+            // Only the slot's own press goes: the button's other listeners (its click sound) stay.
+            mainButton.onClick.RemoveListener(_onPress ??= OnUserPressButton);
+            mainButton.onClick.AddListener(_onPress);
         }
     }
 
@@ -65,7 +68,7 @@ public sealed class NextLevelPageBoosterButton : Component
     {
         if (userBoosterInventory.GetBoosterRemain(boosterID) < 1) return;
         mainButton.Interactable = false;
-        mainButton.onClick.RemoveAllListeners();
+        mainButton.onClick.RemoveListener(_onPress ??= OnUserPressButton);
         actiavateBoosterVar.Value = true;
         pickedObject.SetActive(true);
         notPickedObject.SetActive(false);

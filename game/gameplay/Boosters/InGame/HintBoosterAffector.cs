@@ -12,15 +12,18 @@ namespace ToyTrio.Game.Gameplay.Boosters.InGame;
 
 /// <summary>
 /// Plays a triple for the player: three toys of one kind rise outlined, are pulled to the centre of the
-/// play area and vanish, and the match event is raised as for a merge in the bar.
+/// play area and vanish, and the match event is raised as for a merge in the bar. Its waits stand still
+/// while the game is paused, so a hint never ends a level under a popup or a revive page.
 /// </summary>
-public sealed class HintBoosterAffector : Component
+public sealed class HintBoosterAffector : Component, IBoosterAffector
 {
     public ToyViewClassListVariable allToyListVar = null!;
     public TransformVariable grabToyElevationVar = null!;
     public Vector3Variable positionForSuccessMatchVfxVar = null!;
     public GameEvent onUserRequestHintEvent = null!;
     public GameEvent successMatchToyPairEvent = null!;
+    public GameEvent gamePauseEvent = null!;
+    public GameEvent gameUnpauseEvent = null!;
     public float holdToyBeforePullDuration = 1f;
     public float pullToyToCatcherDuration = 0.5f;
     public Ease pullToyTween;
@@ -36,22 +39,32 @@ public sealed class HintBoosterAffector : Component
     public bool isFailedConfig;
 
     private readonly TaskTokenHelper _token = new();
-    // Toys of running hints: they stay in the pile list until destroyed, but no later hint may take them.
-    private readonly HashSet<ToyView> _taken = new(ReferenceEqualityComparer.Instance);
     private readonly List<SceneObject> _kinds = new();
+    private bool _pause;
 
     protected override void OnEnable()
     {
         if (isFailedConfig) return;
         onUserRequestHintEvent.Subscribe(OnRequestHint);
+        gamePauseEvent.Subscribe(OnGamePause);
+        gameUnpauseEvent.Subscribe(OnGameUnPause);
     }
 
     protected override void OnDisable()
     {
         if (isFailedConfig) return;
         onUserRequestHintEvent.Unsubscribe(OnRequestHint);
+        gamePauseEvent.Unsubscribe(OnGamePause);
+        gameUnpauseEvent.Unsubscribe(OnGameUnPause);
         ClearRunningTasks();
     }
+
+    public void OnGamePause() => _pause = true;
+
+    public void OnGameUnPause() => _pause = false;
+
+    /// <summary>Whether some kind can still give a triad; a press that finds none spends nothing.</summary>
+    public bool CanAct() => !isFailedConfig && CollectTriadKinds();
 
     public void OnRequestHint() => ProcessAffect(_token.Token).Forget();
 
@@ -64,15 +77,7 @@ public sealed class HintBoosterAffector : Component
     /// </summary>
     public List<ToyView> RandomPickToyTriad()
     {
-        var map = allToyListVar.ActiveToyMap;
-        _kinds.Clear();
-        foreach (var (kind, toys) in map)
-            if (CountFree(toys) >= 3) _kinds.Add(kind);
-        if (_kinds.Count > 0) return FreeToysOf(Draw(_kinds), 3);
-
-        foreach (var (kind, toys) in map)
-            if (CountFree(toys) + BarToysOf(kind).Count >= 3) _kinds.Add(kind);
-        if (_kinds.Count == 0) return new List<ToyView>();
+        if (!CollectTriadKinds()) return new List<ToyView>();
         var chosen = Draw(_kinds);
         var triad = FreeToysOf(chosen, 3);
         foreach (var toy in BarToysOf(chosen))
@@ -83,11 +88,27 @@ public sealed class HintBoosterAffector : Component
         return triad;
     }
 
+    /// <summary>
+    /// Fills <see cref="_kinds"/> with the kinds a triad may come from: those with three free pile toys, else
+    /// those whose free pile toys and bar toys make three. False when there is none.
+    /// </summary>
+    private bool CollectTriadKinds()
+    {
+        var map = allToyListVar.ActiveToyMap;
+        _kinds.Clear();
+        foreach (var (kind, toys) in map)
+            if (CountFree(toys) >= 3) _kinds.Add(kind);
+        if (_kinds.Count > 0) return true;
+        foreach (var (kind, toys) in map)
+            if (CountFree(toys) + BarToysOf(kind).Count >= 3) _kinds.Add(kind);
+        return _kinds.Count > 0;
+    }
+
     public async Task ProcessAffect(CancellationToken ct)
     {
         var triad = RandomPickToyTriad();
         if (triad.Count < 3) return;
-        foreach (var toy in triad) _taken.Add(toy);
+        foreach (var toy in triad) toy.SetTaken(true);
         try
         {
             var fromBar = triad.Where(t => toyInBoxesListVar.Value.Contains(t)).ToList();
@@ -111,28 +132,40 @@ public sealed class HintBoosterAffector : Component
                 }
                 toy.ActiveOutline(hightlightColor, hightlightThick);
             }
-            await Frames.Delay(holdToyBeforePullDuration, ct);
+            await UnpausedDelay(holdToyBeforePullDuration, ct);
 
             var centre = new Vector3(0f, 0f, ElevationZ(triad[0]));
             positionForSuccessMatchVfxVar.Value = centre;
             foreach (var toy in triad)
                 if (toy.Exists()) Tweens.Move(toy.Transform, centre, pullToyToCatcherDuration).SetEase(pullToyTween);
-            await Frames.Delay(pullToyToCatcherDuration, ct);
+            await UnpausedDelay(pullToyToCatcherDuration, ct);
             // The triad rests together at the centre as long again before it vanishes.
-            await Frames.Delay(pullToyToCatcherDuration, ct);
+            await UnpausedDelay(pullToyToCatcherDuration, ct);
 
             foreach (var toy in triad) SceneObject.Destroy(toy.SceneObject);
             successMatchToyPairEvent.Raise();
         }
         finally
         {
-            foreach (var toy in triad) _taken.Remove(toy);
+            foreach (var toy in triad)
+                if (toy.Exists()) toy.SetTaken(false);
+        }
+    }
+
+    // Game time that passes while the game is not paused.
+    private async Task UnpausedDelay(float seconds, CancellationToken ct)
+    {
+        var elapsed = 0f;
+        while (elapsed < seconds)
+        {
+            await Frames.NextFrame(ct);
+            if (!_pause) elapsed += GameTime.DeltaTime;
         }
     }
 
     /// <summary>Whether a pile toy may join a triad: not already hinted, not held by the player, still with its physics.</summary>
     private bool IsFree(ToyView toy) =>
-        toy.Exists() && !_taken.Contains(toy) && !toy.IsPhysicsComponentDestroyed()
+        toy.Exists() && !toy.IsTaken && !toy.IsPhysicsComponentDestroyed()
         && !ReferenceEquals(userTouchHitVar.Value, toy.SceneObject);
 
     private int CountFree(IReadOnlyList<ToyView> toys)
@@ -158,7 +191,7 @@ public sealed class HintBoosterAffector : Component
     {
         var list = new List<ToyView>(2);
         foreach (var toy in toyInBoxesListVar.Value)
-            if (toy.Exists() && !_taken.Contains(toy!) && ReferenceEquals(toy!.Kind, kind)) list.Add(toy);
+            if (toy.Exists() && !toy!.IsTaken && ReferenceEquals(toy.Kind, kind)) list.Add(toy);
         return list;
     }
 

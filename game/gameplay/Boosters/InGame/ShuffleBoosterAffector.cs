@@ -8,7 +8,7 @@ using ToyTrio.Platform.Core;
 namespace ToyTrio.Game.Gameplay.Boosters.InGame;
 
 /// <summary>Stirs the pile: every toy that still takes part in physics gets a random velocity, never toward the camera.</summary>
-public sealed class ShuffleBoosterAffector : Component
+public sealed class ShuffleBoosterAffector : Component, IBoosterAffector
 {
     public ToyViewClassListVariable allToyListVar = null!;
     public GameEvent onUserRequestShuffleEvent = null!;
@@ -36,14 +36,22 @@ public sealed class ShuffleBoosterAffector : Component
     public void OnRequestShuffleBooster()
     {
         foreach (var toy in allToyListVar.Value)
-        {
-            if (!toy.Exists() || !toy!.mainRigid.Exists() || !toy.mainCollider.Exists()) continue;
-            // A toy thrown back from the bar flies without its collider for a while: sped up now it would
-            // pass through the walls.
-            if (!toy.mainCollider!.Enabled) continue;
-            toy.mainRigid!.velocity = GenerateRandomVeloForToy();
-        }
+            if (IsLoose(toy)) toy!.mainRigid!.velocity = GenerateRandomVeloForToy();
     }
+
+    /// <summary>Whether some toy would be stirred; a press that finds none spends nothing.</summary>
+    public bool CanAct()
+    {
+        if (isFailedConfig) return false;
+        foreach (var toy in allToyListVar.Value)
+            if (IsLoose(toy)) return true;
+        return false;
+    }
+
+    // A toy thrown back from the bar flies without its collider for a while: sped up then it would pass
+    // through the walls.
+    private static bool IsLoose(ToyView? toy) =>
+        toy.Exists() && toy!.mainRigid.Exists() && toy.mainCollider.Exists() && toy.mainCollider!.Enabled;
 
     /// <summary>A uniform point of the unit ball times the largest speed, its z (toward the floor) made positive.</summary>
     public Vector3 GenerateRandomVeloForToy()

@@ -5,7 +5,7 @@ namespace ToyTrio.Framework.Tests.Presentation.Audio;
 public class AudioAllocationTests
 {
     [Fact]
-    public void Frames_of_playing_fading_and_looping_sounds_allocate_nothing()
+    public void FramesOfPlayingFadingAndLoopingSoundsAllocateNothing()
     {
         using var rig = new AudioRig();
         var fadeIn = AudioRig.Command(AudioRig.Clip(30f), "fade in", c => c.startCfg.fadeInDuration = 20f);
@@ -165,7 +165,7 @@ public class AudioAllocationTests
     [InlineData("fade over a fade")]
     [InlineData("stop others")]
     [InlineData("stop all")]
-    public void Starting_and_stopping_sounds_on_warm_players_allocates_nothing(string kind)
+    public void StartingAndStoppingSoundsOnWarmPlayersAllocatesNothing(string kind)
     {
         using var rig = new AudioRig();
         var sounds = new Sounds();
@@ -191,7 +191,7 @@ public class AudioAllocationTests
     }
 
     [Fact]
-    public void A_sixth_sound_at_once_may_allocate_its_player_and_then_six_at_once_allocate_nothing()
+    public void ASixthSoundAtOnceMayAllocateItsPlayerAndThenSixAtOnceAllocateNothing()
     {
         using var rig = new AudioRig();
         var cmd = AudioRig.Command(AudioRig.Clip(0.25f), configure: c => c.limitPerFrameCfg.active = false);

@@ -7,7 +7,7 @@ namespace ToyTrio.Framework.Tests.Presentation.Audio;
 public class AudioCommandTests
 {
     [Fact]
-    public void Execute_without_a_manager_is_silent_and_makes_none()
+    public void ExecuteWithoutAManagerIsSilentAndMakesNone()
     {
         using var t = new TestHost(new() { FrameTime = AudioRig.Dt });
         t.Load("Empty", _ => { });
@@ -22,7 +22,7 @@ public class AudioCommandTests
     }
 
     [Fact]
-    public void Execute_with_a_manager_plays_on_its_first_player()
+    public void ExecuteWithAManagerPlaysOnItsFirstPlayer()
     {
         using var rig = new AudioRig();
         var clip = AudioRig.Clip(1f);
@@ -37,7 +37,7 @@ public class AudioCommandTests
     }
 
     [Fact]
-    public void A_random_pick_comes_from_the_hosts_random_so_a_seed_repeats_it()
+    public void ARandomPickComesFromTheHostsRandomSoASeedRepeatsIt()
     {
         var clips = Enumerable.Range(0, 5).Select(i => AudioRig.Clip(1f, "c" + i)).ToArray();
         var cmd = AudioRig.Command(null, configure: c =>

@@ -12,7 +12,7 @@ public class AudioLimitTests
     [InlineData(false, 1, 0, 4, 1, 4)]  // per-frame limit off
     [InlineData(false, 1, 2, 4, 1, 2)]  // at-once limit within a frame
     [InlineData(true, 1, 2, 1, 4, 2)]   // at-once limit across frames
-    public void Limits_cap_how_many_players_work_on_a_command(bool perFrame, int maxPerFrame, int atOnce, int requests, int frames, int expected)
+    public void LimitsCapHowManyPlayersWorkOnACommand(bool perFrame, int maxPerFrame, int atOnce, int requests, int frames, int expected)
     {
         using var rig = new AudioRig();
         var cmd = AudioRig.Command(AudioRig.Clip(10f), configure: c =>
@@ -33,7 +33,7 @@ public class AudioLimitTests
     }
 
     [Fact]
-    public void A_full_command_plays_again_once_one_of_its_players_has_stopped()
+    public void AFullCommandPlaysAgainOnceOneOfItsPlayersHasStopped()
     {
         using var rig = new AudioRig();
         var cmd = AudioRig.Command(AudioRig.Clip(10f), configure: c => c.limitCfg.maxInstancePertime = 2);
@@ -54,7 +54,7 @@ public class AudioLimitTests
     }
 
     [Fact]
-    public void Limits_count_only_the_same_command()
+    public void LimitsCountOnlyTheSameCommand()
     {
         using var rig = new AudioRig();
         var clip = AudioRig.Clip(10f);
@@ -70,7 +70,7 @@ public class AudioLimitTests
     }
 
     [Fact]
-    public void A_delayed_sound_holds_its_player_and_counts_toward_the_limit_during_the_delay()
+    public void ADelayedSoundHoldsItsPlayerAndCountsTowardTheLimitDuringTheDelay()
     {
         using var rig = new AudioRig();
         var cmd = AudioRig.Command(AudioRig.Clip(10f), configure: c =>

@@ -36,7 +36,7 @@ public class AudioMissingClipTests
     [InlineData("empty set")]
     [InlineData("no set")]
     [InlineData("empty element")]
-    public void A_play_with_nothing_to_sound_is_refused_and_leaves_every_player_free(string kind)
+    public void APlayWithNothingToSoundIsRefusedAndLeavesEveryPlayerFree(string kind)
     {
         using var rig = new AudioRig();
         var cmd = Broken(kind);
@@ -62,7 +62,7 @@ public class AudioMissingClipTests
     }
 
     [Fact]
-    public void A_refused_play_still_runs_its_stop_settings()
+    public void ARefusedPlayStillRunsItsStopSettings()
     {
         using var rig = new AudioRig();
         var music = AudioRig.Command(AudioRig.Clip(10f), "music", c => c.basicCfg.clipType = AudioManager.AudioClipType.BGM);
@@ -75,7 +75,7 @@ public class AudioMissingClipTests
     }
 
     [Fact]
-    public void A_random_set_with_some_empty_elements_plays_when_a_clip_is_picked()
+    public void ARandomSetWithSomeEmptyElementsPlaysWhenAClipIsPicked()
     {
         using var rig = new AudioRig(seed: 3);
         var clip = AudioRig.Clip(10f);

@@ -23,7 +23,7 @@ public class AudioMuteTests
     [InlineData(1, 1, true, true)]
     [InlineData(2, 2, false, false)]   // only exactly 1 means muted
     [InlineData(-1, 1, false, true)]
-    public void Stored_flags_are_applied_when_the_manager_starts(int? bgm, int? sfx, bool bgmMuted, bool sfxMuted)
+    public void StoredFlagsAreAppliedWhenTheManagerStarts(int? bgm, int? sfx, bool bgmMuted, bool sfxMuted)
     {
         using var rig = new AudioRig(stored: Stored(bgm, sfx));
 
@@ -38,7 +38,7 @@ public class AudioMuteTests
     }
 
     [Fact]
-    public void Muting_a_channel_sets_its_parameter_and_stores_both_flags_under_their_keys()
+    public void MutingAChannelSetsItsParameterAndStoresBothFlagsUnderTheirKeys()
     {
         using var rig = new AudioRig();
 
@@ -60,7 +60,7 @@ public class AudioMuteTests
     }
 
     [Fact]
-    public void The_master_mute_is_heard_at_once_but_never_remembered()
+    public void TheMasterMuteIsHeardAtOnceButNeverRemembered()
     {
         using var rig = new AudioRig();
         var cmd = AudioRig.Command(AudioRig.Clip(10f), configure: c => c.basicCfg.mixerGroup = rig.EffectsGroup);
@@ -78,7 +78,7 @@ public class AudioMuteTests
     }
 
     [Fact]
-    public void The_manager_saves_the_mixer_state_when_it_is_destroyed()
+    public void TheManagerSavesTheMixerStateWhenItIsDestroyed()
     {
         using var rig = new AudioRig();
         // Changed behind the manager's back, so only the save at destruction can store it.
@@ -91,7 +91,7 @@ public class AudioMuteTests
     }
 
     [Fact]
-    public void Levels_follow_the_configured_decibels_and_a_muted_level_is_read_within_a_hundredth()
+    public void LevelsFollowTheConfiguredDecibelsAndAMutedLevelIsReadWithinAHundredth()
     {
         using var rig = new AudioRig(v =>
         {
@@ -117,7 +117,7 @@ public class AudioMuteTests
     [InlineData("master")]
     [InlineData("music")]
     [InlineData("effects")]
-    public void An_incomplete_mixer_setting_keeps_the_stored_flags(string missing)
+    public void AnIncompleteMixerSettingKeepsTheStoredFlags(string missing)
     {
         using var log = new LogCapture();
         using var rig = new AudioRig(v =>
@@ -146,7 +146,7 @@ public class AudioMuteTests
     }
 
     [Fact]
-    public void A_parameter_name_the_mixer_does_not_know_keeps_the_stored_flags()
+    public void AParameterNameTheMixerDoesNotKnowKeepsTheStoredFlags()
     {
         using var rig = new AudioRig(v => v.bgmVolumeParameterName = "MusicVolumeTypo", stored: Stored(1, 1));
 
@@ -160,7 +160,7 @@ public class AudioMuteTests
     }
 
     [Fact]
-    public void A_manager_made_on_demand_has_no_mixer_and_stays_quiet_about_mutes()
+    public void AManagerMadeOnDemandHasNoMixerAndStaysQuietAboutMutes()
     {
         using var t = new TestHost(new() { FrameTime = AudioRig.Dt });
         t.Host.Preferences.SetInt(AudioManager.MUTE_SFX_KEY, 1);

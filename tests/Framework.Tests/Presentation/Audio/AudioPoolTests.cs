@@ -7,7 +7,7 @@ namespace ToyTrio.Framework.Tests.Presentation.Audio;
 public class AudioPoolTests
 {
     [Fact]
-    public void The_manager_starts_with_five_players_on_child_objects_with_their_own_sources()
+    public void TheManagerStartsWithFivePlayersOnChildObjectsWithTheirOwnSources()
     {
         using var rig = new AudioRig();
 
@@ -23,7 +23,7 @@ public class AudioPoolTests
     }
 
     [Fact]
-    public void A_sixth_sound_at_once_adds_a_player_that_stays_in_the_pool()
+    public void ASixthSoundAtOnceAddsAPlayerThatStaysInThePool()
     {
         using var rig = new AudioRig();
         var cmd = AudioRig.Command(AudioRig.Clip(0.5f), configure: c => c.limitPerFrameCfg.active = false);
@@ -46,7 +46,7 @@ public class AudioPoolTests
     }
 
     [Fact]
-    public void The_pool_survives_a_scene_load_with_the_manager()
+    public void ThePoolSurvivesASceneLoadWithTheManager()
     {
         using var rig = new AudioRig();
         rig.Host.RegisterScene("Next", _ => { });
@@ -63,7 +63,7 @@ public class AudioPoolTests
     }
 
     [Fact]
-    public void A_destroyed_player_ends_its_routines_and_is_passed_over()
+    public void ADestroyedPlayerEndsItsRoutinesAndIsPassedOver()
     {
         using var rig = new AudioRig();
         using var log = new LogCapture();

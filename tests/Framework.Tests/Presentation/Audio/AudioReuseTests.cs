@@ -43,7 +43,7 @@ public class AudioReuseTests
     }
 
     [Fact]
-    public void A_reused_player_plays_and_fades_frame_for_frame_as_a_fresh_one()
+    public void AReusedPlayerPlaysAndFadesFrameForFrameAsAFreshOne()
     {
         var fresh = Segments.Select(s =>
         {

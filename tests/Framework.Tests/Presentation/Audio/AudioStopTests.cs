@@ -37,7 +37,7 @@ public class AudioStopTests
     [InlineData("music", 0.5f, "a,b")]
     [InlineData("all", 0f, "")]
     [InlineData("all", 0.5f, "")]
-    public void A_command_stops_what_its_stop_settings_name_before_it_plays(string rule, float fade, string survivors)
+    public void ACommandStopsWhatItsStopSettingsNameBeforeItPlays(string rule, float fade, string survivors)
     {
         using var s = new Scene3();
         var stopper = AudioRig.Command(AudioRig.Clip(10f), "stopper", c =>
@@ -62,7 +62,7 @@ public class AudioStopTests
     }
 
     [Fact]
-    public void A_stop_only_command_stops_everything_with_its_fade_and_plays_nothing()
+    public void AStopOnlyCommandStopsEverythingWithItsFadeAndPlaysNothing()
     {
         using var s = new Scene3();
         var stopAll = AudioRig.Command(AudioRig.Clip(10f), "stop all", c =>
@@ -83,7 +83,7 @@ public class AudioStopTests
     }
 
     [Fact]
-    public void A_fade_out_falls_linearly_from_the_volume_at_its_second_step_then_resets_the_source()
+    public void AFadeOutFallsLinearlyFromTheVolumeAtItsSecondStepThenResetsTheSource()
     {
         using var rig = new AudioRig();
         var cmd = AudioRig.Command(AudioRig.Clip(10f), configure: c => c.basicCfg.volume = 0.5f);
@@ -108,7 +108,7 @@ public class AudioStopTests
     }
 
     [Fact]
-    public void A_play_that_ends_during_a_fade_out_cuts_the_fade_short()
+    public void APlayThatEndsDuringAFadeOutCutsTheFadeShort()
     {
         using var rig = new AudioRig();
         var cmd = AudioRig.Command(AudioRig.Clip(0.5f));
@@ -122,7 +122,7 @@ public class AudioStopTests
     }
 
     [Fact]
-    public void A_second_fade_starts_from_the_volume_then_and_the_first_to_end_stops_the_player()
+    public void ASecondFadeStartsFromTheVolumeThenAndTheFirstToEndStopsThePlayer()
     {
         using var rig = new AudioRig();
         var cmd = AudioRig.Command(AudioRig.Clip(10f));
@@ -144,7 +144,7 @@ public class AudioStopTests
     }
 
     [Fact]
-    public void Stopping_an_idle_player_does_nothing()
+    public void StoppingAnIdlePlayerDoesNothing()
     {
         using var rig = new AudioRig();
         var player = rig.Manager.Players[0];
@@ -156,7 +156,7 @@ public class AudioStopTests
     }
 
     [Fact]
-    public void A_sound_routine_that_fails_is_logged_and_frees_its_player()
+    public void ASoundRoutineThatFailsIsLoggedAndFreesItsPlayer()
     {
         using var log = new LogCapture();
         using var rig = new AudioRig();

@@ -16,7 +16,7 @@ public class AudioTimingTests
     }
 
     [Fact]
-    public void A_sound_plays_its_command_settings_through_the_commands_group()
+    public void ASoundPlaysItsCommandSettingsThroughTheCommandsGroup()
     {
         using var rig = new AudioRig();
         var cmd = AudioRig.Command(AudioRig.Clip(1f), configure: c =>
@@ -37,7 +37,7 @@ public class AudioTimingTests
     }
 
     [Fact]
-    public void A_sound_shorter_than_the_minimum_holds_its_player_for_the_minimum_then_resets_the_source()
+    public void ASoundShorterThanTheMinimumHoldsItsPlayerForTheMinimumThenResetsTheSource()
     {
         using var rig = new AudioRig();
         var cmd = AudioRig.Command(AudioRig.Clip(0.05f));
@@ -50,7 +50,7 @@ public class AudioTimingTests
     }
 
     [Fact]
-    public void A_fade_in_raises_the_volume_linearly_and_the_sound_ends_its_length_after_the_fade()
+    public void AFadeInRaisesTheVolumeLinearlyAndTheSoundEndsItsLengthAfterTheFade()
     {
         using var rig = new AudioRig();
         var cmd = AudioRig.Command(AudioRig.Clip(0.5f), configure: c =>
@@ -77,7 +77,7 @@ public class AudioTimingTests
     }
 
     [Fact]
-    public void A_delay_then_a_fade_in_start_the_sound_late_and_quiet()
+    public void ADelayThenAFadeInStartTheSoundLateAndQuiet()
     {
         using var rig = new AudioRig();
         var cmd = AudioRig.Command(AudioRig.Clip(0.25f), configure: c =>
@@ -99,7 +99,7 @@ public class AudioTimingTests
     }
 
     [Fact]
-    public void A_counted_loop_stops_after_its_loops_counted_from_the_end_of_the_fade_in()
+    public void ACountedLoopStopsAfterItsLoopsCountedFromTheEndOfTheFadeIn()
     {
         using var rig = new AudioRig();
         var cmd = AudioRig.Command(AudioRig.Clip(2f), configure: c =>
@@ -121,7 +121,7 @@ public class AudioTimingTests
     }
 
     [Fact]
-    public void An_endless_loop_keeps_its_player_until_a_stop()
+    public void AnEndlessLoopKeepsItsPlayerUntilAStop()
     {
         using var rig = new AudioRig();
         var cmd = AudioRig.Command(AudioRig.Clip(0.5f), configure: c => c.loopCfg.active = true);
@@ -138,7 +138,7 @@ public class AudioTimingTests
     }
 
     [Fact]
-    public void A_player_told_to_play_while_working_drops_the_earlier_play()
+    public void APlayerToldToPlayWhileWorkingDropsTheEarlierPlay()
     {
         using var rig = new AudioRig();
         var first = AudioRig.Command(AudioRig.Clip(0.5f), "first", c => c.startCfg.fadeInDuration = 0.25f);
@@ -168,7 +168,7 @@ public class AudioTimingTests
     [InlineData(1f, 0f, false, 0, 64)]
     [InlineData(1f, -1f, false, 0, 64)]
     [InlineData(1f, -2f, false, 0, 32)]   // backwards at twice the speed
-    public void The_play_lasts_the_clip_at_its_pitch(float length, float pitch, bool loop, int loops, int expectedFrames)
+    public void ThePlayLastsTheClipAtItsPitch(float length, float pitch, bool loop, int loops, int expectedFrames)
     {
         using var rig = new AudioRig();
         var cmd = AudioRig.Command(AudioRig.Clip(length), configure: c =>

@@ -75,7 +75,7 @@ public class BadRecordFileTests
             {
                 Assert.True(asides.Length == 1, $"{what}: not moved aside");
                 Assert.True(s.Bytes.SequenceEqual(File.ReadAllBytes(asides[0])), $"{what}: the bytes kept aside differ");
-                Assert.False(File.Exists(path), what);
+                Assert.Equal(rc.WritesItsDefault, File.Exists(path));
                 Assert.True(rc.Probe.Read(records) == defaultValue, $"{what}: {rc.Probe.Read(records)} instead of the default {defaultValue}");
             }
             else

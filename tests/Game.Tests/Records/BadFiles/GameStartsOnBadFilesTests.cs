@@ -1,6 +1,5 @@
 using ToyTrio.Framework.Core.Save;
 using ToyTrio.Game.Content.RecordSettings;
-using ToyTrio.Game.Tests.EndToEnd;
 using ToyTrio.Platform.Storage;
 
 namespace ToyTrio.Game.Tests.Records.BadFiles;

@@ -31,6 +31,9 @@ internal sealed record RecordCase(RecordProbe Probe, Func<PlayerRecords, Asset> 
 
     public static RecordCase Named(string name) => All.Single(c => c.Name == name);
 
+    /// <summary>The offer writes its default as it is built: its window opens then.</summary>
+    public bool WritesItsDefault => Name == "offer";
+
     public string FileName(PlayerRecords r) => Asset(r) switch
     {
         UserRecordAsset u => u.SAVE_NAME,
@@ -48,13 +51,13 @@ internal sealed record RecordCase(RecordProbe Probe, Func<PlayerRecords, Asset> 
     /// <summary>What a record that loaded mended must hold: counts in their ranges, no stamp that keeps a wait longer than its period.</summary>
     public static void AssertSane(PlayerRecords r)
     {
-        var before = RecordClock.Now;
+        var before = RecordClock.UtcNow;
         var periodBase = r.Energy.GetLastTimeDeductEnergy();
         var full = r.Energy.GetNextTimeWhenFullEnergy();
         var lastClaim = r.FreeGold.GetLastTimeClaimFreeCoin();
         var offerEnd = r.LimitOffer.GetEndOfferTime();
         // The records read the clock themselves; a wall clock that runs on is allowed a little slack.
-        var now = RecordClock.Now.AddSeconds(1);
+        var now = RecordClock.UtcNow.AddSeconds(1);
         Assert.InRange(r.RemainEnergyVar.Value, 0, r.Energy.maxEnergy);
         Assert.True(periodBase <= now, $"energy period base {periodBase} after now");
         Assert.True(full - before <= TimeSpan.FromMinutes((double)r.Energy.maxEnergy * r.Energy.timeToGetOneEnergyInMinutes + 1), $"energy full at {full}");
@@ -62,6 +65,17 @@ internal sealed record RecordCase(RecordProbe Probe, Func<PlayerRecords, Asset> 
         Assert.True(r.StarChest.GetStarUserHasEarnMoreInLevels() >= 0);
         Assert.InRange(r.DailyReward.GetCurrentProgressDate(), 0, 6);
         Assert.True(r.LevelScore.GetCurrentReachLevel() >= 0);
+        // Counts shown or spent never load below 0, whatever a file holds.
+        Assert.True(r.Coin.GetUserCoin() >= 0, $"coins {r.Coin.GetUserCoin()}");
+        Assert.True(r.UserCoinVar.Value >= 0, $"coins shown {r.UserCoinVar.Value}");
+        Assert.True(r.Star.GetUserStars() >= 0, $"stars {r.Star.GetUserStars()}");
+        Assert.All(r.BoosterKinds, k => Assert.True(r.Booster.GetBoosterRemain(k) >= 0 && r.BoosterCountVars[k].Value >= 0, $"{k.Name} {r.Booster.GetBoosterRemain(k)}"));
+        Assert.True(r.PiggyBank.GetCurrentCoin() >= 0, $"piggy bank {r.PiggyBank.GetCurrentCoin()}");
+        Assert.True(r.FreeGold.AdsWatchedCount >= 0, $"free-coin ads {r.FreeGold.AdsWatchedCount}");
+        Assert.True(r.LuckyDraw.GetFreeDrawUsedCount() >= 0 && r.LuckyDraw.GetAdsWatchedCount() >= 0,
+            $"lucky draw {r.LuckyDraw.GetFreeDrawUsedCount()}, {r.LuckyDraw.GetAdsWatchedCount()}");
+        Assert.True(RecordProbe.Data(r.WatchAdsToRevive).adsWatchedCount >= 0, "revive ads below 0");
+        Assert.True(r.WinStreak.Data.winStreakCount >= 0, $"win streak {r.WinStreak.Data.winStreakCount}");
         Assert.True(lastClaim <= now, $"last free-coin claim {lastClaim} after now");
         Assert.True(offerEnd - before <= TimeSpan.FromHours(r.LimitOffer.offerDurationInHour).Add(TimeSpan.FromSeconds(1)), $"offer end {offerEnd}");
     }

@@ -40,6 +40,6 @@ internal sealed record RecordProbe(string Name, Func<PlayerRecords, long> Read, 
     private static BoosterID Hint(PlayerRecords r) => r.BoosterKind("BoosterHint");
 
     // The record in memory; the records keep it to themselves.
-    private static T Data<T>(UserRecordAsset<T> record) where T : class =>
+    internal static T Data<T>(UserRecordAsset<T> record) where T : class =>
         (T)typeof(UserRecordAsset<T>).GetProperty("Data", BindingFlags.Instance | BindingFlags.NonPublic)!.GetValue(record)!;
 }

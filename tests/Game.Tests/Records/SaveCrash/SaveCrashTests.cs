@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using ToyTrio.Game.Content.RecordSettings;
-using ToyTrio.Game.Tests.EndToEnd;
 using ToyTrio.Platform.Core;
 using ToyTrio.Platform.Storage;
 using Xunit.Abstractions;
@@ -8,8 +7,8 @@ using Xunit.Abstractions;
 namespace ToyTrio.Game.Tests.Records.SaveCrash;
 
 /// <summary>
-/// A crash during a save loses nothing: a child process writes records in a loop through the real
-/// records and is killed (SIGKILL) at random moments, again and again, on one data folder. After each
+/// A crash during a save loses nothing: a child process writes records and the preferences in a loop
+/// through the real records and preferences and is killed (SIGKILL) at random moments, again and again, on one data folder. After each
 /// kill every record reads as the value before or after the write it was in, never its default or a
 /// file that cannot be read, and the next run starts on the files as they are.
 /// The suite runs a short series; a long one: TOYTRIO_SAVE_CRASH_KILLS=2000 dotnet test tests/Game.Tests
@@ -36,6 +35,7 @@ public class SaveCrashTests : IDisposable
         int kills = int.TryParse(Environment.GetEnvironmentVariable(KillsVariable), out var k) && k > 0 ? k : SuiteKills;
         var random = new Random(20240314);
         var committed = RecordProbe.All.ToDictionary(p => p.Name, p => (long?)null);
+        committed[SaveCrashChild.Preferences] = null;
         int inWrite = 0, duringStart = 0, writes = 0, leftTemporaries = 0;
 
         for (int round = 0; round < kills; round++)
@@ -98,7 +98,7 @@ public class SaveCrashTests : IDisposable
     }
 
     /// <summary>
-    /// Reads every record through the game's records, as a fresh run would: each holds the value before
+    /// Reads every record through the game's records and the preferences, as a fresh run would: each holds the value before
     /// or after its interrupted write, nothing was moved aside, nothing was logged as an error.
     /// </summary>
     private void CheckFilesAfterKill(int round, Dictionary<string, long?> committed, Dictionary<string, long> pending)
@@ -111,18 +111,20 @@ public class SaveCrashTests : IDisposable
         {
             var records = PlayerRecords.Load();
             foreach (var asset in records.AllAssets) host.LoadAsset(asset);
-            foreach (var probe in RecordProbe.All)
-            {
-                var value = probe.Read(records);
-                var before = committed[probe.Name];
-                bool ok = value == before || pending.TryGetValue(probe.Name, out var after) && value == after;
-                Assert.True(ok, $"round {round}: {probe.Name} reads {value}; before the write it was {before}" +
-                    (pending.TryGetValue(probe.Name, out var a) ? $", after it {a}" : ", and no write was under way"));
-                committed[probe.Name] = value;
-            }
+            foreach (var probe in RecordProbe.All) Check(probe.Name, probe.Read(records));
+            Check(SaveCrashChild.Preferences, host.Preferences.GetInt(SaveCrashChild.Preferences));
             Assert.Empty(log.Errors);
             Assert.Empty(Directory.GetFileSystemEntries(_folder, "*.unreadable-*"));
             Assert.Empty(Directory.GetFiles(_folder, "*.tmp"));
+        }
+
+        void Check(string name, long value)
+        {
+            var before = committed[name];
+            bool ok = value == before || pending.TryGetValue(name, out var after) && value == after;
+            Assert.True(ok, $"round {round}: {name} reads {value}; before the write it was {before}" +
+                (pending.TryGetValue(name, out var a) ? $", after it {a}" : ", and no write was under way"));
+            committed[name] = value;
         }
     }
 

@@ -3,7 +3,7 @@ using System.Reflection;
 using System.Text;
 using ToyTrio.Platform.Core;
 
-namespace ToyTrio.Game.Tests.EndToEnd;
+namespace ToyTrio.EndToEndSupport;
 
 /// <summary>
 /// The frame loop's pending waits, each with its delay, the time it has waited and what awaits it, so that a
@@ -20,8 +20,10 @@ internal static class SoakWaits
         var waits = Get(Get(host, "Frame"), "Waits");
         foreach (var kind in new[] { "_delays", "_nextFrame", "_early" })
         {
-            foreach (var wait in (IList)Get(Get(waits, kind), "_list"))
+            // The step list's slots: one taken out during a walk is empty until the walk ends.
+            foreach (var wait in (IList)Get(Get(Get(waits, kind), "_list"), "_items"))
             {
+                if (wait is null) continue;
                 var core = Get(wait, "_core");
                 // An async method's continuation is its state machine box's step, or a delegate to a method.
                 var state = Get(core, "_continuationState", required: false);

@@ -1,9 +1,10 @@
 using System.Globalization;
 using ToyTrio.Platform.Core;
+using ToyTrio.Game.Content.Scenes;
 using ToyTrio.Game.Content.Ui;
 using ToyTrio.Platform.Ui;
 
-namespace ToyTrio.Game.Tests.EndToEnd;
+namespace ToyTrio.EndToEndSupport;
 
 /// <summary>The soak player on the time-up and bar-full pages: going on by the offer shown, or giving up.</summary>
 internal sealed partial class SoakRun
@@ -79,7 +80,7 @@ internal sealed partial class SoakRun
         var note = _run.Find(page, "Ad Note").GetComponent<UiText>()!;
         var shown = RewardedShown();
         // Refused (no ad, or one that failed to show) only while no ad has been shown: a shown ad must revive.
-        bool Known() => !_run.IsUp(page) || note.Text == RevivePageBuilder.NoAdText && RewardedShown() == shown;
+        bool Known() => !_run.IsUp(page) || note.Text == RewardedAdNote.NoAdText && RewardedShown() == shown;
         PressOnceOrTwice(page, "Watch Ad Face");
         // An ad that shows plays to its end and closes; its result may come frames later.
         _run.StepUntil(() => _run.AdScreen.Current is null, 15, "the revive ad closed");
@@ -115,9 +116,11 @@ internal sealed partial class SoakRun
             {
                 _run.Press(page, "Pay Coins Face");
                 CheckHeld($"after a revive short of coins ({_held[0]} for {price})");
+                // Short of coins the shop opens over the page, which comes back with its note once the shop closes.
+                CloseShopOver(page);
                 if (!_run.IsUp(page) || !_run.Find(page, "Not Enough Coins").ActiveInHierarchy)
                     Fail($"a revive short of coins did not keep the {page} up with its note");
-                Count("revive short of coins");
+                Count("revive short of coins, to the shop");
             }
             return ReviveOutcome.Declined;
         }

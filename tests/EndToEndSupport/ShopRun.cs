@@ -1,11 +1,11 @@
 using ToyTrio.Game.Content.RecordSettings;
 using ToyTrio.Platform.Desktop.Purchases;
 
-namespace ToyTrio.Game.Tests.EndToEnd;
+namespace ToyTrio.EndToEndSupport;
 
 /// <summary>
-/// A run of the real home screen past the tutorial whose purchases go through the window's confirm popup,
-/// clicked through the pointer like every other button.
+/// A run of the real home screen past the tutorial, or of a level, whose purchases go through the window's
+/// confirm popup, clicked through the pointer like every other button.
 /// </summary>
 internal static class ShopRun
 {
@@ -21,6 +21,14 @@ internal static class ShopRun
         // The scenes take the run's store as they are built.
         run.Assets.Services.PurchaseStore = new ConfirmPurchaseStore { FailOnConfirm = storeFails };
         run.OpenHome();
+        return run;
+    }
+
+    /// <summary>A level run (straight on from home to the game scene) with the confirm popup's store; the level is not ready yet.</summary>
+    public static GameRun InLevel(Action<PlayerRecords>? records = null)
+    {
+        var run = new GameRun(afterRecordsLoad: records);
+        run.Assets.Services.PurchaseStore = new ConfirmPurchaseStore();
         return run;
     }
 

@@ -2,7 +2,7 @@ using ToyTrio.Framework.Presentation.Pool;
 using ToyTrio.Game.Records;
 using ToyTrio.Platform.Core;
 
-namespace ToyTrio.Game.Tests.EndToEnd;
+namespace ToyTrio.EndToEndSupport;
 
 /// <summary>The soak's checks after each level: the ledger, the disk, and the figures that must not grow.</summary>
 internal sealed partial class SoakRun

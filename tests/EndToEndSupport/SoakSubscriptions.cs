@@ -4,7 +4,7 @@ using ToyTrio.Framework.Core.Events;
 using ToyTrio.Platform.Callbacks;
 using ToyTrio.Platform.Core;
 
-namespace ToyTrio.Game.Tests.EndToEnd;
+namespace ToyTrio.EndToEndSupport;
 
 /// <summary>
 /// Callbacks held by the shared assets: the listeners of the events, and those of the values and lists

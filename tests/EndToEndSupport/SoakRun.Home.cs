@@ -2,7 +2,7 @@ using ToyTrio.Game.Meta.Chests;
 using ToyTrio.Game.Meta.LuckyDraw;
 using ToyTrio.Game.Records;
 
-namespace ToyTrio.Game.Tests.EndToEnd;
+namespace ToyTrio.EndToEndSupport;
 
 /// <summary>What the soak player does at home between levels.</summary>
 internal sealed partial class SoakRun

@@ -1,8 +1,9 @@
 using ToyTrio.Game.Content.Scenes;
+using ToyTrio.Game.Records;
 using ToyTrio.Platform.Desktop.Purchases;
 using ToyTrio.Platform.Ui;
 
-namespace ToyTrio.Game.Tests.EndToEnd;
+namespace ToyTrio.EndToEndSupport;
 
 /// <summary>
 /// The soak's ledger of the home records: both chests, the piggy bank, unlimited energy and energy, each
@@ -21,15 +22,16 @@ internal sealed partial class SoakRun
     private int _starChest;
     private int _piggy;
     private DateTime _unlimitedEnd = DateTime.MinValue;
-    // The limited offer's first window, from the new player's start; after it each showing opens a fresh one.
+    // The limited offer's window: the first from the new player's start; after it the next showing opens a fresh one, kept.
     private DateTime _offerEnd;
     // Energy as of the last spend: the count left then and the moment the refill started to run from.
     private int _energy;
     private DateTime _energyFrom;
-    // Level starts: each ready level after a win or from home has spent one (unless unlimited), a retry none.
+    // Level starts: each ready level after a win, from home or retried has spent one (unless unlimited).
     // Weak: the run before a restart must be free to go when the core checks that it went.
     private readonly WeakReference<GameRun?> _watched = new(null);
     private bool _startFromHome;
+    private bool _retried;
     private int _readyReached;
     private string? _energyFault;
 
@@ -91,7 +93,15 @@ internal sealed partial class SoakRun
         if (!unlimited && count.Text != due.ToString()) Fail($"{where}: the header shows {count.Text} energy, ledger {due}");
         var full = !unlimited && due >= _run.Assets.Records.Energy.MaxEnergy;
         if ((_run.Text("Energy Text") == "FULL") != full) Fail($"{where}: the header's energy timer shows {_run.Text("Energy Text")}, ledger {due}{(unlimited ? " and unlimited" : "")}");
-        var left = _offerEnd > Now ? _offerEnd - Now : TimeSpan.FromHours(_run.Assets.Records.LimitOffer.offerDurationInHour);
+        if (_offerEnd <= Now && _run.IsShown("Limited Offer Button"))
+        {
+            // The showing opened a fresh window, from a moment since the last check.
+            var offerRecord = _run.Assets.Records.LimitOffer;
+            var fresh = RecordClock.ToLocal(offerRecord.GetEndOfferTime());
+            if (fresh <= Now || fresh > Now.AddHours(offerRecord.offerDurationInHour)) Fail($"{where}: a fresh offer window ends {fresh:u} at {Now:u}");
+            _offerEnd = fresh;
+        }
+        var left = _offerEnd - Now;
         var offer = $"{(long)left.TotalHours:00}:{left.Minutes:00}:{left.Seconds:00}";
         if (_run.IsShown("Limited Offer Button") && _run.Text("Limited Offer Timer") != offer)
             Fail($"{where}: the limited offer ends in {_run.Text("Limited Offer Timer")}, ledger {offer}");
@@ -118,11 +128,12 @@ internal sealed partial class SoakRun
         _run.Assets.ReadyForUserToInputEvent.Subscribe(OnLevelReady);
     }
 
-    /// <summary>A level is ready: if it was started from home or after a win, its start spent one energy.</summary>
+    /// <summary>A level is ready: its start (from home, after a win or a retry) spent one energy.</summary>
     private void OnLevelReady()
     {
-        var started = _startFromHome || _reached > _readyReached;
+        var started = _startFromHome || _retried || _reached > _readyReached;
         _startFromHome = false;
+        _retried = false;
         _readyReached = _reached;
         if (!started) return;
         var now = Now;

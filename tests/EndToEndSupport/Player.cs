@@ -1,6 +1,6 @@
 using ToyTrio.Platform.Core;
 
-namespace ToyTrio.Game.Tests.EndToEnd;
+namespace ToyTrio.EndToEndSupport;
 
 /// <summary>A player who looks at the pile and the bar and taps the toy that serves best.</summary>
 internal static class Player

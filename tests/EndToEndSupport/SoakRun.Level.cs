@@ -1,9 +1,10 @@
 using System.Globalization;
+using ToyTrio.Game.Records;
 using ToyTrio.Platform.Ads;
 using ToyTrio.Platform.Core;
 using ToyTrio.Platform.Ui;
 
-namespace ToyTrio.Game.Tests.EndToEnd;
+namespace ToyTrio.EndToEndSupport;
 
 /// <summary>What the soak player does in a level and on the pages after it.</summary>
 internal sealed partial class SoakRun
@@ -30,7 +31,7 @@ internal sealed partial class SoakRun
 
     /// <summary>
     /// A press on an in-play booster button that takes it: one in stock is spent; with none, the buy popup
-    /// opens for that kind.
+    /// opens for that kind; while its effect has nothing to act on the press takes nothing and opens nothing.
     /// </summary>
     private void Booster()
     {
@@ -47,8 +48,14 @@ internal sealed partial class SoakRun
             return;
         }
         var before = r.Booster.GetBoosterRemain(kind);
-        var live = PressWhileLive(button!);
+        var (live, idle) = PressBooster(button!, index);
         var after = r.Booster.GetBoosterRemain(kind);
+        if (idle)
+        {
+            if (after != before) Fail($"the {kind.boosterName} booster went from {before} to {after} with nothing to act on");
+            Count("booster press with nothing to act on");
+            return;
+        }
         // A press in the frame the level ended may have landed before the row went out of use, or not.
         if (!live && after == before)
         {
@@ -70,7 +77,15 @@ internal sealed partial class SoakRun
     private void BuyBooster(string name, int index, SceneObject button)
     {
         const string popup = LevelPages.BuyBooster;
-        if (!PressWhileLive(button))
+        var (live, idle) = PressBooster(button, index);
+        if (idle)
+        {
+            _run.Advance(0.6);
+            if (_run.Page(popup).IsShown) Fail($"the buy popup opened for a {name} with nothing to act on");
+            Count("buy press with nothing to act on");
+            return;
+        }
+        if (!live)
         {
             // Pressed as the level ended: the popup may still have come.
             _run.Advance(0.6);
@@ -117,15 +132,59 @@ internal sealed partial class SoakRun
     }
 
     /// <summary>
-    /// A press on a booster button; false when the level ended under it (the last triple merged, the time
-    /// ran out, the bar filled), which takes the row out of use before the press lands.
+    /// A press on a booster button. Live is false when the level ended under it (the last triple merged, the
+    /// time ran out, the bar filled), which takes the row out of use before the press lands; idle is true
+    /// when, as the finger lifts, the booster's effect has nothing to act on.
     /// </summary>
-    private bool PressWhileLive(SceneObject button)
+    private (bool Live, bool Idle) PressBooster(SceneObject button, int index)
     {
         var ends = LevelEnds();
-        _run.Press(button.GetComponent<UiRect>()!.ScreenRect.Center);
-        return LevelEnds() == ends;
+        var at = button.GetComponent<UiRect>()!.ScreenRect.Center;
+        _run.Host.Pointer.Press(at);
+        _run.Step(2);
+        _run.Host.Pointer.Release(at);
+        var idle = NothingToActOn(_run.Assets.Records.BoosterKinds[index]);
+        _run.Step();
+        return (LevelEnds() == ends, idle);
     }
+
+    /// <summary>
+    /// What the player sees: for the shuffle, no toy in the pile that physics still moves; for the hint, no
+    /// kind whose toys left in the pile (not already pulled away) and in the bar make three.
+    /// </summary>
+    private bool NothingToActOn(BoosterID kind)
+    {
+        var pile = _run.Pile;
+        if (ReferenceEquals(kind, _run.Assets.ShuffleKind))
+            return !pile.Any(t => t.mainRigid.Exists() && t.mainCollider.Exists() && t.mainCollider!.Enabled);
+        var inBar = _run.Bar.Where(t => t.Exists() && !t!.IsTaken).GroupBy(t => t!.Kind).ToDictionary(g => g.Key, g => g.Count());
+        return !pile.Where(t => !t.IsTaken && !t.IsPhysicsComponentDestroyed()).GroupBy(t => t.Kind)
+            .Any(g => g.Count() + inBar.GetValueOrDefault(g.Key) >= 3);
+    }
+
+    /// <summary>
+    /// The last triple in the pile and the clock let run to its last second: a booster then (a hint takes the
+    /// last three as the time runs out). A level whose win is already certain must not offer a revive.
+    /// </summary>
+    private void BoosterInTheLastSecond()
+    {
+        var a = _run.Assets;
+        _run.StepUntil(() => a.RemainTimeInSecondVar.Value <= 1 || LevelStopped(), 300, "at the last second");
+        if (LevelStopped()) return;
+        var hints = a.Records.Booster.GetBoosterRemain(a.HintKind);
+        var loses = _run.Count(a.UserLoseEvent);
+        var wins = _run.Count(a.GameWinEvent);
+        Booster();
+        Count("booster in the last second");
+        if (a.Records.Booster.GetBoosterRemain(a.HintKind) >= hints || _run.Pile.Any(t => !t.IsTaken)) return;
+        // The hint took the last three: the time-up that follows is no end of its own.
+        _run.StepUntil(() => _run.Count(a.GameWinEvent) > wins || _run.Page(LevelPages.TimeUp).IsShown, 4, "the hinted win");
+        if (_run.Page(LevelPages.TimeUp).IsShown || _run.Count(a.UserLoseEvent) != loses) Fail("a level won by the hint at the last second was offered a revive or lost");
+        Count("won by a hint at the last second");
+    }
+
+    private bool LevelStopped() =>
+        _run.IsUp(LevelPages.OutOfBox) || _run.IsUp(LevelPages.TimeUp) || _run.IsUp(LevelPages.Failed) || _run.Pile.Count == 0;
 
     /// <summary>How often a level has ended or stopped so far: cleared, out of time, bar full.</summary>
     private int LevelEnds()
@@ -168,6 +227,8 @@ internal sealed partial class SoakRun
     {
         var a = _run.Assets;
         var wins = _run.Count(a.GameWinEvent);
+        var clears = _run.Count(a.AllToyClearEvent);
+        var lastSecondTried = false;
         var taps = 0;
         while (_run.Count(a.GameWinEvent) == wins)
         {
@@ -187,8 +248,23 @@ internal sealed partial class SoakRun
                 Retry();
                 return;
             }
-            // Boosters while toys are left in the play area.
+            // Boosters while toys are left in the play area, now and then in the last merge (the pile empty, the
+            // all-clear not yet raised) or at the clock's last second with the last triple left.
             if (_run.Pile.Count > 0 && _random.NextDouble() < 0.03) Booster();
+            else if (_run.Pile.Count == 0 && _run.Count(a.AllToyClearEvent) == clears && _random.NextDouble() < 0.3)
+            {
+                Booster();
+                Count("booster in the last merge");
+            }
+            if (!lastSecondTried && _run.Pile.Count == 3 && _run.Bar.All(t => !t.Exists()) && _run.Panel.Enabled)
+            {
+                lastSecondTried = true;
+                if (_random.NextDouble() < 0.08)
+                {
+                    BoosterInTheLastSecond();
+                    continue;
+                }
+            }
             if (_run.Pile.Count > 0 && _run.Panel.Enabled && _random.NextDouble() < 0.004) Settings();
             if (_run.Pile.Count == 0 || !Tap()) _run.Step();
             else Count("toy tap");
@@ -279,10 +355,22 @@ internal sealed partial class SoakRun
 
     private int RewardedShown() => _run.AdScreen.Shown.Count(s => s.Kind == AdKind.Rewarded);
 
-    /// <summary>Plays the level again from the level-failed page.</summary>
+    /// <summary>Plays the level again from the level-failed page, through the energy gate as any start.</summary>
     private void Retry()
     {
+        var outOfEnergy = OutOfEnergyNow();
         _run.Press(LevelPages.Failed, "Retry Face");
+        _retried = true;
+        if (outOfEnergy && !OnOutOfEnergyPopup(atHome: false))
+        {
+            // The popup's Close in a level goes home.
+            _retried = false;
+            ToLevelFromHome();
+            return;
+        }
+        PreGame();
+        _run.Press(LevelPages.NextLevel, "Start Face");
+        Count("retry");
         _run.UntilReady(++_ready);
     }
 }

@@ -5,7 +5,7 @@ using ToyTrio.Platform.Ads;
 using ToyTrio.Platform.Core;
 using ToyTrio.Platform.Desktop.Purchases;
 
-namespace ToyTrio.Game.Tests.EndToEnd;
+namespace ToyTrio.EndToEndSupport;
 
 /// <summary>
 /// A player that goes on: the tutorial from the first scene, home, Play, then level after level through the

@@ -1,4 +1,4 @@
-namespace ToyTrio.Game.Tests.EndToEnd;
+namespace ToyTrio.EndToEndSupport;
 
 /// <summary>
 /// What the soak player buys at home: the piggy bank's break-open, the shop's coin packs and bundles, and the

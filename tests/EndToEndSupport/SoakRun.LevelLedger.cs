@@ -3,7 +3,7 @@ using System.Globalization;
 using ToyTrio.Game.Records;
 using ToyTrio.Platform.Ui;
 
-namespace ToyTrio.Game.Tests.EndToEnd;
+namespace ToyTrio.EndToEndSupport;
 
 /// <summary>
 /// The soak's ledger of a level's pages: the pre-game boosters chosen on the next-level page, today's

@@ -3,7 +3,7 @@ using ToyTrio.Game.Content.Scenes;
 using ToyTrio.Platform.Core;
 using ToyTrio.Platform.Ui;
 
-namespace ToyTrio.Game.Tests.EndToEnd;
+namespace ToyTrio.EndToEndSupport;
 
 /// <summary>Reaching screens and pressing what is on them through the pointer, as a player does.</summary>
 internal static class ScreenTaps

@@ -1,7 +1,7 @@
 using ToyTrio.Game.Content.Scenes;
 using ToyTrio.Framework.Presentation.Audio;
 
-namespace ToyTrio.Game.Tests.EndToEnd;
+namespace ToyTrio.EndToEndSupport;
 
 /// <summary>The settings popup, at home and over a level: the music and sound switches, remembered across restarts.</summary>
 internal sealed partial class SoakRun

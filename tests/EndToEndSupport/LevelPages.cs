@@ -1,6 +1,6 @@
 using ToyTrio.Game.Content.Levels;
 
-namespace ToyTrio.Game.Tests.EndToEnd;
+namespace ToyTrio.EndToEndSupport;
 
 /// <summary>Playing a level to its end and through the pages that follow, as a player does.</summary>
 internal static class LevelPages
@@ -25,6 +25,13 @@ internal static class LevelPages
     {
         run.UntilUp(Cleared);
         run.Press(Cleared, "Continue Face");
+        run.Press(NextLevel, "Start Face");
+    }
+
+    /// <summary>Retry on the level-failed page, then the next-level page's Play.</summary>
+    public static void RetryFromFailed(this GameRun run)
+    {
+        run.Press(Failed, "Retry Face");
         run.Press(NextLevel, "Start Face");
     }
 

@@ -2,10 +2,11 @@ using System.Numerics;
 using ToyTrio.Framework.Presentation.Pages;
 using ToyTrio.Game.Content.RecordSettings;
 using ToyTrio.Game.Meta.LuckyDraw;
+using ToyTrio.Platform.Ads;
 using ToyTrio.Platform.Core;
 using ToyTrio.Platform.Ui;
 
-namespace ToyTrio.Game.Tests.EndToEnd;
+namespace ToyTrio.EndToEndSupport;
 
 /// <summary>The home rewards as a player reaches them: the buttons under Play, their popups, and what the player holds.</summary>
 internal static class RewardTaps
@@ -13,9 +14,9 @@ internal static class RewardTaps
     public static readonly DateTime Start = new(2024, 3, 14, 12, 0, 0);
 
     /// <summary>A run at home past the tutorial, on the given folder and clock.</summary>
-    public static GameRun Home(string folder, FakeClock clock, Action<PlayerRecords>? more = null, int seed = 11)
+    public static GameRun Home(string folder, FakeClock clock, Action<PlayerRecords>? more = null, int seed = 11, IAdFillPolicy? adFill = null)
     {
-        var run = new GameRun(seed: seed, dataFolder: folder, realHome: true, clock: clock, afterRecordsLoad: more);
+        var run = new GameRun(seed: seed, dataFolder: folder, realHome: true, clock: clock, afterRecordsLoad: more, adFill: adFill);
         run.OpenHome();
         return run;
     }

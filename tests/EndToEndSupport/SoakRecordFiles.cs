@@ -3,7 +3,7 @@ using System.Text.Json;
 using ToyTrio.Framework.Core.Save;
 using ToyTrio.Game.Records;
 
-namespace ToyTrio.Game.Tests.EndToEnd;
+namespace ToyTrio.EndToEndSupport;
 
 /// <summary>
 /// A record as it is in memory and as the save-file writer reads it back from its file, each as the same

@@ -1,10 +1,10 @@
 using ToyTrio.Game.Content.Scenes;
 
-namespace ToyTrio.Game.Tests.EndToEnd;
+namespace ToyTrio.EndToEndSupport;
 
 /// <summary>
-/// Play with the energy spent, at home or after a win: the out-of-energy popup, full energy for coins, the
-/// shop (at home) or the note (in a level) when short of coins, or a day's wait.
+/// Play with the energy spent, at home, after a win or on a retry: the out-of-energy popup, full energy for
+/// coins, the shop when short of coins, or a day's wait.
 /// </summary>
 internal sealed partial class SoakRun
 {
@@ -51,7 +51,7 @@ internal sealed partial class SoakRun
     {
         var r = _run.Assets.Records;
         _run.UntilUp(LevelPages.OutOfEnergy);
-        Count(atHome ? "out of energy at home" : "out of energy after a win");
+        Count(atHome ? "out of energy at home" : "out of energy in a level");
         if (_run.Text(LevelPages.OutOfEnergy, "Energy Left") != "0") Fail($"the out-of-energy popup shows {_run.Text(LevelPages.OutOfEnergy, "Energy Left")} energy left");
         var price = int.Parse(_run.Text(LevelPages.OutOfEnergy, "Price Amount Text"));
         var enough = _held[0] >= price;
@@ -69,19 +69,22 @@ internal sealed partial class SoakRun
                 Count("full energy bought");
                 return true;
             }
-            if (atHome)
-            {
-                // Short of coins the shop opens over the popup, and takes nothing.
-                _run.UntilUp("Shop Page");
-                _run.Press("Shop Page", "Shop Page Close");
-                Count("out of energy to the shop");
-            }
-            else Count("out of energy, short of coins");
-            _run.UntilUp(LevelPages.OutOfEnergy);
+            // Short of coins the shop opens over the popup, and takes nothing.
+            CloseShopOver(LevelPages.OutOfEnergy);
+            Count(atHome ? "out of energy to the shop" : "out of energy in a level to the shop");
             if (r.Coin.GetUserCoin() != _held[0] || r.RemainEnergyVar.Value != 0) Fail("a press on Buy short of coins changed the coins or the energy");
         }
         _run.Press(LevelPages.OutOfEnergy, "Close");
         _run.Advance(0.6);
         return false;
+    }
+
+    /// <summary>The shop that a press short of coins opened over the page: closed again, back to that page.</summary>
+    private void CloseShopOver(string page)
+    {
+        _run.UntilUp("Shop Page");
+        if (!_run.Page(page).IsShown) Fail($"the {page} did not stay under the shop");
+        _run.Press("Shop Page", "Shop Page Close");
+        _run.UntilUp(page);
     }
 }

@@ -1,6 +1,6 @@
 using ToyTrio.Framework.Presentation.Pages;
 
-namespace ToyTrio.Game.Tests.EndToEnd;
+namespace ToyTrio.EndToEndSupport;
 
 /// <summary>Winning a level by taps and going through the pages after it through the pointer.</summary>
 internal static class LevelEndTaps
