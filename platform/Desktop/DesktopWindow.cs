@@ -19,6 +19,9 @@ public sealed class DesktopWindow
     /// <summary>Frames longer than this (a breakpoint, a dragged window) count as this long.</summary>
     public const float MaxFrameTime = 0.1f;
 
+    /// <summary>raylib's own lines that reach the terminal.</summary>
+    internal const TraceLogLevel TraceLevel = TraceLogLevel.Warning;
+
     /// <summary>The sleep between turns of a minimised window: due reminders go out within it.</summary>
     public static readonly TimeSpan MinimizedTurn = TimeSpan.FromMilliseconds(100);
 
@@ -48,7 +51,7 @@ public sealed class DesktopWindow
     /// <summary>Runs until the window closes, the game quits or the frame count is reached; the exit code.</summary>
     public int Run(Host host)
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetTraceLogLevel(TraceLevel);
         // Without AlwaysRun raylib blocks in its event wait while minimised, and a reminder could never go out.
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
         if (host.VSync) flags |= ConfigFlags.VSyncHint;

@@ -1,5 +1,3 @@
-using System.Diagnostics;
-using System.Text;
 using ToyTrio.Game.Content.RecordSettings;
 using ToyTrio.Game.Services.Notifications;
 using ToyTrio.Platform.Core;
@@ -54,7 +52,7 @@ public class MinimisedWindowTests : IDisposable
         using var server = await FakeNotificationServer.StartAsync(bus.Address);
         var firstAt = server.FirstCall.Task.ContinueWith(_ => DateTime.Now, TaskScheduler.Default);
         var fullAt = WriteEnergyFullIn(FullIn);
-        using var game = GameProcess.Start(_folder, desktop.Display, bus.Address);
+        using var game = GameProcess.Start(desktop.Display, bus.Address, "--data-dir", _folder);
         try
         {
             var window = desktop.WaitForWindow("ToyTrio", FullIn, () => !game.HasExited);
@@ -95,64 +93,5 @@ public class MinimisedWindowTests : IDisposable
         }
         finally { SynchronizationContext.SetSynchronizationContext(context); }
         return now + fullIn;
-    }
-
-    /// <summary>The game as a player starts it, on the test's display and bus.</summary>
-    private sealed class GameProcess : IDisposable
-    {
-        private readonly Process _process;
-        private readonly StringBuilder _output = new();
-
-        private GameProcess(Process process) => _process = process;
-
-        public bool HasExited => _process.HasExited;
-
-        public string Output
-        {
-            get { lock (_output) return _output.ToString(); }
-        }
-
-        public static GameProcess Start(string folder, string display, string busAddress)
-        {
-            var info = new ProcessStartInfo(DotnetHost.Path)
-            {
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-                UseShellExecute = false,
-            };
-            info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "ToyTrio.dll"));
-            info.ArgumentList.Add("--data-dir");
-            info.ArgumentList.Add(folder);
-            info.Environment["DISPLAY"] = display;
-            info.Environment["DBUS_SESSION_BUS_ADDRESS"] = busAddress;
-            info.Environment.Remove("TOYTRIO_DATA_DIR");
-            // The game is not measured: quick start-up code is fine for it.
-            info.Environment["DOTNET_TieredCompilation"] = "1";
-            var game = new GameProcess(new Process { StartInfo = info });
-            game._process.OutputDataReceived += (_, e) => game.Add(e.Data);
-            game._process.ErrorDataReceived += (_, e) => game.Add(e.Data);
-            game._process.Start();
-            game._process.BeginOutputReadLine();
-            game._process.BeginErrorReadLine();
-            return game;
-        }
-
-        private void Add(string? line)
-        {
-            if (line is null) return;
-            lock (_output) _output.AppendLine(line);
-        }
-
-        public void Stop()
-        {
-            try { if (!_process.HasExited) _process.Kill(entireProcessTree: true); _process.WaitForExit(10000); }
-            catch (InvalidOperationException) { }
-        }
-
-        public void Dispose()
-        {
-            Stop();
-            _process.Dispose();
-        }
     }
 }
