@@ -4,7 +4,7 @@ namespace ToyTrio.Game.Records;
 /// The level chest: the level milestone of the last claim (a multiple of
 /// <see cref="levelCountToGetChest"/>) and the ranges its random reward is drawn from.
 /// </summary>
-public sealed class UserLevelChestInventory : UserRecordAsset<UserLevelChestInventory.SaveForm>
+public sealed class UserLevelChestInventory : ChestRecordAsset<UserLevelChestInventory.SaveForm>
 {
     public sealed class SaveForm
     {
@@ -13,11 +13,6 @@ public sealed class UserLevelChestInventory : UserRecordAsset<UserLevelChestInve
     }
 
     public int levelCountToGetChest = 10;
-    /// <summary>Coin reward range, both ends included.</summary>
-    public IntPair randomCoinRewardAmount;
-    /// <summary>Booster amount range, upper end excluded.</summary>
-    public IntPair randomBoosterAmountReward;
-    public List<BoosterID?> randomBoosterList = new();
 
     public UserLevelChestInventory()
     {
@@ -41,10 +36,4 @@ public sealed class UserLevelChestInventory : UserRecordAsset<UserLevelChestInve
         Data.previousBonusLevel = levelCountToGetChest <= 0 ? 0 : currentLevel / levelCountToGetChest * levelCountToGetChest;
         SaveToDisk();
     }
-
-    public int GetCoinReward() => isFailedConfig ? 0 : ChestRewardDraw.Coins(randomCoinRewardAmount, Rng);
-
-    public int GetBoosterRewardAmount() => isFailedConfig ? 0 : ChestRewardDraw.BoosterAmount(randomBoosterAmountReward, Rng);
-
-    public BoosterID? GetRewardBoosterID() => isFailedConfig ? null : ChestRewardDraw.Kind(randomBoosterList, Rng);
 }

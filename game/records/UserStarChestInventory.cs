@@ -6,7 +6,7 @@ namespace ToyTrio.Game.Records;
 /// The star chest: stars already shown in the chest and stars earned since, never more than
 /// <see cref="starChestCapacity"/> together through additions.
 /// </summary>
-public sealed class UserStarChestInventory : UserRecordAsset<UserStarChestInventory.SaveForm>
+public sealed class UserStarChestInventory : ChestRecordAsset<UserStarChestInventory.SaveForm>
 {
     public sealed class SaveForm
     {
@@ -15,9 +15,6 @@ public sealed class UserStarChestInventory : UserRecordAsset<UserStarChestInvent
     }
 
     public int starChestCapacity = 1000;
-    public IntPair randomCoinRewardAmount;
-    public IntPair randomBoosterAmountReward;
-    public List<BoosterID?> randomBoosterList = new();
 
     public UserStarChestInventory()
     {
@@ -72,10 +69,4 @@ public sealed class UserStarChestInventory : UserRecordAsset<UserStarChestInvent
         Data.starInChest = 0;
         SaveToDisk();
     }
-
-    public int GetCoinReward() => isFailedConfig ? 0 : ChestRewardDraw.Coins(randomCoinRewardAmount, Rng);
-
-    public int GetBoosterRewardAmount() => isFailedConfig ? 0 : ChestRewardDraw.BoosterAmount(randomBoosterAmountReward, Rng);
-
-    public BoosterID? GetRewardBoosterID() => isFailedConfig ? null : ChestRewardDraw.Kind(randomBoosterList, Rng);
 }

@@ -1,4 +1,4 @@
-using ToyTrio.Framework.Core.Values;
+using ToyTrio.Framework.Core.Variables;
 using ToyTrio.Platform.Core;
 using ToyTrio.Platform.Rendering;
 

@@ -1,5 +1,4 @@
 using ToyTrio.Framework.Core.Events;
-using ToyTrio.Framework.Core.Values;
 using ToyTrio.Framework.Core.Variables;
 using ToyTrio.Game.Content.Audio;
 using ToyTrio.Game.Content.Levels;

@@ -103,21 +103,11 @@ public sealed class PlayerRecords
             canBuyThreahold = piggy.canBuyThreahold, coinCapacity = piggy.coinCapacity, coinGainPerLevel = piggy.coinGainPerLevel,
         }, piggy);
         var lc = r.UserLevelChestInventory;
-        LevelChest = File(new UserLevelChestInventory
-        {
-            levelCountToGetChest = lc.levelCountToGetChest,
-            randomCoinRewardAmount = Pair(lc.randomCoinRewardAmount),
-            randomBoosterAmountReward = Pair(lc.randomBoosterAmountReward),
-            randomBoosterList = lc.randomBoosterList.Select(n => (BoosterID?)BoosterKind(n)).ToList(),
-        }, lc);
+        LevelChest = File(new UserLevelChestInventory { levelCountToGetChest = lc.levelCountToGetChest }, lc);
+        Rewards(LevelChest, lc);
         var sc = r.UserStarChestInventory;
-        StarChest = File(new UserStarChestInventory
-        {
-            starChestCapacity = sc.starChestCapacity,
-            randomCoinRewardAmount = Pair(sc.randomCoinRewardAmount),
-            randomBoosterAmountReward = Pair(sc.randomBoosterAmountReward),
-            randomBoosterList = sc.randomBoosterList.Select(n => (BoosterID?)BoosterKind(n)).ToList(),
-        }, sc);
+        StarChest = File(new UserStarChestInventory { starChestCapacity = sc.starChestCapacity }, sc);
+        Rewards(StarChest, sc);
         var en = r.UserEnergyInventory;
         Energy = File(new UserEnergyInventory
         {
@@ -157,6 +147,14 @@ public sealed class PlayerRecords
     }
 
     private readonly List<IntegerVariable> _settingVars = new();
+
+    // Both chests draw their rewards from ranges given the same way.
+    private void Rewards<TForm>(ChestRecordAsset<TForm> chest, ChestEntry entry) where TForm : class
+    {
+        chest.randomCoinRewardAmount = Pair(entry.randomCoinRewardAmount);
+        chest.randomBoosterAmountReward = Pair(entry.randomBoosterAmountReward);
+        chest.randomBoosterList = entry.randomBoosterList.Select(n => (BoosterID?)BoosterKind(n)).ToList();
+    }
 
     private T File<T>(T record, RecordEntry entry) where T : UserRecordAsset
     {

@@ -23,24 +23,8 @@ internal static class GameSceneRules
     {
         var spawner = Spawner(scene, assets);
 
-        var wallFit = scene.Create("Wall Fitter").AddComponent<AdjustWallFollowVisibleAreaAndCamera>();
-        wallFit.camera3D = camera;
-        wallFit.leftTopCornerOnUIVar = assets.VisibleAreaLeftTopVar;
-        wallFit.rightBottomCornerOnUIVar = assets.VisibleAreaRightBottomVar;
-        wallFit.wallLeft = walls.Left;
-        wallFit.wallRight = walls.Right;
-        wallFit.wallTop = walls.Top;
-        wallFit.wallBottom = walls.Bottom;
+        var (wallFit, barFit) = Fitters(scene.Create("Wall Fitter"), assets, camera, walls, bar);
         Register(wallFit);
-
-        var barFit = bar.Root.SceneObject.AddComponent<ToyBoxGroupAdjustPositionFollowScreen>();
-        barFit.mainCamVar = assets.ViewCameraVar;
-        barFit.footerUiLeftBottomVar = assets.FooterUiLeftBottomVar;
-        barFit.footerUiRightBottomVar = assets.FooterUiRightBottomVar;
-        barFit.mainTransform = bar.Root;
-        barFit.anchorLeftTop = bar.LeftTop;
-        barFit.anchorRightBottom = bar.RightBottom;
-        barFit.marginFromScreenSide = WorldLayout.MarginFromScreenSide;
         Register(barFit);
 
         var elevator = scene.Create("Grab Toy Elevation").AddComponent<GrabToyElevator>();
@@ -60,6 +44,30 @@ internal static class GameSceneRules
 
         Clock(scene, assets);
         return flow;
+    }
+
+    /// <summary>The walls' fitter on <paramref name="holder"/> and the bar's on the bar: both follow the visible area and the footer.</summary>
+    public static (AdjustWallFollowVisibleAreaAndCamera Walls, ToyBoxGroupAdjustPositionFollowScreen Bar) Fitters(
+        SceneObject holder, GameAssets assets, Camera camera, Walls walls, BarBuilder.Bar bar)
+    {
+        var wallFit = holder.AddComponent<AdjustWallFollowVisibleAreaAndCamera>();
+        wallFit.camera3D = camera;
+        wallFit.leftTopCornerOnUIVar = assets.VisibleAreaLeftTopVar;
+        wallFit.rightBottomCornerOnUIVar = assets.VisibleAreaRightBottomVar;
+        wallFit.wallLeft = walls.Left;
+        wallFit.wallRight = walls.Right;
+        wallFit.wallTop = walls.Top;
+        wallFit.wallBottom = walls.Bottom;
+
+        var barFit = bar.Root.SceneObject.AddComponent<ToyBoxGroupAdjustPositionFollowScreen>();
+        barFit.mainCamVar = assets.ViewCameraVar;
+        barFit.footerUiLeftBottomVar = assets.FooterUiLeftBottomVar;
+        barFit.footerUiRightBottomVar = assets.FooterUiRightBottomVar;
+        barFit.mainTransform = bar.Root;
+        barFit.anchorLeftTop = bar.LeftTop;
+        barFit.anchorRightBottom = bar.RightBottom;
+        barFit.marginFromScreenSide = WorldLayout.MarginFromScreenSide;
+        return (wallFit, barFit);
     }
 
     private static ToySpawner Spawner(Scene scene, GameAssets assets)

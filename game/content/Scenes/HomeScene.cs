@@ -10,6 +10,7 @@ using ToyTrio.Game.Content.Ui.Shop;
 using ToyTrio.Game.Content.World;
 using ToyTrio.Game.Gameplay.Toys;
 using ToyTrio.Game.Meta;
+using ToyTrio.Game.Meta.Energy;
 using ToyTrio.Game.Records;
 using ToyTrio.Platform.Core;
 using ToyTrio.Platform.Rendering;

@@ -6,6 +6,7 @@ using ToyTrio.Game.Content.Assets;
 using ToyTrio.Game.Content.Ui;
 using ToyTrio.Game.Gameplay.Boosters.Buttons;
 using ToyTrio.Game.Meta;
+using ToyTrio.Game.Meta.Energy;
 using ToyTrio.Game.Records;
 using ToyTrio.Platform.Core;
 using ToyTrio.Platform.Ui;

@@ -87,24 +87,7 @@ public static class TutorialScene
     private static void Fitting(Scene scene, GameAssets assets, Camera camera, GameSceneRules.Walls walls, BarBuilder.Bar bar)
     {
         var o = scene.Create("Play Area Fitting");
-        var wallFit = o.AddComponent<AdjustWallFollowVisibleAreaAndCamera>();
-        wallFit.camera3D = camera;
-        wallFit.leftTopCornerOnUIVar = assets.VisibleAreaLeftTopVar;
-        wallFit.rightBottomCornerOnUIVar = assets.VisibleAreaRightBottomVar;
-        wallFit.wallLeft = walls.Left;
-        wallFit.wallRight = walls.Right;
-        wallFit.wallTop = walls.Top;
-        wallFit.wallBottom = walls.Bottom;
-
-        var barFit = bar.Root.SceneObject.AddComponent<ToyBoxGroupAdjustPositionFollowScreen>();
-        barFit.mainCamVar = assets.ViewCameraVar;
-        barFit.footerUiLeftBottomVar = assets.FooterUiLeftBottomVar;
-        barFit.footerUiRightBottomVar = assets.FooterUiRightBottomVar;
-        barFit.mainTransform = bar.Root;
-        barFit.anchorLeftTop = bar.LeftTop;
-        barFit.anchorRightBottom = bar.RightBottom;
-        barFit.marginFromScreenSide = WorldLayout.MarginFromScreenSide;
-
+        var (wallFit, barFit) = GameSceneRules.Fitters(o, assets, camera, walls, bar);
         var fit = o.AddComponent<FitPlayAreaOnStart>();
         fit.barFitter = barFit;
         fit.wallFitter = wallFit;

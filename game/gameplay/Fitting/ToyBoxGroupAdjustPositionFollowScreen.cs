@@ -1,5 +1,4 @@
 using ToyTrio.Framework.Core.Tasks;
-using ToyTrio.Framework.Core.Values;
 using ToyTrio.Framework.Core.Variables;
 using ToyTrio.Platform.Core;
 using ToyTrio.Platform.Tasks;

@@ -1,10 +1,9 @@
 using System.Numerics;
-using ToyTrio.Framework.Core.Values;
 using ToyTrio.Framework.Core.Variables;
 using ToyTrio.Framework.Presentation.Publishers;
+using ToyTrio.Framework.Tests.Support;
 using ToyTrio.Platform.Core;
 using ToyTrio.Platform.Rendering;
-using ToyTrio.Framework.Tests.Support;
 
 namespace ToyTrio.Framework.Tests.Presentation;
 

@@ -1,4 +1,5 @@
 using ToyTrio.Framework.Core.Variables;
+using ToyTrio.Game.Gameplay.Boosters;
 using ToyTrio.Game.Gameplay.Boosters.Buttons;
 using ToyTrio.Platform.Core;
 
@@ -49,6 +50,34 @@ public class BoosterButtonTests : IDisposable
         _buy.In_OnPressButton();
         Assert.Equal(1, _s.Boosters.GetBoosterRemain(_s.Hint));
         Assert.Equal(0, _s.Boosters.GetBoosterRemain(_s.Magnet));
+    }
+
+    private sealed class Effect : IBoosterAffector
+    {
+        public bool Acts;
+        public bool CanAct() => Acts;
+    }
+
+    /// <summary>An effect with nothing to act on refuses the press before anything, in stock or not.</summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(0)]
+    public void APressWhileTheEffectHasNothingToActOnDoesNothingAtAll(int stock)
+    {
+        var effect = new Effect();
+        _button.affector = effect;
+        _s.Boosters.AddBooster(_s.Hint, stock);
+        _s.Selected.Value = _s.Magnet;
+
+        _button.In_OnPress();
+        Assert.Empty(_s.Heard);
+        Assert.Empty(_s.TimerEvents);
+        Assert.Equal(stock, _s.Boosters.GetBoosterRemain(_s.Hint));
+        Assert.Same(_s.Magnet, _s.Selected.Value);
+
+        effect.Acts = true;
+        _button.In_OnPress();
+        Assert.Equal(stock == 1 ? "request,used,start" : "out of stock", string.Join(",", _s.Heard));
     }
 
     [Fact]

@@ -2,7 +2,6 @@ using System.Numerics;
 using ToyTrio.Framework.Core.Config;
 using ToyTrio.Framework.Core.Events;
 using ToyTrio.Framework.Core.Injection;
-using ToyTrio.Framework.Core.Values;
 using ToyTrio.Framework.Core.Variables;
 using ToyTrio.Game.Gameplay.Boosters.PreGame;
 using ToyTrio.Game.Gameplay.Fitting;

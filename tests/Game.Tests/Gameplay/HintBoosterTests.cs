@@ -181,4 +181,30 @@ public class HintBoosterTests : IDisposable
         Assert.DoesNotContain("MergePosition", _s.Stage.HeardNames);
         Assert.All(toys, t => Assert.True(t.Exists()));
     }
+
+    /// <summary>A pause at any of the hint's steps holds it there; the time under the pause does not count.</summary>
+    [Theory]
+    [InlineData(0.5)]
+    [InlineData(1.2)]
+    [InlineData(1.8)]
+    public void AHintStandsStillWhileTheGameIsPausedAndTakesTheTriadAsGoneFromTheStart(double pausedAt)
+    {
+        var toys = _s.PileOf('A', 3);
+        var start = Now;
+        _s.HintRequest.Raise();
+        _s.Step();
+        Assert.All(toys, t => Assert.True(t.IsTaken));
+        // Nothing is left to hint while the three are on their way.
+        Assert.False(_s.Hint.CanAct());
+
+        _s.Advance(pausedAt - (Now - start));
+        _s.Pause.Raise();
+        _s.Advance(4);
+        Assert.Equal(0, _s.Matches);
+        Assert.All(toys, t => Assert.True(t.Exists()));
+        _s.Unpause.Raise();
+        _s.StepUntil(() => _s.Matches > 0, 3);
+        Assert.Equal(2.0 + 4, Now - start, 1);
+        Assert.Equal(0, _s.Pile.Count);
+    }
 }

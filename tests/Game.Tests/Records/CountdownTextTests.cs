@@ -1,5 +1,7 @@
 using ToyTrio.Framework.Core.Events;
 using ToyTrio.Framework.Core.Variables;
+using ToyTrio.Game.Meta.Energy;
+using ToyTrio.Game.Meta.Shop;
 using ToyTrio.Game.Records;
 using ToyTrio.Platform.Ui;
 

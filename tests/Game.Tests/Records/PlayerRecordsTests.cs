@@ -44,6 +44,12 @@ public class PlayerRecordsTests
         Assert.Equal(5, records.FreeGold.FreeAdsPerDay);
         Assert.Equal(48, records.LimitOffer.offerDurationInHour);
         Assert.Same(records.BoosterKind("BoosterMagnet"), records.LevelChest.randomBoosterList[3]);
+        // Each chest draws from its own entry's ranges.
+        Assert.Equal((10, new IntPair(50, 100), new IntPair(1, 3)),
+            (records.LevelChest.levelCountToGetChest, records.LevelChest.randomCoinRewardAmount, records.LevelChest.randomBoosterAmountReward));
+        Assert.Equal((1000, new IntPair(100, 200), new IntPair(1, 4)),
+            (records.StarChest.starChestCapacity, records.StarChest.randomCoinRewardAmount, records.StarChest.randomBoosterAmountReward));
+        Assert.Equal(records.BoosterKinds.ToArray<ToyTrio.Game.Records.BoosterID?>(), records.StarChest.randomBoosterList);
     }
 
     [Fact]

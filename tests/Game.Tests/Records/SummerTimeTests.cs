@@ -1,4 +1,5 @@
 using ToyTrio.Framework.Core.Variables;
+using ToyTrio.Game.Meta.Shop;
 using ToyTrio.Game.Records;
 using ToyTrio.Platform.Ui;
 

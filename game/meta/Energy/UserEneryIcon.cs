@@ -1,9 +1,10 @@
 using ToyTrio.Framework.Core.Events;
 using ToyTrio.Framework.Core.Variables;
+using ToyTrio.Game.Records;
 using ToyTrio.Platform.Core;
 using ToyTrio.Platform.Ui;
 
-namespace ToyTrio.Game.Records;
+namespace ToyTrio.Game.Meta.Energy;
 
 /// <summary>The energy icon: the count on the normal sprite, or the unlimited sprite without a count.</summary>
 public sealed class UserEneryIcon : Component

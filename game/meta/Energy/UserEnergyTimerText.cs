@@ -1,11 +1,12 @@
 using ToyTrio.Framework.Core.Events;
 using ToyTrio.Framework.Core.Tasks;
 using ToyTrio.Framework.Core.Variables;
+using ToyTrio.Game.Records;
 using ToyTrio.Platform.Core;
 using ToyTrio.Platform.Tasks;
 using ToyTrio.Platform.Ui;
 
-namespace ToyTrio.Game.Records;
+namespace ToyTrio.Game.Meta.Energy;
 
 /// <summary>
 /// Counts down to the next unit of energy and grants what waiting has earned, or counts down to the

@@ -1,9 +1,10 @@
 using ToyTrio.Framework.Core.Tasks;
+using ToyTrio.Game.Records;
 using ToyTrio.Platform.Core;
 using ToyTrio.Platform.Tasks;
 using ToyTrio.Platform.Ui;
 
-namespace ToyTrio.Game.Records;
+namespace ToyTrio.Game.Meta.Shop;
 
 /// <summary>Counts down to the end of the limited offer; a window that runs out makes way for a fresh one.</summary>
 public sealed class UserLimitOfferTimerText : Component
