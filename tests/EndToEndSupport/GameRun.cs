@@ -144,7 +144,8 @@ internal sealed class GameRun : IDisposable
 
     public ToyView? Tap(ToyView toy) => Tap(ScreenPoint(toy));
 
-    public UiText LevelText => Host.FindFirst<IntegerVariableToTextUI>()!.displayText!;
+    /// <summary>The header's level, whether or not it still follows the current level.</summary>
+    public UiText LevelText => Host.ActiveObjects().First(o => o.Name == "Header").FindChild("Level Text")!.GetComponent<UiText>()!;
     public UiText ClockText => Host.FindFirst<StringVariableToTextUI>()!.displayText!;
 
     public void Dispose()

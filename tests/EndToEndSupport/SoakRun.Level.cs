@@ -169,7 +169,7 @@ internal sealed partial class SoakRun
     private void BoosterInTheLastSecond()
     {
         var a = _run.Assets;
-        _run.StepUntil(() => a.RemainTimeInSecondVar.Value <= 1 || LevelStopped(), 300, "at the last second");
+        _run.StepUntil(() => a.RemainTimeInSecondVar.Value <= 1 || LevelStopped(), a.RemainTimeInSecondVar.Value + 5, "at the last second");
         if (LevelStopped()) return;
         var hints = a.Records.Booster.GetBoosterRemain(a.HintKind);
         var loses = _run.Count(a.UserLoseEvent);

@@ -121,6 +121,10 @@ internal sealed partial class SoakRun : IDisposable
         }
         _run.StepUntil(() => _run.Host.ActiveSceneName == SceneNames.Home, 15, "home after the tutorial");
         _run.Advance(2);
+        // The stars the tutorial's counter showed are the player's, and go to the star chest like a level's.
+        var stars = _run.Assets.UserStarCollectedVar.Value;
+        _stars += stars;
+        _starChest += stars;
     }
 
     private SceneObject? Hand() => _run.Host.ActiveObjects().FirstOrDefault(o => o.Name == TutorialScene.HandName);

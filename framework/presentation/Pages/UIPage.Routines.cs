@@ -1,5 +1,6 @@
 using ToyTrio.Platform.Core;
 using ToyTrio.Platform.Tasks;
+using ToyTrio.Platform.Ui;
 
 namespace ToyTrio.Framework.Presentation.Pages;
 
@@ -35,29 +36,51 @@ public sealed partial class UIPage
     /// Input off, canvas on, every element in the begin state of its show, then the show routine; a show
     /// or hide still running stops, so it can neither finish later nor give input back to a hidden page.
     /// </summary>
-    public void Show(float delay)
+    /// <param name="backdropUp">The page takes the place of another that dims the screen: its backdrop is up from the
+    /// start instead of fading in, so the dim holds between the two.</param>
+    public void Show(float delay, bool backdropUp = false)
     {
         _routine.ClearRunningTasks();
         SetActiveInteractable(false);
         SetActiveRenderer(true);
         foreach (var config in elementConfig)
-            if (config?.element is { } e && e.Exists()) e.PrepareForShowAnimation();
-        Animate(delay, show: true, _routine.Token).Forget();
+        {
+            if (config?.element is not { } e || !e.Exists()) continue;
+            // The begin state of its hide is the element fully shown.
+            if (backdropUp && IsBackdrop(e)) e.PrepareForHideAnimation();
+            else e.PrepareForShowAnimation();
+        }
+        Animate(delay, show: true, backdropUp, _routine.Token).Forget();
     }
 
     /// <summary>Input off, canvas on, every element in the begin state of its hide, then the hide routine (stopping a running one).</summary>
-    public void Hide(float delay)
+    /// <param name="backdropUp">Another page that dims the screen takes this one's place: the backdrop stays up until the
+    /// page is switched off at the hide's end, when the other shows.</param>
+    public void Hide(float delay, bool backdropUp = false)
     {
         _routine.ClearRunningTasks();
         SetActiveInteractable(false);
         SetActiveRenderer(true);
         foreach (var config in elementConfig)
             if (config?.element is { } e && e.Exists()) e.PrepareForHideAnimation();
-        Animate(delay, show: false, _routine.Token).Forget();
+        Animate(delay, show: false, backdropUp, _routine.Token).Forget();
     }
 
+    /// <summary>Whether the page dims the screen behind it (one of its elements is a backdrop).</summary>
+    public bool HasBackdrop
+    {
+        get
+        {
+            foreach (var config in elementConfig)
+                if (config?.element is { } e && e.Exists() && IsBackdrop(e)) return true;
+            return false;
+        }
+    }
+
+    private static bool IsBackdrop(UIElement element) => element.GetComponent<UiBackdrop>() is not null;
+
     // The first step runs within the call; a routine stopped from one of its own callbacks ends there.
-    private async Task Animate(float delay, bool show, CancellationToken ct)
+    private async Task Animate(float delay, bool show, bool backdropUp, CancellationToken ct)
     {
         (show ? OnShowStart : OnHideStart).Invoke();
         if (ct.IsCancellationRequested) return;
@@ -69,13 +92,13 @@ public sealed partial class UIPage
             for (int step = 0; step < count - 1; step++)
             {
                 var config = elementConfig[Index(order, step, count)];
-                Play(config?.element, show);
+                Play(config?.element, show, backdropUp);
                 if (ct.IsCancellationRequested) return;
                 var wait = config is null ? 0f : show ? config.delayShowNextElement : config.delayHideNextElement;
                 if (wait > 0f) await Frames.Delay(wait, ct);
             }
             var last = elementConfig[Index(order, count - 1, count)]?.element;
-            Play(last, show);
+            Play(last, show, backdropUp);
             if (ct.IsCancellationRequested) return;
             // A later frame at the earliest, also when the last element takes no time.
             await Frames.Delay(Duration(last, show), ct);
@@ -99,9 +122,9 @@ public sealed partial class UIPage
         return !stack.Exists() || !stack!.ContainInOpenPageList(this) || ReferenceEquals(stack.LastOpenPage, this);
     }
 
-    private static void Play(UIElement? element, bool show)
+    private static void Play(UIElement? element, bool show, bool backdropUp)
     {
-        if (!element.Exists()) return;
+        if (!element.Exists() || (backdropUp && IsBackdrop(element!))) return;
         if (show) element!.Show();
         else element!.Hide();
     }

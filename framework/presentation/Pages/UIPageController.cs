@@ -64,13 +64,13 @@ public sealed class UIPageController : Component
         if (OpenedPageCount > 0)
         {
             closing = LastOpenPage;
-            if (closing.Exists()) closing!.Hide(0f);
+            if (closing.Exists()) closing!.Hide(0f, backdropUp: closing.HasBackdrop && page!.HasBackdrop);
             RemoveLastOpenPage();
         }
         page!.Transform.SetAsLastSibling();
         AddToOpenPageListAtLast(page);
         if (!closing.Exists()) page.Show(0f);
-        else ShowAfter(page, closing!.HideDuration).Forget();
+        else ShowAfter(page, closing!).Forget();
     }
 
     public void RequestCloseCurrentPageOnly(UIPage? page)
@@ -99,12 +99,21 @@ public sealed class UIPageController : Component
         if (OpenedPageCount > 0 && LastOpenPage is { } below) FocusAfter(below, page.HideDuration).Forget();
     }
 
-    // A page closed (or closed and opened again) in the meantime must not show outside the stack.
-    private async Task ShowAfter(UIPage page, float seconds)
+    // Shows the page in the frame the closing one has hidden (its hide's length at the latest), so that no
+    // frame between two pages shows neither. A page closed (or closed and opened again) in the meantime must
+    // not show outside the stack.
+    private async Task ShowAfter(UIPage page, UIPage closing)
     {
-        await Frames.Delay(seconds, _destroyDispose.Token);
-        if (page.Exists() && ContainInOpenPageList(page)) page.Show(0f);
+        var hidden = new TaskCompletionSource();
+        Action done = () => hidden.TrySetResult();
+        closing.OnHideFinished.AddListener(done);
+        try { await Task.WhenAny(hidden.Task, Wait(closing.HideDuration, _destroyDispose.Token)); }
+        finally { if (closing.Exists()) closing.OnHideFinished.RemoveListener(done); }
+        if (_destroyDispose.IsCancellationRequested) return;
+        if (page.Exists() && ContainInOpenPageList(page)) page.Show(0f, backdropUp: closing.Exists() && closing.HasBackdrop && page.HasBackdrop);
     }
+
+    private static async Task Wait(float seconds, CancellationToken ct) => await Frames.Delay(seconds, ct);
 
     // Another page opened over it in the meantime keeps the input.
     private async Task FocusAfter(UIPage page, float seconds)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using ToyTrio.Framework.Core.Events;
 using ToyTrio.Framework.Presentation.Fills;
 using ToyTrio.Framework.Presentation.Listeners;
 using ToyTrio.Framework.Presentation.Pages;
@@ -80,6 +81,10 @@ public static class GameScene
         // The current level is 0-based; players count from 1.
         level.valueModify = 1;
         level.textFormat = "Level {0}";
+        // The win raises the level before the scene changes: the header goes on naming the level just played.
+        var won = hud.LevelText.SceneObject.AddComponent<GameEventListener>();
+        won.Event = assets.AllToyClearEvent;
+        won.Response.Bind(level, static l => l.Enabled = false);
 
         var clock = hud.ClockText!.SceneObject.AddComponent<StringVariableToTextUI>();
         clock.displayText = hud.ClockText;

@@ -67,7 +67,20 @@ public static class TutorialScene
         var home = handler.SceneObject.AddComponent<LoadingScreenRequester>();
         home.nextSceneName = SceneNames.Home;
         handler.openNextSceneCmd.Bind(assets.Records.LevelScore, static l => l.In_IncreaseCurrentLevel());
+        handler.openNextSceneCmd.Bind(assets, static a => CreditCollectedStars(a));
         handler.openNextSceneCmd.Bind(home, static r => r.In_ProcessWithDelay(DelayToHome));
+    }
+
+    /// <summary>
+    /// The stars the tutorial's counter shows become the player's, as a level's plain claim makes them (the
+    /// tutorial has no claim page); the counter keeps showing them until home.
+    /// </summary>
+    private static void CreditCollectedStars(GameAssets assets)
+    {
+        var n = assets.UserStarCollectedVar.Value;
+        if (n <= 0) return;
+        assets.Records.Star.IncreaseStars(n);
+        assets.Records.StarChest.AddStarsUserHasEarnMoreFromLevels(n);
     }
 
     /// <summary>The four walls, far outside the view until the fitting moves them in, so none starts inside the toys.</summary>

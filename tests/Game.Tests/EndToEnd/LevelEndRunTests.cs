@@ -152,6 +152,31 @@ public class LevelEndRunTests
     }
 
     [Fact]
+    public void TheDimmedBackdropStaysOnEveryFrameFromTheClaimToTheLevelClearedPage()
+    {
+        // Reached level 3: the claim, the unlock progress, the new toys, the piggy bank's page, the cleared page.
+        using var run = new GameRun(afterRecordsLoad: r => { for (int i = 0; i < 2; i++) r.LevelScore.IncreaseCurrentLevel(); });
+        run.UntilReady();
+        run.WinByTaps();
+        run.UntilOnTop(ClaimPage, 10);
+        var bare = new List<string>();
+        var watching = true;
+        void Check()
+        {
+            if (!watching) return;
+            var dim = UiLayout.Collect(run.Host).Where(i => i.Graphic is UiBackdrop).Sum(i => i.DrawColor.A);
+            if (dim < 0.05f)
+                bare.Add($"frame {run.Host.FrameCount}: {string.Join(", ", run.Pages().OpenPages.Select(p => p.SceneObject.Name))}");
+        }
+        run.Host.Frame.FrameEnded += Check;
+        run.ClaimPlainlyAndGoOn();
+        run.UntilUp(LevelPages.Cleared);
+        watching = false;
+        run.Host.Frame.FrameEnded -= Check;
+        Assert.True(bare.Count == 0, string.Join("\n", bare));
+    }
+
+    [Fact]
     public void WinningTheLevelBeforeAGroupsUnlockFillsTheBarAndShowsTheNewToysOnThePageOutOfPlay()
     {
         // Reached level 3: winning it makes level 4, the sweets' level, the next one.

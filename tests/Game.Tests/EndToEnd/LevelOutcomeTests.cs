@@ -46,6 +46,8 @@ public class LevelOutcomeTests
                 run.UntilUp(Cleared);
                 Assert.Equal(1, a.CurrentLevelVar.Value);
                 Assert.Equal("Next: Level 2", run.Text(Cleared, "Next Level"));
+                // Behind the pages the header names the level just won until the next one loads.
+                Assert.Equal("Level 1", run.LevelText.Text);
 
                 run.Press(Cleared, "Continue Face");
                 run.UntilUp(NextLevel);

@@ -59,8 +59,16 @@ public class TutorialRunTests
                 Assert.Equal(0, run.Count(a.OnToyBoxFullEvent));
                 // Raised at the win itself, not when the firework is done.
                 Assert.Equal(1, level.GetCurrentReachLevel());
+                // The stars its counter showed are the player's: home shows them.
+                var stars = a.UserStarCollectedVar.Value;
+                Assert.True(stars > 0);
+                Assert.Equal(stars.ToString(), run.Host.ActiveObjects().Single(o => o.Name == "Star Text").GetComponent<UiText>()!.Text);
+                Assert.Equal(stars, a.Records.Star.GetUserStars());
+                Assert.Equal(stars, a.Records.StarChest.GetStarUserHasEarnMoreInLevels());
 
                 ScenesUntil(run, SceneNames.Home, 5);
+                run.Advance(1);
+                Assert.Equal(stars.ToString(), run.Find("Stars Text").GetComponent<UiText>()!.Text);
                 // The firework's 8 s wait ends over the home scene: nothing more is recorded or loaded.
                 run.Advance(10);
                 Assert.Equal(SceneNames.Home, run.Host.ActiveSceneName);
@@ -83,6 +91,7 @@ public class TutorialRunTests
             again.Advance(3);
             Assert.Equal(SceneNames.Home, again.Host.ActiveSceneName);
             Assert.Equal(1, again.Assets.Records.LevelScore.GetCurrentReachLevel());
+            Assert.True(again.Assets.Records.Star.GetUserStars() > 0);
         }
         finally
         {
