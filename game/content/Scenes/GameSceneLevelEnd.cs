@@ -8,7 +8,6 @@ using ToyTrio.Game.Content.Levels;
 using ToyTrio.Game.Content.Ui;
 using ToyTrio.Game.Gameplay.Flow;
 using ToyTrio.Game.Meta;
-using ToyTrio.Game.Services.Ads;
 using ToyTrio.Game.Services.Rate;
 using ToyTrio.Platform.Core;
 using ToyTrio.Platform.Ui;
@@ -106,17 +105,12 @@ internal static class GameSceneLevelEnd
         claim.Page.OnHideStart.Bind(page, static p => p.ClearRunningTasks());
         claim.Claim.onClick.Bind(page, static p => p.In_OnClaimStarWithoutAds());
 
-        var adButton = claim.AdClaim.SceneObject.AddComponent<WatchRewardAdsButton>();
-        adButton.adsMediator = ads.Mediator;
-        adButton.rewardAdsFinishEvent = ads.RewardAdsSuccessEvent;
-        adButton.rewardAdsFailedEvent = ads.RewardAdsFailedEvent;
         // The sweep stops at the press, before the ad is asked for: the factor shown then is the one paid.
         claim.AdClaim.onClick.Bind(page, static p => p.In_OnPressWatchAds());
-        claim.AdClaim.onClick.Bind(adButton, static b => b.In_OnPressButton());
+        var adButton = RewardedAdButton.Wire(ads, claim.AdClaim, claim.AdNote, claim.Page);
         adButton.adsSuccessEvent.Bind(page, static p => p.In_OnWatchAdsSuccess());
         adButton.adsFailedEvent.Bind(page, static p => p.In_OnWatchAdsNotGranted());
         adButton.adsNotReadyEvent.Bind(page, static p => p.In_OnWatchAdsNotGranted());
-        RewardedAdNote.Tell(adButton, claim.AdNote, claim.Page);
         return page;
     }
 

@@ -7,7 +7,6 @@ using ToyTrio.Game.Content.Ui;
 using ToyTrio.Game.Meta.Chests;
 using ToyTrio.Game.Meta.FreeCoins;
 using ToyTrio.Game.Meta.LuckyDraw;
-using ToyTrio.Game.Services.Ads;
 using ToyTrio.Platform.Core;
 using ToyTrio.Platform.Ui;
 
@@ -165,9 +164,8 @@ public static class HomeSceneRewards
 
         parts.Page.OnShowStart.Bind(popup, static p => p.In_OnPageOpen());
         parts.FreeSpin.onClick.Bind(popup, static p => p.In_FreeSpinPress());
-        var spin = RewardedAd(parts.AdSpin, ads);
+        var spin = RewardedAdButton.Wire(ads, parts.AdSpin, parts.AdSpinNote, parts.Page);
         spin.adsSuccessEvent.Bind(popup, static p => p.In_FinishWatchAdsForFreeSpin());
-        RewardedAdNote.Tell(spin, parts.AdSpinNote, parts.Page);
         parts.Receive.onClick.Bind(popup, static p =>
         {
             p.SetActiveReceiveRewardPage(false);
@@ -194,22 +192,13 @@ public static class HomeSceneRewards
         parts.Page.OnShowStart.Bind(page, static p => p.In_OnPageOpen());
         parts.Page.OnHideStart.Bind(page, static p => p.In_OnPageClose());
         parts.Claim.onClick.Bind(page, static p => p.In_OnPressClaimFreeCoin());
-        var watch = RewardedAd(parts.Ad, ads);
+        var watch = RewardedAdButton.Wire(ads, parts.Ad, parts.AdNote, parts.Page);
         watch.adsSuccessEvent.Bind(page, static p => p.In_OnSuccessWatchAdsToGetFreeCoin());
-        RewardedAdNote.Tell(watch, parts.AdNote, parts.Page);
 
         var countdown = parts.Page.SceneObject.AddComponent<ShowWhileHidden>();
         countdown.watched = parts.ClaimHolder;
         countdown.target = parts.Countdown;
         return parts.Page;
-    }
-
-    /// <summary>A rewarded-ad button on the button's object: a press asks the mediator for an ad.</summary>
-    private static WatchRewardAdsButton RewardedAd(UiButton button, GameAds ads)
-    {
-        var watch = ads.RewardButton(button.SceneObject);
-        button.onClick.Bind(watch, static w => w.In_OnPressButton());
-        return watch;
     }
 
     private static string Cooldown(int minutes) =>
