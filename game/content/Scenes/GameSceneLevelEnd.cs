@@ -24,6 +24,13 @@ namespace ToyTrio.Game.Content.Scenes;
 /// </summary>
 internal static class GameSceneLevelEnd
 {
+    /// <summary>The pages after a win and the sequence that leads through them.</summary>
+    public sealed record Parts(LevelEndSequence Sequence, ClaimPage Claim, ToyUnlockPage Unlock, NewToyShowcasePage NewToy, RatePage Rate, PiggyBankLevelPage Piggy)
+    {
+        /// <summary>Every page here, in the order the scene lists them with its controller.</summary>
+        public IEnumerable<UIPage> Pages => [Claim.Page, Unlock.Page, NewToy.Page, Rate.Page, Piggy.Page];
+    }
+
     /// <summary>The level's collected stars start at 0: those of a lost level or of the tutorial are not this level's.</summary>
     public static void ResetCollectedStars(Scene scene, GameAssets assets)
     {
@@ -31,7 +38,7 @@ internal static class GameSceneLevelEnd
         reset.OnCreatedHandler.Bind(assets.UserStarCollectedVar, static v => v.Value = 0);
     }
 
-    public static LevelEndSequence Build(Scene scene, GameAssets assets, GameAds ads, UiSprites sprites,
+    public static Parts Build(Scene scene, GameAssets assets, GameAds ads, UiSprites sprites,
         UiCanvas layer, UIPageController controller, SceneObject firework, GamePause pause)
     {
         var click = assets.Audio.ButtonClick;
@@ -40,7 +47,6 @@ internal static class GameSceneLevelEnd
         var newToy = NewToyPageBuilder.Build(scene, layer, sprites, click);
         var rate = RatePageBuilder.Build(scene, layer, sprites, click);
         var piggy = GameScenePiggyBank.Build(scene, layer, assets, sprites);
-        controller.pageList.AddRange(new UIPage?[] { claim.Page, unlock.Page, newToy.Page, rate.Page, piggy.Page });
 
         var o = scene.Create("Level End");
         var rateCheck = o.AddComponent<CheckOpenRateGamePopup>();
@@ -77,7 +83,7 @@ internal static class GameSceneLevelEnd
         rateCheck.openRateGameHandler.Bind(sequence, static s => s.In_OnRatePageOpened());
         rateCheck.openRateGameHandler.Bind(rate.Page, static p => p.UI_CloseCurrentTopPageAndOpenMe());
         Rate(rate, assets, sequence);
-        return sequence;
+        return new Parts(sequence, claim, unlock, newToy, rate, piggy);
     }
 
     private static ClaimRewardPage Claim(ClaimPage claim, GameAssets assets, GameAds ads)

@@ -20,29 +20,35 @@ namespace ToyTrio.Game.Content.Scenes;
 /// </summary>
 public static class HomeSceneRewards
 {
+    /// <summary>The popups of the reward buttons.</summary>
+    public sealed record Parts(UIPage LevelChest, UIPage StarChest, UIPage LuckyDraw, UIPage FreeCoins)
+    {
+        /// <summary>Every popup here, in the order the scene lists them with its controller.</summary>
+        public IEnumerable<UIPage> Pages => [LevelChest, StarChest, LuckyDraw, FreeCoins];
+    }
+
     /// <summary>Builds the buttons and popups; returns the popups, for the scene's page controller.</summary>
-    public static IReadOnlyList<UIPage> Build(Scene scene, UiCanvas layer, UIPage main, GameAssets assets, GameAds ads, UiSprites sprites)
+    public static Parts Build(Scene scene, UiCanvas layer, UIPage main, GameAssets assets, GameAds ads, UiSprites sprites)
     {
         var click = assets.Audio.ButtonClick;
         var buttons = HomeRewardButtonsBuilder.Build(scene, main, sprites, click);
         LevelChestButton(buttons.LevelChest, assets);
         StarChestButton(scene, main, buttons.StarChest, assets);
 
-        var pages = new[]
-        {
+        var popups = new Parts(
             LevelChest(scene, layer, assets, sprites),
             StarChest(scene, layer, assets, sprites),
             LuckyDraw(scene, layer, assets, ads, sprites),
-            FreeCoins(scene, layer, assets, ads, sprites),
-        };
-        var openers = new[] { buttons.LevelChest.Button, buttons.StarChest.Button, buttons.LuckyDraw, buttons.FreeCoins };
-        for (int i = 0; i < pages.Length; i++)
-        {
-            var popup = pages[i];
-            openers[i].onClick.Bind(main, p => p.UI_KeepSelfAndOpenPage(popup));
-        }
-        return pages;
+            FreeCoins(scene, layer, assets, ads, sprites));
+        Opens(buttons.LevelChest.Button, main, popups.LevelChest);
+        Opens(buttons.StarChest.Button, main, popups.StarChest);
+        Opens(buttons.LuckyDraw, main, popups.LuckyDraw);
+        Opens(buttons.FreeCoins, main, popups.FreeCoins);
+        return popups;
     }
+
+    private static void Opens(UiButton button, UIPage main, UIPage popup) =>
+        button.onClick.Bind(main, p => p.UI_KeepSelfAndOpenPage(popup));
 
     private static void LevelChestButton(ChestHomeButton parts, GameAssets assets)
     {
