@@ -4,7 +4,9 @@ namespace ToyTrio.Game.Records;
 
 /// <summary>
 /// The reached level: the 0-based index of the level to play next (0: the tutorial is not passed).
-/// Mirrored into <see cref="reachLevelVar"/> after loading and after every write.
+/// Mirrored into <see cref="reachLevelVar"/> after loading and after every write, except that a won level
+/// is written the moment the win is certain while its mirror waits for <see cref="ShowReachedLevel"/>, so
+/// the pages after the win still name the level played.
 /// </summary>
 public sealed class UserLevelScoreInventory : UserRecordAsset<UserLevelScoreInventory.SaveForm>
 {
@@ -14,6 +16,8 @@ public sealed class UserLevelScoreInventory : UserRecordAsset<UserLevelScoreInve
     }
 
     public IntegerVariable? reachLevelVar;
+
+    private bool _mirrorHeld;
 
     public UserLevelScoreInventory()
     {
@@ -30,9 +34,16 @@ public sealed class UserLevelScoreInventory : UserRecordAsset<UserLevelScoreInve
         return loaded;
     }
 
-    protected override void AfterLoad() => Mirror();
+    protected override void AfterLoad()
+    {
+        _mirrorHeld = false;
+        Mirror();
+    }
 
-    protected override void AfterSave() => Mirror();
+    protected override void AfterSave()
+    {
+        if (!_mirrorHeld) Mirror();
+    }
 
     public int GetCurrentReachLevel() => isFailedConfig ? 0 : Data.reachedLevel;
 
@@ -45,6 +56,22 @@ public sealed class UserLevelScoreInventory : UserRecordAsset<UserLevelScoreInve
 
     /// <summary>For the scene to bind after a won level.</summary>
     public void In_IncreaseCurrentLevel() => IncreaseCurrentLevel();
+
+    /// <summary>A won level, on disk at once; what the screens show follows with <see cref="ShowReachedLevel"/>.</summary>
+    public void RecordWonLevel()
+    {
+        if (isFailedConfig) return;
+        _mirrorHeld = true;
+        IncreaseCurrentLevel();
+    }
+
+    /// <summary>The screens follow the reached level again (nothing when no win is waiting to be shown).</summary>
+    public void ShowReachedLevel()
+    {
+        if (!_mirrorHeld) return;
+        _mirrorHeld = false;
+        Mirror();
+    }
 
     private void Mirror()
     {

@@ -21,12 +21,9 @@ internal sealed class UiFont : IDisposable
         var path = FontLocator.Find(FontLocator.SystemFontFolders());
         if (path is not null)
         {
-            var font = Raylib.LoadFontEx(path, LoadSize, Codepoints(), Codepoints().Length);
+            var font = LoadWithMipmaps(path, Codepoints());
             if (Raylib.IsFontValid(font) && font.GlyphCount > 0)
             {
-                var tex = font.Texture;
-                Raylib.GenTextureMipmaps(ref tex);
-                font.Texture = tex;
                 Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
                 return new UiFont(font, owned: true);
             }
@@ -34,6 +31,38 @@ internal sealed class UiFont : IDisposable
         }
         else Log.Info("No system TTF font found; using the built-in font.");
         return new UiFont(Raylib.GetFontDefault(), owned: false);
+    }
+
+    // Glyph padding raylib's own loader uses.
+    private const int GlyphPadding = 4;
+
+    /// <summary>
+    /// The font as raylib's loader makes it, but with the atlas's mipmaps made on this side before the one
+    /// upload: the GPU's own mipmap pass over the 2048 x 1024 atlas cost ~50 ms of the first frame here.
+    /// </summary>
+    private static unsafe Font LoadWithMipmaps(string path, int[] codepoints)
+    {
+        var font = new Font();
+        var size = 0;
+        var file = Raylib.LoadFileData(path, ref size);
+        if (file is null) return font;
+        try
+        {
+            fixed (int* cps = codepoints)
+                font.Glyphs = Raylib.LoadFontData(file, size, LoadSize, cps, codepoints.Length, FontType.Default);
+        }
+        finally { Raylib.UnloadFileData(file); }
+        if (font.Glyphs is null) return font;
+        font.BaseSize = LoadSize;
+        font.GlyphCount = codepoints.Length;
+        font.GlyphPadding = GlyphPadding;
+        Rectangle* recs = null;
+        var atlas = Raylib.GenImageFontAtlas(font.Glyphs, &recs, font.GlyphCount, LoadSize, GlyphPadding, 0);
+        font.Recs = recs;
+        Raylib.ImageMipmaps(&atlas);
+        font.Texture = Raylib.LoadTextureFromImage(atlas);
+        Raylib.UnloadImage(atlas);
+        return font;
     }
 
     private static int[]? s_codepoints;

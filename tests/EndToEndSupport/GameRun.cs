@@ -148,9 +148,30 @@ internal sealed class GameRun : IDisposable
     public UiText LevelText => Host.ActiveObjects().First(o => o.Name == "Header").FindChild("Level Text")!.GetComponent<UiText>()!;
     public UiText ClockText => Host.FindFirst<StringVariableToTextUI>()!.displayText!;
 
+    /// <summary>
+    /// Ends the run as a kill would: the data folder is left as it is now, nothing written at the end. The
+    /// host still shuts down, so nothing of it stays in the process, and its last writes are then undone.
+    /// </summary>
+    public void Crash()
+    {
+        if (_ended) return;
+        var files = Directory.GetFiles(DataFolder).ToDictionary(f => f, File.ReadAllBytes);
+        End();
+        foreach (var f in Directory.GetFiles(DataFolder)) if (!files.ContainsKey(f)) File.Delete(f);
+        foreach (var (f, bytes) in files) File.WriteAllBytes(f, bytes);
+    }
+
+    private bool _ended;
+
+    private void End()
+    {
+        _ended = true;
+        Host.Dispose();
+    }
+
     public void Dispose()
     {
-        Host.Dispose();
+        if (!_ended) End();
         if (!OwnsFolder) return;
         try { Directory.Delete(DataFolder, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
     }

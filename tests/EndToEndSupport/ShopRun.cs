@@ -25,10 +25,10 @@ internal static class ShopRun
     }
 
     /// <summary>A level run (straight on from home to the game scene) with the confirm popup's store; the level is not ready yet.</summary>
-    public static GameRun InLevel(Action<PlayerRecords>? records = null)
+    public static GameRun InLevel(Action<PlayerRecords>? records = null, bool storeFails = false)
     {
         var run = new GameRun(afterRecordsLoad: records);
-        run.Assets.Services.PurchaseStore = new ConfirmPurchaseStore();
+        run.Assets.Services.PurchaseStore = new ConfirmPurchaseStore { FailOnConfirm = storeFails };
         return run;
     }
 

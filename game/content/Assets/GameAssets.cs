@@ -45,7 +45,7 @@ public sealed partial class GameAssets
 
         PileList = Add(new ToyViewClassListVariable { Name = "ActiveToyListVar" });
         BarList = Add(new ToyViewClassListVariable { Name = "ToyInBoxesListVar" });
-        Catalogue = new ToyCatalogue(PileList, CurrentLevelVar);
+        Catalogue = new ToyCatalogue(PileList, CurrentLevelVar, Levels);
         _all.AddRange(Audio.Assets);
         Meta = MetaContent.Load(records);
         _all.AddRange(Meta.AllAssets);

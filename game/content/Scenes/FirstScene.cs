@@ -11,6 +11,7 @@ using ToyTrio.Game.Content.World;
 using ToyTrio.Game.Gameplay.DebugAids;
 using ToyTrio.Game.Gameplay.Flow;
 using ToyTrio.Game.Gameplay.Tutorial;
+using ToyTrio.Game.Meta;
 using ToyTrio.Game.Services.Notifications;
 using ToyTrio.Platform.Core;
 using ToyTrio.Platform.Notifications;
@@ -21,7 +22,7 @@ namespace ToyTrio.Game.Content.Scenes;
 /// <summary>
 /// The first scene: the app-wide components (loading screen with its cover, type registry, asset keeper,
 /// the recording cursor when the run asks for it, the ads starter, the
-/// notification sender with the energy reminder) and the start router, which sends a
+/// notification sender with the energy reminder), the credit of stars a closed game left unclaimed, and the start router, which sends a
 /// new player to the tutorial and everyone else home once the loading screen's first showing has finished.
 /// </summary>
 public static class FirstScene
@@ -35,6 +36,11 @@ public static class FirstScene
         assets.Audio.Manager(scene);
 
         BuildNotifications(scene, assets);
+
+        // Stars of a win the game closed on before their claim.
+        var credit = scene.Create("Unclaimed Stars").AddComponent<CreditUnclaimedStars>();
+        credit.userStarInventory = assets.Records.Star;
+        credit.userStarChestInventory = assets.Records.StarChest;
 
         var app = scene.Create("App Settings");
         app.AddComponent<SetTargetFps>();

@@ -17,8 +17,9 @@ namespace ToyTrio.Game.Content.Scenes;
 /// How a level ends. A time-up offers more time on the time-up page and a full bar a cleared bar on the
 /// bar-full page; while such a page decides, play stops (the pointer no longer reaches the toys, the game
 /// stands still). Going on lets play resume; giving up, or a time-up after a revive, opens the level-failed
-/// page (Retry, Home). A win is told to the win streak; once the pages after it are done (the firework and
-/// those pages are <see cref="GameSceneLevelEnd"/>'s) the level-cleared page opens. Its Play and the failed
+/// page (Retry, Home). A win is on disk (the reached level, the win streak) the moment it is certain; once
+/// the pages after it are done (the firework and those pages are <see cref="GameSceneLevelEnd"/>'s) the
+/// level-cleared page opens. Its Play and the failed
 /// page's Retry lead through the same energy gate: the next-level page (whose Play spends the energy), or
 /// the out-of-energy popup. The end is decided once (<see cref="LevelEndLatch"/>).
 /// </summary>
@@ -51,7 +52,7 @@ internal static class GameSceneOutcome
         latch.openLevelFailedPageCmd.Bind(pages.LevelFailed.Page, static p => p.UI_CloseCurrentTopPageAndOpenMe());
         LevelFailed(o, pages, assets);
 
-        Win(o, assets, pages);
+        Win(o, assets, pages, latch);
 
         PlayGateWiring.NextLevel(pages.NextLevel, assets);
         PlayGateWiring.OutOfEnergy(pages.OutOfEnergy, assets, pages.NextLevel.Page, pages.Shop.Page);
@@ -95,12 +96,18 @@ internal static class GameSceneOutcome
         view.Home.onClick.Bind(home, static r => r.In_Process());
     }
 
-    private static void Win(SceneObject o, GameAssets assets, GamePages pages)
+    private static void Win(SceneObject o, GameAssets assets, GamePages pages, LevelEndLatch latch)
     {
-        // The scene tells the win-streak record about a won level.
-        var won = o.AddComponent<GameEventListener>();
-        won.Event = assets.GameWinEvent;
-        won.Response.Bind(assets.UserWinEvent, static e => e.Raise());
+        // The won level is on disk, the win streak told, the moment the win is certain.
+        var won = o.AddComponent<RecordWinWhenCertain>();
+        won.activeToyListVar = assets.PileList;
+        won.finishSpawningEvent = assets.FinishSpawningEvent;
+        won.levelEndLatch = latch;
+        won.userLevelScore = assets.Records.LevelScore;
+        won.userStarInventory = assets.Records.Star;
+        won.userStarChestInventory = assets.Records.StarChest;
+        won.userStarCollectedVar = assets.UserStarCollectedVar;
+        won.userWinEvent = assets.UserWinEvent;
 
         // The pages after the win raise the command at their end, the last of them already closed.
         var clear = pages.LevelClear;

@@ -8,8 +8,8 @@ using ToyTrio.Platform.Core;
 namespace ToyTrio.Game.Content.Scenes;
 
 /// <summary>
-/// The game scene's steps after a win, between the pages that decide for themselves: the start (the level
-/// is recorded as passed, then the star claim opens), the rate check (which opens the rate page or leads
+/// The game scene's steps after a win, between the pages that decide for themselves: the start (the screens
+/// follow the reached level, which the win already put on disk, then the star claim opens), the rate check (which opens the rate page or leads
 /// on), and the end (the last page closes and the level-cleared page is asked for). Each step happens once
 /// per scene; as a scene object it is skipped by a firework that outlives its scene. While the game is
 /// paused (a popup over play) the start waits for the pause to end, so the win's pages never open under or
@@ -35,7 +35,7 @@ public sealed class LevelEndSequence : Component
     public bool HasBegun => _begun;
     public bool HasFinished => _finished;
 
-    /// <summary>The firework has played: the reached level rises once and the star claim opens.</summary>
+    /// <summary>The firework has played: the screens follow the reached level the win raised, and the star claim opens.</summary>
     public void In_Begin()
     {
         if (isFailedConfig || _begun) return;
@@ -46,7 +46,7 @@ public sealed class LevelEndSequence : Component
         }
         _waitingForUnpause = false;
         _begun = true;
-        userLevelScore!.In_IncreaseCurrentLevel();
+        userLevelScore!.ShowReachedLevel();
         claimPage!.UI_CloseCurrentTopPageAndOpenMe();
     }
 

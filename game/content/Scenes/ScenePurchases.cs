@@ -1,4 +1,5 @@
 using ToyTrio.Game.Content.MetaSettings;
+using ToyTrio.Game.Content.Ui;
 using ToyTrio.Game.Services.Purchases;
 using ToyTrio.Platform.Purchases;
 using ToyTrio.Platform.Ui;
@@ -10,7 +11,7 @@ internal static class ScenePurchases
 {
     /// <summary>
     /// A press on the button asks the store for the product; the scene binds the grant to the requester's
-    /// purchased list, so only a confirmed purchase grants, once.
+    /// purchased list, so only a confirmed purchase grants, once. A failed one says so on the page that asked.
     /// </summary>
     public static PurchaseRequester OnPress(UiButton button, StoreProduct product, IPurchaseStore store)
     {
@@ -18,7 +19,11 @@ internal static class ScenePurchases
         requester.productId = product.ProductId;
         requester.productTitle = product.Title;
         requester.store = store;
+        var failed = PurchaseFailedNote.Of(button);
+        // Taken down as the next purchase is asked, before an answer can put it up again.
+        if (failed is not null) button.onClick.Bind(failed, static n => n.In_Hide());
         button.onClick.Bind(requester, static r => r.In_RequestPurchase());
+        if (failed is not null) requester.onFailedCmd.Bind(failed, static n => n.In_Show());
         return requester;
     }
 }

@@ -7,16 +7,20 @@ namespace ToyTrio.Game.Content.Toys;
 
 /// <summary>
 /// The toy catalogue of a run: one template per toy kind, the default group and the unlockable groups,
-/// gathered into the catalogue asset the spawner draws from. Each group shows its first two toys when it
-/// unlocks.
+/// gathered into the catalogue asset the spawner draws from. When a group unlocks, the new-toy page shows
+/// its first toys, up to two, among those the level it unlocks at can draw (that level draws the first of
+/// the catalogue's kinds, as many as it uses).
 /// </summary>
 public sealed class ToyCatalogue
 {
     private readonly List<Asset> _assets = new();
 
-    public ToyCatalogue(ToyViewClassListVariable pileList, IntegerVariable currentLevelVar)
+    public const int ShowcaseToys = 2;
+
+    public ToyCatalogue(ToyViewClassListVariable pileList, IntegerVariable currentLevelVar, LevelDataStorage levels)
     {
         var templates = new Dictionary<ToyModel, ToyView>();
+        int before = 0;
         ToyTemplateGroup Group(ToyGroupDefinition definition)
         {
             var group = new ToyTemplateGroup { Name = definition.Name, groupName = definition.Name, levelToUnlock = definition.LevelToUnlock };
@@ -26,7 +30,10 @@ public sealed class ToyCatalogue
                 templates[model] = template;
                 group.toyList.Add(template);
             }
-            group.showCaseToyList.AddRange(group.toyList.Take(2));
+            // The levels' check sees to it that a group's unlock level reaches at least its first toy.
+            int drawn = (levels.GetLevelData(definition.LevelToUnlock - 1)?.GetSkinCountToUse() ?? 0) - before;
+            group.showCaseToyList.AddRange(group.toyList.Take(Math.Clamp(drawn, 1, ShowcaseToys)));
+            before += group.toyList.Count;
             _assets.Add(group);
             return group;
         }

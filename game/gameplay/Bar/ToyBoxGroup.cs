@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using ToyTrio.Framework.Core.Events;
 using ToyTrio.Framework.Core.Tasks;
 using ToyTrio.Framework.Core.Variables;
@@ -76,8 +77,11 @@ public class ToyBoxGroup : Component
     }
 
     // ---- routines ----
+    // Pooled, and a disabled bar's waits end them quietly: a pick makes no garbage and throws nothing.
+    // A placement answers false when the bar was switched off during it, and the pick goes no further.
 
-    public async Task MoveToyAndCheckMatchTriple(ToyView toy)
+    [AsyncMethodBuilder(typeof(PoolingAsyncValueTaskMethodBuilder))]
+    public async ValueTask MoveToyAndCheckMatchTriple(ToyView toy)
     {
         if (IsAllBoxesAreFulled()) return;
         if (IsBoxEmpty(0))
@@ -86,25 +90,27 @@ public class ToyBoxGroup : Component
             return;
         }
         var k = FindLastBoxIndexHasSameToy(toy);
-        if (k >= 0) await PullAndInsertToyToBoxBar(toy, k);
-        else await PullToyToBoxIndex(toy, GetFirstEmptyBoxIndex());
-        await CheckTripleMatchingAndCheckRaiseToyBoxFullEvent();
+        var goOn = k >= 0 ? await PullAndInsertToyToBoxBar(toy, k) : await PullToyToBoxIndex(toy, GetFirstEmptyBoxIndex());
+        if (goOn) await CheckTripleMatchingAndCheckRaiseToyBoxFullEvent();
     }
 
-    public async Task PullToyToBoxIndex(ToyView toy, int boxIndex)
+    [AsyncMethodBuilder(typeof(PoolingAsyncValueTaskMethodBuilder<>))]
+    public async ValueTask<bool> PullToyToBoxIndex(ToyView toy, int boxIndex)
     {
-        if (!IsBoxEmpty(boxIndex)) return;
+        if (!IsBoxEmpty(boxIndex)) return true;
         var ct = _cancelToken.Token;
         disableInputCmd!.Raise();
         toy.DisablePhysics();
         Slots[boxIndex] = toy;
         activeToyListVar!.Remove(toy);
         MoveToyToBoxScaleDownAndRotateToDefault(toy, boxIndex);
-        await Frames.Delay(animConfig.moveToyToBoxDuration, ct);
+        if (!await Frames.Delay(animConfig.moveToyToBoxDuration, ct).Came()) return false;
         enableInputCmd!.Raise();
+        return true;
     }
 
-    public async Task PullAndInsertToyToBoxBar(ToyView toy, int boxIndexHasSameToy)
+    [AsyncMethodBuilder(typeof(PoolingAsyncValueTaskMethodBuilder<>))]
+    public async ValueTask<bool> PullAndInsertToyToBoxBar(ToyView toy, int boxIndexHasSameToy)
     {
         var ct = _cancelToken.Token;
         disableInputCmd!.Raise();
@@ -122,38 +128,34 @@ public class ToyBoxGroup : Component
         MoveToyToBoxScaleDownAndRotateToDefault(toy, target);
         slots[target] = toy;
         activeToyListVar!.Remove(toy);
-        await Frames.Delay(animConfig.moveToyToBoxDuration, ct);
+        if (!await Frames.Delay(animConfig.moveToyToBoxDuration, ct).Came()) return false;
         enableInputCmd!.Raise();
+        return true;
     }
 
-    public async Task CheckTripleMatchingAndCheckRaiseToyBoxFullEvent()
+    [AsyncMethodBuilder(typeof(PoolingAsyncValueTaskMethodBuilder))]
+    public async ValueTask CheckTripleMatchingAndCheckRaiseToyBoxFullEvent()
     {
         var merged = await CheckMatchTripleToyAndDoMerging();
         if (!merged) CheckRaiseFullToyboxEvent();
     }
 
-    public async Task<bool> CheckMatchTripleToyAndDoMerging()
+    [AsyncMethodBuilder(typeof(PoolingAsyncValueTaskMethodBuilder<>))]
+    public async ValueTask<bool> CheckMatchTripleToyAndDoMerging()
     {
         var slots = Slots;
-        var run = new List<ToyView>(3);
-        var runStart = 0;
-        var found = false;
-        for (int i = 0; i < capacity && !found; i++)
+        // The first run of three of a kind; the bar is packed, so an empty slot ends the search.
+        var runStart = -1;
+        for (int i = 0, length = 0; i < capacity && runStart < 0; i++)
         {
             if (ToyAt(i) is not { } toy) return false;
-            if (run.Count > 0 && IsSameKind(toy, run[0]))
-            {
-                run.Add(toy);
-                found = run.Count == 3;
-            }
-            else
-            {
-                run.Clear();
-                run.Add(toy);
-                runStart = i;
-            }
+            length = length > 0 && IsSameKind(toy, ToyAt(i - length)!) ? length + 1 : 1;
+            if (length == 3) runStart = i - 2;
         }
-        if (!found) return false;
+        if (runStart < 0) return false;
+        var first = ToyAt(runStart)!;
+        var second = ToyAt(runStart + 1)!;
+        var third = ToyAt(runStart + 2)!;
 
         var ct = _cancelToken.Token;
         var f = runStart;
@@ -167,14 +169,16 @@ public class ToyBoxGroup : Component
             moved++;
         }
 
-        var middle = run[1].Transform.Position;
+        var middle = second.Transform.Position;
         var cfg = animConfig;
-        Tweens.Move(run[0].Transform, middle, cfg.mergeToyDuration).SetEase(cfg.mergeTweenType);
-        Tweens.Move(run[2].Transform, middle, cfg.mergeToyDuration).SetEase(cfg.mergeTweenType);
+        Tweens.Move(first.Transform, middle, cfg.mergeToyDuration).SetEase(cfg.mergeTweenType);
+        Tweens.Move(third.Transform, middle, cfg.mergeToyDuration).SetEase(cfg.mergeTweenType);
         positionToSpawnSuccessMatchingVfxVar!.Value = middle;
-        await Frames.Delay(cfg.mergeToyDuration, ct);
+        if (!await Frames.Delay(cfg.mergeToyDuration, ct).Came()) return true;
 
-        foreach (var toy in run) SceneObject.Destroy(toy.SceneObject);
+        SceneObject.Destroy(first.SceneObject);
+        SceneObject.Destroy(second.SceneObject);
+        SceneObject.Destroy(third.SceneObject);
         for (int i = f; i < f + moved; i++)
         {
             // A later merge may already have emptied this slot while we waited.

@@ -1,5 +1,5 @@
 using System.Numerics;
-using ToyTrio.Framework.Core.Tasks;
+using System.Runtime.CompilerServices;
 using ToyTrio.Framework.Core.Variables;
 using ToyTrio.Game.Gameplay.Toys;
 using ToyTrio.Platform.Core;
@@ -23,7 +23,8 @@ public class UserInputHandler : Component
     public bool isFailedConfig;
 
     private ToyView? _touchingToy;
-    private readonly TaskTokenHelper _token = new();
+    // Bumped to stop the lift under way: a lift goes on only while it is the latest one begun.
+    private int _lift;
 
     protected override void OnEnable()
     {
@@ -37,7 +38,7 @@ public class UserInputHandler : Component
         if (isFailedConfig) return;
         userTouchHitVar!.OnValueChangedHandler -= OnUserTouchHitObject;
         pointerUpPositionVar!.OnValueChangedHandler -= OnUserReleasePointer;
-        _token.ClearRunningTasks();
+        _lift++;
     }
 
     public void OnUserTouchHitObject(SceneObject? hit)
@@ -46,7 +47,7 @@ public class UserInputHandler : Component
         {
             var toy = hit!.GetComponent<ToyView>();
             if (toy is null || ReferenceEquals(toy, _touchingToy)) return;
-            _token.ClearRunningTasks();
+            _lift++;
             if (_touchingToy.Exists())
             {
                 ReleasePullingToy(_touchingToy!);
@@ -61,7 +62,7 @@ public class UserInputHandler : Component
         {
             _touchingToy!.DeactiveOutline();
             ReleasePullingToy(_touchingToy);
-            _token.ClearRunningTasks();
+            _lift++;
         }
         _touchingToy = null;
     }
@@ -70,7 +71,7 @@ public class UserInputHandler : Component
     {
         if (!userTouchHitVar!.Value.Exists() || !_touchingToy.Exists()) return;
         var toy = _touchingToy!;
-        _token.ClearRunningTasks();
+        _lift++;
         toy.DeactiveOutline();
         userPickToyVar!.Value = toy;
         _touchingToy = null;
@@ -87,9 +88,11 @@ public class UserInputHandler : Component
 
     public void UnHighlightTouchToy(ToyView toy) => toy.DeactiveOutline();
 
-    public async Task PullUpTheHitToy(ToyView toy)
+    // Pooled, and stopped by the count rather than a cancelled token: a tap makes no garbage and throws nothing.
+    [AsyncMethodBuilder(typeof(PoolingAsyncValueTaskMethodBuilder))]
+    public async ValueTask PullUpTheHitToy(ToyView toy)
     {
-        var ct = _token.Token;
+        var lift = _lift;
         if (toy.mainRigid is not { } body) return;
         var start = toy.Transform.Position;
         var target = start - new Vector3(0f, 0f, pullPickToyUpDitanceCfg!.Value);
@@ -98,11 +101,12 @@ public class UserInputHandler : Component
         {
             body.MovePosition(Vector3.Lerp(start, target, Math.Clamp(timer / pullingToyDuration, 0f, 1f)));
             timer += GameTime.DeltaTime;
-            await Frames.NextFrame(ct);
+            await Frames.NextFrame();
+            if (lift != _lift) return;
         }
         body.MovePosition(target);
         body.isKinematic = true;
     }
 
-    public void ClearRunningTasks() => _token.ClearRunningTasks();
+    public void ClearRunningTasks() => _lift++;
 }

@@ -37,6 +37,8 @@ public sealed class CountDownClock : Component
         allToyClearEvent.Subscribe(OnAllToyClear);
         userReviveByAdsOrCoinEvent.Subscribe(OnUserRevive);
         remainTimeInSecondVar.Value = levelTimeVar.Value;
+        // While the level loads: the ticks of play then make no garbage.
+        ClockText.Prepare(Math.Max(levelTimeVar.Value, levelTimeAfterReviveVar.Value));
         ConfigRemainTimeString();
     }
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using ToyTrio.Framework.Core.Tasks;
+using System.Runtime.CompilerServices;
 using ToyTrio.Platform.Core;
 using ToyTrio.Platform.PhysicsEngine;
 using ToyTrio.Platform.Rendering;
@@ -25,7 +25,8 @@ public class ToyView : Component
     /// <summary>The kind is filled in when the toy starts, so an empty one is not a configuration fault.</summary>
     public string[] ignoreList = { nameof(rootTemplate) };
 
-    private readonly TaskTokenHelper _disableToken = new();
+    // Bumped by each outline fade begun and by the toy's end: an older fade stops at its next frame.
+    private int _fade;
 
     /// <summary>The kind this toy counts as: <see cref="rootTemplate"/>, or its own object while that is empty.</summary>
     public SceneObject Kind => rootTemplate ?? SceneObject;
@@ -49,7 +50,7 @@ public class ToyView : Component
     {
         if (isFailedConfig) return;
         activeToyListVar!.Remove(this);
-        _disableToken.ClearRunningTasks();
+        _fade++;
     }
 
     public void DisablePhysics()
@@ -97,45 +98,50 @@ public class ToyView : Component
     public void ActiveOutline(Color color, float thick)
     {
         if (isFailedConfig) return;
-        _disableToken.ClearRunningTasks();
-        ActiveOutlineAsync(color, thick, _disableToken.Token).Forget();
+        FadeOutlineIn(color, thick, ++_fade).Forget();
     }
 
     public void DeactiveOutline()
     {
         if (isFailedConfig) return;
-        _disableToken.ClearRunningTasks();
-        DeactiveOutlineAsync(_disableToken.Token).Forget();
+        FadeOutlineOut(++_fade).Forget();
     }
 
-    private async Task ActiveOutlineAsync(Color color, float thick, CancellationToken ct)
+    // A tap fades an outline in and out: the routines are pooled and the outline is kept (switched off
+    // when faded out), so a tap makes no garbage. A fade goes on only while it is the latest one begun.
+    [AsyncMethodBuilder(typeof(PoolingAsyncValueTaskMethodBuilder))]
+    private async ValueTask FadeOutlineIn(Color color, float thick, int fade)
     {
         var outline = GetComponent<Outline>() ?? AddComponent<Outline>();
+        outline.Enabled = true;
         outline.color = color;
         outline.mode = OutlineMode.VisibleOnly;
         outline.width = 0f;
         var timer = 0f;
         do
         {
-            await Frames.NextFrame(ct);
+            await Frames.NextFrame();
+            if (fade != _fade) return;
             timer += GameTime.DeltaTime;
             outline.width = thick * Math.Clamp(timer / OutlineFadeSeconds, 0f, 1f);
         } while (timer < OutlineFadeSeconds);
         outline.width = thick;
     }
 
-    private async Task DeactiveOutlineAsync(CancellationToken ct)
+    [AsyncMethodBuilder(typeof(PoolingAsyncValueTaskMethodBuilder))]
+    private async ValueTask FadeOutlineOut(int fade)
     {
         var outline = GetComponent<Outline>();
-        if (outline is null) return;
+        if (outline is null || !outline.Enabled) return;
         var timer = OutlineFadeSeconds;
         var startWidth = outline.width;
         do
         {
-            await Frames.NextFrame(ct);
+            await Frames.NextFrame();
+            if (fade != _fade) return;
             timer -= GameTime.DeltaTime;
             outline.width = startWidth * Math.Clamp(timer / OutlineFadeSeconds, 0f, 1f);
         } while (timer > 0f);
-        SceneObject.Destroy(outline);
+        outline.Enabled = false;
     }
 }

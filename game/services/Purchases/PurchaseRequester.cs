@@ -53,7 +53,8 @@ public sealed class PurchaseRequester : Component
             case PurchaseOutcome.Purchased: onPurchasedCmd.Invoke(); break;
             case PurchaseOutcome.Cancelled: onCancelledCmd.Invoke(); break;
             default:
-                Log.Warning($"The purchase of '{answer.Request.ProductId}' failed: {answer.Error ?? "no reason given"}.");
+                // A store's reason may end in its own full stop.
+                Log.Warning($"The purchase of '{answer.Request.ProductId}' failed: {(answer.Error ?? "no reason given").TrimEnd('.', ' ')}.");
                 onFailedCmd.Invoke();
                 break;
         }

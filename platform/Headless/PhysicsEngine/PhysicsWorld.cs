@@ -20,6 +20,21 @@ public sealed partial class PhysicsWorld : IDisposable
     private readonly ContactTracker _contacts;
     private int _nextColliderId = 1;
 
+    // Once per process, before any world can step: the engine's workers are shared by every world.
+    static PhysicsWorld()
+    {
+        var workers = WorkerCount(Environment.ProcessorCount);
+        var pool = Jitter2.Parallelization.ThreadPool.Instance;
+        if (pool.ThreadCount != workers) pool.ChangeThreadCount(workers);
+    }
+
+    /// <summary>
+    /// Threads of the engine's threaded steps, this one included: half the cores, at most four. A falling
+    /// pile of 150 or 300 toys stepped with 1 to 13 threads on 15 cores had its longest frames (p99) at four;
+    /// more threads only add hand-overs, and fewer than half the cores would leave little for the rest.
+    /// </summary>
+    internal static int WorkerCount(int processors) => Math.Clamp(processors / 2, 1, 4);
+
     internal PhysicsWorld(Host host)
     {
         _host = host;

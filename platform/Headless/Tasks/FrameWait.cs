@@ -31,6 +31,37 @@ public readonly struct FrameWait
 
     public Awaiter GetAwaiter() => new(this);
 
+    /// <summary>
+    /// The same wait, read as whether its frame came: a cancel ends it with false rather than an exception,
+    /// for a routine that only has to stop (an exception a tap throws is work and garbage for nothing).
+    /// </summary>
+    public Arrival Came() => new(this);
+
+    public readonly struct Arrival
+    {
+        private readonly FrameWait _w;
+
+        internal Arrival(FrameWait w) => _w = w;
+
+        public ArrivalAwaiter GetAwaiter() => new(_w);
+    }
+
+    public readonly struct ArrivalAwaiter : ICriticalNotifyCompletion
+    {
+        private readonly FrameWait _w;
+
+        internal ArrivalAwaiter(FrameWait w) => _w = w;
+
+        public bool IsCompleted => new Awaiter(_w).IsCompleted;
+
+        /// <summary>True when the frame came, false when the wait was cancelled.</summary>
+        public bool GetResult() => _w._wait is not null && _w._wait.Read(_w._version);
+
+        public void OnCompleted(Action continuation) => new Awaiter(_w).UnsafeOnCompleted(continuation);
+
+        public void UnsafeOnCompleted(Action continuation) => new Awaiter(_w).UnsafeOnCompleted(continuation);
+    }
+
     public readonly struct Awaiter : ICriticalNotifyCompletion
     {
         private readonly FrameWait _w;
@@ -149,15 +180,21 @@ internal sealed class PooledFrameWait
 
     public void GetResult(int version)
     {
+        var token = _token;
+        if (!Read(version)) throw new OperationCanceledException(token);
+    }
+
+    /// <summary>Whether the frame came (false: cancelled); reads the wait once and puts it back in its pool.</summary>
+    public bool Read(int version)
+    {
         if (version != Version) throw new InvalidOperationException("A frame wait was read after it ended.");
         if (IsPending) throw new InvalidOperationException("A frame wait was read before its frame came.");
         // Read once: the parts go back for the next wait, whether it ended or was cancelled.
-        var token = _token;
         _token = default;
         _armed = false;
         var came = _core.GetResult(_core.Version);
         _core.Reset();
         _pool.Push(this);
-        if (!came) throw new OperationCanceledException(token);
+        return came;
     }
 }

@@ -38,13 +38,54 @@ public static class TaskExtensions
             TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
     }
 
+    /// <summary>
+    /// The same for a routine that returns a value task (a pooled routine, whose parts go back once it ends):
+    /// the end is watched by a kept observer, so forgetting it makes no garbage.
+    /// </summary>
+    public static void Forget(this ValueTask task)
+    {
+        if (!task.IsCompleted) { ForgottenRoutine.Watch(task); return; }
+        try { task.GetAwaiter().GetResult(); }
+        catch (Exception e) { Report(e); }
+    }
+
     private static void Observe(Task t)
     {
-        if (t.IsFaulted)
+        if (t.IsFaulted) Report(t.Exception!.InnerExceptions.Count == 1 ? t.Exception.InnerException! : t.Exception);
+    }
+
+    private static void Report(Exception e)
+    {
+        if (e is OperationCanceledException) return;
+        Log.Error($"Unhandled exception in a routine: {e}");
+    }
+
+    /// <summary>Waits for the end of a routine nobody awaits and reads it once; back in its thread's pool then.</summary>
+    private sealed class ForgottenRoutine
+    {
+        [ThreadStatic] private static Stack<ForgottenRoutine>? t_pool;
+
+        private readonly Action _ended;
+        private ValueTask _task;
+
+        private ForgottenRoutine() => _ended = Ended;
+
+        public static void Watch(ValueTask task)
         {
-            var e = t.Exception!.InnerExceptions.Count == 1 ? t.Exception.InnerException! : t.Exception;
-            if (e is OperationCanceledException) return;
-            Log.Error($"Unhandled exception in a routine: {e}");
+            var pool = t_pool;
+            var watcher = pool is { Count: > 0 } ? pool.Pop() : new ForgottenRoutine();
+            watcher._task = task;
+            // Not back to a context: the end is read where the routine ends.
+            watcher._task.ConfigureAwait(false).GetAwaiter().UnsafeOnCompleted(watcher._ended);
+        }
+
+        private void Ended()
+        {
+            var task = _task;
+            _task = default;
+            try { task.GetAwaiter().GetResult(); }
+            catch (Exception e) { Report(e); }
+            (t_pool ??= new Stack<ForgottenRoutine>()).Push(this);
         }
     }
 }

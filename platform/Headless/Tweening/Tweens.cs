@@ -13,21 +13,21 @@ public static class Tweens
     public static Tween Move(Transform transform, Vector3 to, float duration)
     {
         ArgumentNullException.ThrowIfNull(transform);
-        return Start(transform, new ValueTrack<Vector3>(() => transform.Position, v => transform.Position = v, to, Blend), duration);
+        return Start(transform, new TransformTrack(transform, TransformTrack.Part.Position, to), duration);
     }
 
     /// <summary>Moves the position under the parent.</summary>
     public static Tween MoveLocal(Transform transform, Vector3 to, float duration)
     {
         ArgumentNullException.ThrowIfNull(transform);
-        return Start(transform, new ValueTrack<Vector3>(() => transform.LocalPosition, v => transform.LocalPosition = v, to, Blend), duration);
+        return Start(transform, new TransformTrack(transform, TransformTrack.Part.LocalPosition, to), duration);
     }
 
     /// <summary>Changes the local scale.</summary>
     public static Tween Scale(Transform transform, Vector3 to, float duration)
     {
         ArgumentNullException.ThrowIfNull(transform);
-        return Start(transform, new ValueTrack<Vector3>(() => transform.LocalScale, v => transform.LocalScale = v, to, Blend), duration);
+        return Start(transform, new TransformTrack(transform, TransformTrack.Part.LocalScale, to), duration);
     }
 
     /// <summary>Turns the world orientation to Euler angles (degrees), each axis the shorter way.</summary>

@@ -15,6 +15,8 @@ public sealed class UiEventSystem : IHostObject
     private readonly Host _host;
     private readonly List<UiDrawItem> _hitItems = new();
     private Press? _press;
+    // One press at a time, so one kept for every press: a tap makes no garbage.
+    private readonly Press _kept = new();
     private bool _enabled = true;
 
     private sealed class Press
@@ -25,6 +27,18 @@ public sealed class UiEventSystem : IHostObject
         public Component? DragTarget;
         public Component? ClickTarget;
         public Vector2 LastPosition;
+
+        public void Reset(Vector2 pos, UiGraphic? hit)
+        {
+            LastPosition = pos;
+            Data.Position = pos;
+            Data.PressPosition = pos;
+            Data.Delta = Vector2.Zero;
+            Data.Dragging = false;
+            Data.Hovered = hit;
+            Data.Pressed = hit;
+            DownTarget = UpTarget = DragTarget = ClickTarget = null;
+        }
     }
 
     internal UiEventSystem(Host host) => _host = host;
@@ -92,11 +106,8 @@ public sealed class UiEventSystem : IHostObject
     private void Begin(Vector2 pos)
     {
         var hit = HitTest(pos);
-        var press = new Press { LastPosition = pos };
-        press.Data.Position = pos;
-        press.Data.PressPosition = pos;
-        press.Data.Hovered = hit;
-        press.Data.Pressed = hit;
+        var press = _kept;
+        press.Reset(pos, hit);
         if (hit is not null)
         {
             press.DownTarget = FindHandler<IPointerDownHandler>(hit.SceneObject);
@@ -143,9 +154,13 @@ public sealed class UiEventSystem : IHostObject
     /// <summary>The first enabled component handling the event on the object or its parents.</summary>
     private static Component? FindHandler<T>(SceneObject obj) where T : class
     {
+        // By index: a foreach over the read-only list would box an enumerator for every object walked.
         for (var t = obj.Transform; t is not null; t = t.Parent)
-            foreach (var c in t.SceneObject.Components)
-                if (c is T && c.IsActiveAndEnabled) return c;
+        {
+            var components = t.SceneObject.Components;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is T && components[i].IsActiveAndEnabled) return components[i];
+        }
         return null;
     }
 

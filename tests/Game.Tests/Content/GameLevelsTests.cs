@@ -34,6 +34,26 @@ public class GameLevelsTests
     }
 
     [Fact]
+    public void TheNewToysShownWhenAGroupUnlocksAreAmongTheKindsItsLevelCanDraw()
+    {
+        using var stage = new ContentStage(_ => { });
+        var levels = GameLevels.Create();
+        var level = new Framework.Core.Variables.IntegerVariable();
+        var catalogue = new ToyCatalogue(new ToyTrio.Game.Gameplay.Toys.ToyViewClassListVariable { Name = "Pile" }, level, levels);
+        foreach (var group in catalogue.Storage.allToyGroup)
+        {
+            level.Value = group.levelToUnlock - 1;
+            var drawable = catalogue.Storage.GetAvaiableToyList()!.Take(levels.GetLevelData(level.Value)!.GetSkinCountToUse()).ToList();
+            Assert.NotEmpty(group.showCaseToyList);
+            Assert.All(group.showCaseToyList, t => Assert.Contains(t, drawable));
+            Assert.All(group.showCaseToyList, t => Assert.Contains(t, group.toyList));
+        }
+        // The sweets unlock at level 4, whose seven kinds reach only the first of them.
+        var sweets = catalogue.Storage.allToyGroup[0];
+        Assert.Equal(new[] { sweets.toyList[0] }, sweets.showCaseToyList);
+    }
+
+    [Fact]
     public void PastTheEndTheLevelsFromTheEleventhRepeat()
     {
         var levels = GameLevels.Create();

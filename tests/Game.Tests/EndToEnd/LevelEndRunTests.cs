@@ -2,6 +2,7 @@ using System.Numerics;
 using ToyTrio.Framework.Presentation;
 using ToyTrio.Framework.Presentation.Text;
 using ToyTrio.Game.Content.Levels;
+using ToyTrio.Game.Content.Scenes;
 using ToyTrio.Game.Meta;
 using ToyTrio.Platform.Ads;
 using ToyTrio.Platform.Core;
@@ -269,23 +270,33 @@ public class LevelEndRunTests
         }
     }
 
+    /// <summary>
+    /// The win was on disk before the firework: a scene that ends during it leaves the level won once, its
+    /// stars credited plainly once, and the firework's end opens nothing and raises nothing in the next scene.
+    /// </summary>
     [Fact]
-    public void AFireworkThatOutlivesItsSceneRecordsNothingAndOpensNoPageInTheNext()
+    public void AFireworkThatOutlivesItsSceneRecordsNothingMoreAndOpensNoPageInTheNext()
     {
         using var run = new GameRun();
         var a = run.Assets;
         run.UntilReady();
         run.WinByTaps();
         run.Advance(2);
-        // The scene ends during the firework, through the loading screen as a retry would end it.
-        run.Find("Level Outcome").GetComponent<LoadingScreenRequester>()!.In_Process();
+        var stars = a.UserStarCollectedVar.Value;
+        Assert.True(stars > 0);
+        Assert.Equal(stars, a.Records.Star.GetUnclaimedStars());
+        // The scene ends during the firework, through the loading screen.
+        LoadingScreen.Instance.Load(SceneNames.Game);
         run.UntilReady(2);
         run.Advance(8);
 
-        Assert.Equal(0, a.CurrentLevelVar.Value);
-        Assert.Equal(1, a.Records.LevelScore.GetCurrentReachLevel());
+        Assert.Equal(1, a.CurrentLevelVar.Value);
+        Assert.Equal(2, a.Records.LevelScore.GetCurrentReachLevel());
+        Assert.Equal(1, run.Count(a.UserWinEvent));
         Assert.Equal(0, run.Pages().OpenedPageCount);
-        Assert.Equal(0, a.Records.Star.GetUserStars());
+        Assert.Equal(stars, a.Records.Star.GetUserStars());
+        Assert.Equal(0, a.Records.Star.GetUnclaimedStars());
+        Assert.Equal(stars, a.Records.StarChest.GetStarUserHasEarnMoreInLevels());
         Assert.Equal(0, run.Count(a.OpenLevelClearPageCmd));
         Assert.Equal(0, a.UserStarCollectedVar.Value);
     }

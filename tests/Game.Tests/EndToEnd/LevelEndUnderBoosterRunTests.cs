@@ -136,12 +136,15 @@ public class LevelEndUnderBoosterRunTests
         run.UntilUp(Settings);
         run.Advance(10);
         Assert.Equal(new[] { Settings }, OpenPages(run));
-        Assert.Equal(1, a.Records.LevelScore.GetCurrentReachLevel());
+        // The win is on disk already; the screens follow it once the claim page opens.
+        Assert.Equal(2, a.Records.LevelScore.GetCurrentReachLevel());
+        Assert.Equal(0, a.CurrentLevelVar.Value);
 
         run.Press(Settings, "Close");
         run.UntilOnTop(ClaimPage, 2);
         Assert.Equal(new[] { ClaimPage }, OpenPages(run));
         Assert.Equal(2, a.Records.LevelScore.GetCurrentReachLevel());
+        Assert.Equal(1, a.CurrentLevelVar.Value);
     }
 
     /// <summary>The bar-full page holds the pause while it decides; the settings popup holds it while open, opened before or after.</summary>

@@ -248,7 +248,7 @@ public class LevelOutcomeTests
     }
 
     [Fact]
-    public void AFireworkThatOutlivesItsSceneRecordsNoLevelAndOpensNoPageInTheNext()
+    public void AFireworkThatOutlivesItsSceneRaisesTheLevelNoFurtherAndOpensNoPageInTheNext()
     {
         using var run = new GameRun();
         var a = run.Assets;
@@ -261,8 +261,9 @@ public class LevelOutcomeTests
         var opened = 0;
         a.OpenLevelClearPageCmd.Subscribe(() => opened++);
         run.Advance(8);
-        Assert.Equal(0, a.CurrentLevelVar.Value);
-        Assert.Equal(1, a.Records.LevelScore.GetCurrentReachLevel());
+        // The win raised the reached level once, before the firework; the new scene plays the level after it.
+        Assert.Equal(1, a.CurrentLevelVar.Value);
+        Assert.Equal(2, a.Records.LevelScore.GetCurrentReachLevel());
         Assert.Equal(0, opened);
         Assert.All(run.Host.ActiveObjects().Select(o => o.GetComponent<Framework.Presentation.Pages.UIPage>()).OfType<Framework.Presentation.Pages.UIPage>(),
             p => Assert.False(p.IsShown));

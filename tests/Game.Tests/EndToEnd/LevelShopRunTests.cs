@@ -111,4 +111,25 @@ public class LevelShopRunTests
         run.UntilReady(2);
         Assert.Equal("Level 2", run.LevelText.Text);
     }
+
+    [Fact]
+    public void AFailedPurchaseInTheLevelsShopSaysSoGrantsNothingAndThePageUnderItStaysShort()
+    {
+        using var run = ShopRun.InLevel(Broke, storeFails: true);
+        run.UntilReady();
+        run.RunOutTheClock();
+        run.UntilUp(TimeUp);
+        run.Press(TimeUp, "Pay Coins Face");
+        run.UntilUp(Shop);
+        run.Buy("BundleStarter Buy");
+        run.Answer(confirm: true);
+        Assert.Equal(0, run.Assets.Records.Coin.GetUserCoin());
+        Assert.False(run.Page("Bundle Grant Popup").IsShown);
+        Assert.True(run.Find(Shop, "Purchase Failed Note").ActiveInHierarchy);
+
+        run.Press(Shop, "Shop Page Close");
+        run.UntilUp(TimeUp);
+        Assert.Equal("You have 0 coins", run.Text(TimeUp, "Coins"));
+        Assert.True(Active(run, TimeUp, "Not Enough Coins"));
+    }
 }

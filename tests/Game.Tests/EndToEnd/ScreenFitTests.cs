@@ -1,6 +1,7 @@
 using ToyTrio.Framework.Presentation.Pages;
 using ToyTrio.Game.Content.Checks;
 using ToyTrio.Game.Content.Scenes;
+using ToyTrio.Game.Content.Ui;
 using ToyTrio.Platform.Core;
 using ToyTrio.Platform.Ui;
 
@@ -25,6 +26,14 @@ public class ScreenFitTests
             controller.RequestKeepCurrentAndOpenNewPage(page);
             run.Advance(2);
             faults.AddRange(ScreenFit.Faults(run.Host, item => ScreenFit.PageOf(item) == page).Select(f => page.SceneObject.Name + ": " + f));
+            // The word of a failed purchase, drawn over the page.
+            if (page.SceneObject.GetComponent<PurchaseFailedNote>() is { note: { } note } failed)
+            {
+                failed.In_Show();
+                run.Step();
+                faults.AddRange(ScreenFit.Faults(run.Host, item => Under(item, note)).Select(f => page.SceneObject.Name + " failed: " + f));
+                failed.In_Hide();
+            }
             // Switches in their other position too.
             var toggles = page.SceneObject.GetComponentsInChildren<UiToggle>().ToList();
             if (toggles.Count == 0) continue;
@@ -35,6 +44,13 @@ public class ScreenFitTests
         }
     }
 
+
+    private static bool Under(UiDrawItem item, SceneObject o)
+    {
+        for (var t = item.Graphic.SceneObject.Transform; t is not null; t = t.Parent)
+            if (t.SceneObject == o) return true;
+        return false;
+    }
 
     [Fact]
     public void EveryTextAtHomeFitsItsBoxWithTheLargestValues()

@@ -175,6 +175,7 @@ public class ShopRunTests
     [InlineData("Piggy Button", "Piggy Bank Page", "Piggy Break Open", true)]
     public void APurchaseCancelledOrFailedGrantsNothing(string opens, string page, string buy, bool storeFails)
     {
+        using var log = new LogCapture();
         using var run = ShopRun.Start(more: r => { r.Coin.IncreaseCoin(10); r.PiggyBank.SetCoin(450); }, storeFails: storeFails);
         run.Open(opens);
         run.Buy(buy);
@@ -186,9 +187,23 @@ public class ShopRunTests
         Assert.Equal("10", run.Text("Coins Text"));
         Assert.False(run.Page("Coin Grant Popup").IsShown);
         Assert.False(run.Page("Bundle Grant Popup").IsShown);
-        // The popup stays, to buy again.
+        // The popup stays, to buy again; a failure says so on it, and nothing does after a cancel.
         Assert.True(run.Page(page).IsInteractable);
         Assert.True(run.IsShown(buy));
+        var note = run.Find(page).FindChild("Purchase Failed Note")!;
+        Assert.Equal(storeFails, note.ActiveInHierarchy);
+        Assert.Equal("The purchase did not go through", note.FindChild("Purchase Failed Text")!.GetComponent<UiText>()!.Text);
+        if (storeFails)
+        {
+            var failed = log.Lines.Select(l => l.Text).Where(l => l.Contains("failed")).ToList();
+            Assert.NotEmpty(failed);
+            Assert.All(failed, l => Assert.DoesNotContain("..", l));
+            // Asked again: the note goes until the answer.
+            run.Buy(buy);
+            Assert.False(note.ActiveInHierarchy);
+            run.Answer(confirm: false);
+            Assert.False(note.ActiveInHierarchy);
+        }
     }
 
     [Fact]

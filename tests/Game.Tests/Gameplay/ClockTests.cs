@@ -161,4 +161,28 @@ public class ClockTests : IDisposable
         _clock.ConfigRemainTimeString();
         Assert.Equal(text, _text.Value);
     }
+
+    [Theory]
+    [InlineData(0, "0:00")]
+    [InlineData(9, "0:09")]
+    [InlineData(75, "1:15")]
+    [InlineData(599, "9:59")]
+    [InlineData(ClockText.KeptSeconds, "60:00")]
+    [InlineData(ClockText.KeptSeconds + 61, "61:01")]
+    public void TheClockReadsMinutesAndTwoDigitSeconds(int seconds, string text)
+    {
+        Assert.Equal(text, ClockText.Format(seconds));
+        Assert.Equal(text, ClockText.Format(seconds));
+    }
+
+    [Fact]
+    public void ALevelsClockTextsAreMadeAsItLoadsSoItsTicksMakeNoGarbage()
+    {
+        _levelTime.Value = 200;
+        _clock.Enabled = false;
+        _clock.Enabled = true;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (int s = 200; s >= 0; s--) ClockText.Format(s);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }

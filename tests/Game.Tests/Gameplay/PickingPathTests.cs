@@ -14,7 +14,8 @@ public class PickingPathTests : IDisposable
 
     public void Dispose() => _p.Dispose();
 
-    private static Outline? OutlineOf(ToyView toy) => toy.GetComponent<Outline>();
+    /// <summary>The outline shown on a toy: once faded out it is kept, switched off.</summary>
+    private static Outline? OutlineOf(ToyView toy) => toy.GetComponent<Outline>() is { Enabled: true } shown ? shown : null;
 
     [Fact]
     public void TouchLiftsTheToyTowardTheCameraAndTheReleasePicksItIntoTheBar()
@@ -93,15 +94,32 @@ public class PickingPathTests : IDisposable
     }
 
     [Fact]
-    public void MovingOntoAnotherToyMidLiftStopsTheFirstLiftWhereItIs()
+    public void MovingOntoAnotherToyMidLiftStopsTheFirstLiftWhereItIsAndThrowsNothing()
     {
         var a = _p.Toy('A', -2f, 0f);
         var b = _p.Toy('B', 2f, 0f);
         var rest = a.Transform.Position.Z;
-        _p.Press(_p.ScreenOf(a));
-        _p.Stage.Toys.Advance(0.1);
-        _p.Move(_p.ScreenOf(b));
-        _p.Stage.Toys.Advance(1);
+        var thread = Environment.CurrentManagedThreadId;
+        var thrown = new List<Exception>();
+        void Count(object? _, System.Runtime.ExceptionServices.FirstChanceExceptionEventArgs e)
+        {
+            if (Environment.CurrentManagedThreadId == thread) thrown.Add(e.Exception);
+        }
+        AppDomain.CurrentDomain.FirstChanceException += Count;
+        try
+        {
+            _p.Press(_p.ScreenOf(a));
+            _p.Stage.Toys.Advance(0.05);
+            // Mid-lift and mid-fade: both are stopped, as a plain end rather than an exception.
+            _p.Move(_p.ScreenOf(b));
+            _p.Stage.Toys.Advance(0.05);
+            _p.Move(_emptySpace);
+            _p.Stage.Toys.Advance(0.05);
+            _p.Move(_p.ScreenOf(b));
+            _p.Stage.Toys.Advance(1);
+        }
+        finally { AppDomain.CurrentDomain.FirstChanceException -= Count; }
+        Assert.Empty(thrown);
         // A was left to physics half-way up and fell back, instead of finishing its lift held up.
         Assert.False(a.mainRigid!.isKinematic);
         Assert.Equal(rest, a.Transform.Position.Z, 1);

@@ -22,6 +22,8 @@ public class ToyOutlineTests : IDisposable
     public void Dispose() => _s.Dispose();
 
     private Outline? Outline => _toy.GetComponent<Outline>();
+    /// <summary>The outline drawn: one kept on the toy once faded out, off.</summary>
+    private bool Shown => Outline is { Enabled: true };
 
     private void Frames(int n) => _s.Host.Step(Half, n);
 
@@ -45,7 +47,7 @@ public class ToyOutlineTests : IDisposable
     }
 
     [Fact]
-    public void FadeOutStartsFromTheWidthReachedAndRemovesTheOutline()
+    public void FadeOutStartsFromTheWidthReachedAndSwitchesTheOutlineOff()
     {
         _toy.ActiveOutline(Color.Green, 8f);
         Frames(1);
@@ -55,7 +57,8 @@ public class ToyOutlineTests : IDisposable
         Assert.Equal(2f, outline.width, 3);
         Frames(1);
         Assert.Equal(0f, outline.width, 3);
-        Assert.Null(Outline);
+        Assert.False(Shown);
+        Assert.Same(outline, Outline);
     }
 
     [Fact]

@@ -34,6 +34,36 @@ public class CounterRecordTests
         Assert.Equal(16, new FileInfo(t.PathOf("coins.data")).Length);
     }
 
+    /// <summary>A won level's stars: held on disk until a claim pays them in its own write, else credited plainly once.</summary>
+    [Fact]
+    public void HeldStarsArePaidByTheClaimOrCreditedOnceNeverBoth()
+    {
+        using var t = new TestHost();
+        UserStarInventory Stars() => t.LoadAsset(new UserStarInventory { SAVE_NAME = "stars.data", KEY = "starkey" });
+        var stars = Stars();
+        stars.IncreaseStars(5);
+        stars.HoldLevelStars(3);
+        stars.UpdateHeldLevelStars(4);
+        Assert.Equal("{\"stars\":5,\"unclaimedStars\":4}", RecordFiles.PlainJson(t.PathOf("stars.data"), "starkey"));
+
+        // The claim (times a factor) ends the hold; a later change of the level's stars does not open it again.
+        stars.IncreaseStars(8);
+        stars.UpdateHeldLevelStars(8);
+        Assert.Equal("{\"stars\":13,\"unclaimedStars\":0}", RecordFiles.PlainJson(t.PathOf("stars.data"), "starkey"));
+        Assert.Equal(0, stars.CreditUnclaimedStars());
+
+        // No claim came: the next run credits the held stars plainly, once.
+        stars.HoldLevelStars(6);
+        t.Restart();
+        stars = Stars();
+        Assert.Equal(6, stars.GetUnclaimedStars());
+        Assert.Equal(6, stars.CreditUnclaimedStars());
+        Assert.Equal(0, stars.CreditUnclaimedStars());
+        Assert.Equal(19, stars.GetUserStars());
+        t.Restart();
+        Assert.Equal(19, Stars().GetUserStars());
+    }
+
     [Fact]
     public void EveryCounterSurvivesARestart()
     {

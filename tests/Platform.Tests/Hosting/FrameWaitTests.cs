@@ -1,3 +1,4 @@
+using ToyTrio.Platform.Core;
 using ToyTrio.Platform.Tasks;
 
 namespace ToyTrio.Platform.Tests.Hosting;
@@ -132,5 +133,71 @@ public class FrameWaitTests : IDisposable
         Run().Forget();
         _f.Host.Shutdown();
         Assert.True(ended);
+    }
+
+    public enum Ending { FrameComes, CancelledWhilePending, CancelledBefore, CancelledOnAnotherThread }
+
+    [Theory]
+    [InlineData(Ending.FrameComes, true)]
+    [InlineData(Ending.CancelledWhilePending, false)]
+    [InlineData(Ending.CancelledBefore, false)]
+    [InlineData(Ending.CancelledOnAnotherThread, false)]
+    public void AWaitReadAsCameAnswersWhetherItsFrameCameAndThrowsNothing(Ending ending, bool came)
+    {
+        _f.Step();
+        using var cts = new CancellationTokenSource();
+        if (ending == Ending.CancelledBefore) cts.Cancel();
+        var thrown = 0;
+        void Count(object? _, System.Runtime.ExceptionServices.FirstChanceExceptionEventArgs e) => thrown++;
+        bool? answer = null;
+        async Task Run() => answer = await Frames.Delay(0.1f, cts.Token).Came();
+        AppDomain.CurrentDomain.FirstChanceException += Count;
+        try
+        {
+            Run().Forget();
+            if (ending == Ending.CancelledWhilePending) cts.Cancel();
+            if (ending == Ending.CancelledOnAnotherThread)
+            {
+                var other = new Thread(cts.Cancel);
+                other.Start();
+                other.Join();
+            }
+            _f.Host.Step(0.1f);
+        }
+        finally { AppDomain.CurrentDomain.FirstChanceException -= Count; }
+        Assert.Equal(came, answer);
+        Assert.Equal(0, thrown);
+        Assert.Equal(0, _f.Host.PendingWaits);
+        // The parts went back: the next wait of the kind is served and resumes.
+        var next = false;
+        async Task Next() { await Frames.NextFrame(); next = true; }
+        Next().Forget();
+        _f.Step();
+        Assert.True(next);
+    }
+
+    [System.Runtime.CompilerServices.AsyncMethodBuilder(typeof(System.Runtime.CompilerServices.PoolingAsyncValueTaskMethodBuilder))]
+    private static async ValueTask WaitThen(int frames, Exception? failWith, CancellationToken ct = default)
+    {
+        for (int i = 0; i < frames; i++) await Frames.NextFrame(ct);
+        if (failWith is not null) throw failWith;
+    }
+
+    [Fact]
+    public void AForgottenPooledRoutineThatFailsIsLoggedOnceAndOneCancelledEndsQuietly()
+    {
+        _f.Step();
+        using var cts = new CancellationTokenSource();
+        WaitThen(0, new InvalidOperationException("at once")).Forget();
+        WaitThen(2, new InvalidOperationException("later")).Forget();
+        WaitThen(5, null, cts.Token).Forget();
+        _f.Step();
+        cts.Cancel();
+        _f.Step(3);
+        var errors = _f.Logged.Where(l => l.Level == LogLevel.Error).Select(l => l.Text).ToArray();
+        Assert.Equal(2, errors.Length);
+        Assert.Contains("at once", errors[0]);
+        Assert.Contains("later", errors[1]);
+        Assert.Equal(0, _f.Host.PendingWaits);
     }
 }

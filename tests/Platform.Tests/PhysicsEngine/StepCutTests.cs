@@ -26,4 +26,19 @@ public class StepCutTests
         Assert.Equal(steps, s.World.LastSubSteps);
         Assert.Equal(simulated, ball.Transform.Position.X - start, 3);
     }
+
+    [Theory]
+    // Half the cores, at most four: four on the 8-core and on a 32-core machine alike.
+    [InlineData(1, 1)]
+    [InlineData(2, 1)]
+    [InlineData(4, 2)]
+    [InlineData(8, 4)]
+    [InlineData(32, 4)]
+    public void ThreadedStepsUseHalfTheCoresAtMostFour(int cores, int threads)
+    {
+        Assert.Equal(threads, ToyTrio.Platform.PhysicsEngine.PhysicsWorld.WorkerCount(cores));
+        using var s = new PhysicsScene(floor: false);
+        Assert.Equal(ToyTrio.Platform.PhysicsEngine.PhysicsWorld.WorkerCount(Environment.ProcessorCount),
+            Jitter2.Parallelization.ThreadPool.Instance.ThreadCount);
+    }
 }

@@ -141,6 +141,13 @@ public class UiEventSystemTests : IDisposable
         Assert.Equal(new[] { "down", "drag", "up", "enddrag" }, _panel.Heard);
         Assert.Equal(OnButton, _panel.Positions[1]);
         Assert.Equal(0, _clicks);
+
+        // The next presses start afresh: neither the drag nor its targets carry over.
+        _f.Tap(OnButton);
+        Assert.Equal(1, _clicks);
+        _panel.Heard.Clear();
+        _f.Tap(OnPanel);
+        Assert.Equal(new[] { "down", "up", "click" }, _panel.Heard);
     }
 
     [Fact]

@@ -1,0 +1,46 @@
+using System.Numerics;
+using ToyTrio.Platform.Core;
+
+namespace ToyTrio.Platform.Tweening;
+
+/// <summary>
+/// Moves or scales a transform: one object per tween, where a track of a getter and a setter would add a
+/// closure and two delegates to every move a tap makes.
+/// </summary>
+internal sealed class TransformTrack : TweenTrack
+{
+    public enum Part { Position, LocalPosition, LocalScale }
+
+    private readonly Transform _transform;
+    private readonly Part _part;
+    private readonly Vector3 _to;
+    private Vector3 _from;
+
+    public TransformTrack(Transform transform, Part part, Vector3 to)
+    {
+        _transform = transform;
+        _part = part;
+        _to = to;
+    }
+
+    public override void Capture() => _from = _part switch
+    {
+        Part.Position => _transform.Position,
+        Part.LocalPosition => _transform.LocalPosition,
+        _ => _transform.LocalScale,
+    };
+
+    public override void Apply(float eased) => Set(_from + (_to - _from) * eased);
+
+    public override void Land(bool atStart) => Set(atStart ? _from : _to);
+
+    private void Set(Vector3 v)
+    {
+        switch (_part)
+        {
+            case Part.Position: _transform.Position = v; break;
+            case Part.LocalPosition: _transform.LocalPosition = v; break;
+            default: _transform.LocalScale = v; break;
+        }
+    }
+}
