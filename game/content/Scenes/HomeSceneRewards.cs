@@ -4,6 +4,7 @@ using ToyTrio.Game.Content.Ads;
 using ToyTrio.Game.Content.Art;
 using ToyTrio.Game.Content.Assets;
 using ToyTrio.Game.Content.Ui;
+using ToyTrio.Game.Meta;
 using ToyTrio.Game.Meta.Chests;
 using ToyTrio.Game.Meta.FreeCoins;
 using ToyTrio.Game.Meta.LuckyDraw;
