@@ -10,15 +10,19 @@ public static class DesktopAudio
 
     internal static void Open()
     {
+        // The sound libraries' own complaints while they look for a device are not the player's business:
+        // the game says in one line what came of it.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         try
         {
-            Raylib.InitAudioDevice();
+            using (AlsaErrorOutput.Muted()) Raylib.InitAudioDevice();
             Available = Raylib.IsAudioDeviceReady();
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
             Available = false;
         }
+        finally { Raylib.SetTraceLogLevel(DesktopWindow.TraceLevel); }
         if (!Available) Log.Info("No audio device: the game runs silent.");
     }
 

@@ -10,13 +10,20 @@ namespace ToyTrio.Platform.Desktop;
 /// <summary>
 /// The game's window: runs the host's frame loop, feeds it the mouse as the pointer and the window size as
 /// the screen, and draws every draw pass in order, with the ad screen on top. While a full-screen ad is up
-/// the game is not stepped, as a phone app is paused under an ad. Closing the window (or the game
-/// quitting) shuts the host down and ends the run.
+/// or the window is minimised the game is held, as a phone app is paused under an ad or in the background:
+/// it is not stepped, only its held work runs (due notifications). Minimised, the window draws nothing and
+/// sleeps between turns. Closing the window (or the game quitting) shuts the host down and ends the run.
 /// </summary>
 public sealed class DesktopWindow
 {
     /// <summary>Frames longer than this (a breakpoint, a dragged window) count as this long.</summary>
     public const float MaxFrameTime = 0.1f;
+
+    /// <summary>raylib's own lines that reach the terminal.</summary>
+    internal const TraceLogLevel TraceLevel = TraceLogLevel.Warning;
+
+    /// <summary>The sleep between turns of a minimised window: due reminders go out within it.</summary>
+    public static readonly TimeSpan MinimizedTurn = TimeSpan.FromMilliseconds(100);
 
     private readonly RunOptions _options;
     private readonly DesktopAdScreen? _ads;
@@ -44,8 +51,9 @@ public sealed class DesktopWindow
     /// <summary>Runs until the window closes, the game quits or the frame count is reached; the exit code.</summary>
     public int Run(Host host)
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow;
+        Raylib.SetTraceLogLevel(TraceLevel);
+        // Without AlwaysRun raylib blocks in its event wait while minimised, and a reminder could never go out.
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
         if (host.VSync) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(_options.Width, _options.Height, "ToyTrio");
@@ -73,9 +81,21 @@ public sealed class DesktopWindow
             {
                 ApplyTiming(host);
                 FollowMinimize(host);
+                if (_minimized)
+                {
+                    // Nobody sees a frame: no drawing, no frame counted, next to no CPU.
+                    host.StepHeld();
+                    Thread.Sleep(MinimizedTurn);
+                    Raylib.PollInputEvents();
+                    continue;
+                }
                 host.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 var dt = ClampFrameTime(Raylib.GetFrameTime());
-                if (_ads is { IsCovering: true } ads) UpdateAd(ads, dt);
+                if (_ads is { IsCovering: true } ads)
+                {
+                    UpdateAd(ads, dt);
+                    host.StepHeld();
+                }
                 else
                 {
                     if (_options.ReadMouse) FeedPointer(host);

@@ -114,6 +114,12 @@ internal sealed partial class SoakRun
         var r = _run.Assets.Records;
         for (; _ledgerReached < _reached; _ledgerReached++)
         {
+            // A win quit before the piggy bank's page adds nothing to it.
+            if (_piggyMissed > 0)
+            {
+                _piggyMissed--;
+                continue;
+            }
             // A full bank takes no more; below its capacity a win adds the whole gain.
             if (_piggy < r.PiggyBank.coinCapacity) _piggy += r.PiggyBank.coinGainPerLevel;
         }

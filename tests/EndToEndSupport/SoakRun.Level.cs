@@ -272,6 +272,7 @@ internal sealed partial class SoakRun
         }
         Count("win");
         _reached++;
+        if (QuitDuringTheWin()) return;
         Claim();
         if (OutOfEnergyAfterWin()) return;
         EnsureEnergy();

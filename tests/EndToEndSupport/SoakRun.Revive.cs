@@ -12,6 +12,9 @@ internal sealed partial class SoakRun
     /// <summary>What the level looked like when the page opened, to judge the revive by.</summary>
     private sealed record LevelBeforeRevive(int Pile, int InBar, int ReviveSeconds, int Clock);
 
+    // The pile's toys but those a hint in flight has taken (it stood still under the page and goes on after it).
+    private int FreePile() => _run.Pile.Count(t => !t.IsTaken);
+
     // The coin price of a revive, as last read off a revive page.
     private int _revivePriceSeen;
 
@@ -25,7 +28,7 @@ internal sealed partial class SoakRun
         _step++;
         _run.UntilUp(page);
         var byAd = ExpectedReviveOffer(page);
-        var before = new LevelBeforeRevive(_run.Pile.Count, _run.Bar.Count(t => t.Exists()),
+        var before = new LevelBeforeRevive(FreePile(), _run.Bar.Count(t => t.Exists()),
             page == LevelPages.TimeUp ? ReviveSeconds(_run.Text(page, "Detail")) : 0, _run.Assets.RemainTimeInSecondVar.Value);
         CheckCoinsShown(page);
         if (byAd && _run.Text(page, "Ad Note") != RevivePageBuilder.AdNoteText) Fail($"the {page} opens with the ad note '{_run.Text(page, "Ad Note")}'");
@@ -148,7 +151,7 @@ internal sealed partial class SoakRun
         }
         else
         {
-            _run.StepUntil(() => _run.Bar.All(t => !t.Exists()) && _run.Pile.Count == before.Pile + before.InBar, 2,
+            _run.StepUntil(() => _run.Bar.All(t => !t.Exists()) && FreePile() == before.Pile + before.InBar, 2,
                 $"the bar's {before.InBar} toys back on the pile of {before.Pile}");
         }
         if (!_run.Panel.Enabled) Fail($"play did not go on after the revive on the {page}");

@@ -7,7 +7,7 @@ namespace ToyTrio.Game.Services.Notifications;
 /// <summary>
 /// Reminds the player, once energy is full again, when the game goes to the background with energy below
 /// its maximum. One reminder at most: each pause replaces the last one, coming back cancels it, and none
-/// is sent while energy is full or unlimited.
+/// is sent while energy is full, or while unlimited energy lasts until it is.
 /// </summary>
 public sealed class FullEnergyNotification : Component
 {
@@ -15,7 +15,7 @@ public sealed class FullEnergyNotification : Component
     public static readonly TimeSpan DelayAfterFull = TimeSpan.FromSeconds(5);
 
     public UserEnergyInventory? energyInventory;
-    /// <summary>While unlimited energy runs there is nothing to remind of.</summary>
+    /// <summary>While unlimited energy lasts there is nothing to remind of.</summary>
     public UserUnlimitEnergyInventory? unlimitEnergyInventory;
     public string notificationTitle = "Your energy are fulled !!";
     public string notificationBody = "Let get back to your toys";
@@ -37,9 +37,13 @@ public sealed class FullEnergyNotification : Component
     {
         var energy = energyInventory!;
         energy.CheckFillEneryAfterIdleTime();
-        if (energy.IsFull() || unlimitEnergyInventory!.IsInUnlimitEnergyDuration()) return;
+        if (energy.IsFull()) return;
+        var full = energy.GetNextTimeWhenFullEnergy();
+        // Unlimited energy spares the reminder only when it lasts until energy is full again.
+        var unlimited = unlimitEnergyInventory!;
+        if (unlimited.IsInUnlimitEnergyDuration() && unlimited.GetExpireUnlimitEnergyTime() >= full) return;
         // Notifications are delivered at a local wall-clock time.
-        var deliveryTime = RecordClock.ToLocal(energy.GetNextTimeWhenFullEnergy() + DelayAfterFull);
+        var deliveryTime = RecordClock.ToLocal(full + DelayAfterFull);
         _reminder = NotificationSenderWrapper.Instance.SendNotification(notificationTitle, notificationBody, deliveryTime);
     }
 

@@ -7,7 +7,8 @@ namespace ToyTrio.Platform.Desktop.Notifications;
 /// <summary>
 /// Shows due notifications as desktop notifications through the session's org.freedesktop.Notifications
 /// service over D-Bus. The call runs off the main thread; without a session bus, or without a service on it,
-/// the notification is written to the log instead. Nothing here ever fails the game.
+/// the notification is written to the log instead. A connection that dies is replaced by a new one at the
+/// next notification. Nothing here ever fails the game.
 /// </summary>
 public sealed class DesktopNotificationOutlet : INotificationOutlet, IDisposable
 {
@@ -39,7 +40,14 @@ public sealed class DesktopNotificationOutlet : INotificationOutlet, IDisposable
                 LogNotificationOutlet.Write(channel, notification, "no session bus");
                 return false;
             }
-            await NotifyAsync(connection, notification).ConfigureAwait(false);
+            try { await NotifyAsync(connection, notification).ConfigureAwait(false); }
+            catch (Exception e) when (e is not DBusErrorReplyException)
+            {
+                // The connection itself failed (the session bus restarted, say): a new one, once.
+                Forget(connection);
+                connection = await ConnectAsync().ConfigureAwait(false);
+                await NotifyAsync(connection!, notification).ConfigureAwait(false);
+            }
             return true;
         }
         catch (Exception e)
@@ -59,6 +67,16 @@ public sealed class DesktopNotificationOutlet : INotificationOutlet, IDisposable
             if (_connecting is null || _connecting.IsFaulted || _connecting.IsCanceled) _connecting = Task.Run(OpenAsync);
             return _connecting;
         }
+    }
+
+    /// <summary>Drops a connection that failed, so the next notification opens a new one.</summary>
+    private void Forget(DBusConnection failed)
+    {
+        lock (_gate)
+        {
+            if (_connecting is { IsCompletedSuccessfully: true } c && ReferenceEquals(c.Result, failed)) _connecting = null;
+        }
+        failed.Dispose();
     }
 
     private async Task<DBusConnection?> OpenAsync()

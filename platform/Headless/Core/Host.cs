@@ -25,6 +25,7 @@ public sealed class Host : IDisposable
     private UiEventSystem? _uiEventSystem;
     private UiCanvasRegistry? _uiCanvasRegistry;
     private RenderWorld? _renderWorld;
+    private readonly List<Action> _heldWork = new();
     private bool _shutDown;
 
     public Host(HostOptions? options = null)
@@ -149,6 +150,30 @@ public sealed class Host : IDisposable
         var end = TimeSinceStart + seconds - 1e-9;
         while (TimeSinceStart < end) Step(dt);
     }
+
+    /// <summary>
+    /// A frame in which the game is held (the window minimised, or covered by a full-screen ad): game time
+    /// stands still and nothing steps; only the work that runs on the wall clock whatever covers the
+    /// window does (due notifications).
+    /// </summary>
+    public void StepHeld()
+    {
+        if (_shutDown) return;
+        for (int i = 0; i < _heldWork.Count; i++)
+        {
+            try { _heldWork[i](); }
+            catch (Exception e) { Log.Error($"Work of a held frame failed: {e}"); }
+        }
+    }
+
+    /// <summary>Adds work that <see cref="StepHeld"/> runs; the owner removes it again when it stops.</summary>
+    public void AddHeldWork(Action work)
+    {
+        ArgumentNullException.ThrowIfNull(work);
+        if (!_heldWork.Contains(work)) _heldWork.Add(work);
+    }
+
+    public void RemoveHeldWork(Action work) => _heldWork.Remove(work);
 
     /// <summary>Tells every live component that the app went to the background or came back.</summary>
     public void SetApplicationPaused(bool paused) => ComponentLifecycle.SetApplicationPaused(ActiveObjects(), paused);

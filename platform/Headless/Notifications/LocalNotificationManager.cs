@@ -5,13 +5,16 @@ namespace ToyTrio.Platform.Notifications;
 /// <summary>
 /// The local-notifications service of a desktop run, placed in the scene: it keeps the channels and the
 /// scheduled notifications and, each frame, hands those whose time has come on the host's wall clock to
-/// its outlet. Nothing outlives the run: notifications still pending when the game quits are dropped.
+/// its outlet, and also in the frames in which the window holds the game (minimised, under an ad), so a
+/// reminder is due on time whatever covers the window. Nothing outlives the run: notifications still
+/// pending when the game quits are dropped.
 /// </summary>
 public sealed class LocalNotificationManager : Component
 {
     private readonly Dictionary<string, NotificationChannel> _channels = new(StringComparer.Ordinal);
     private readonly List<PendingNotification> _pending = new();
     private int _nextId = 1;
+    private Action? _deliverWhileHeld;
 
     /// <summary>Where due notifications go; the log when none is given.</summary>
     public INotificationOutlet? outlet;
@@ -53,6 +56,13 @@ public sealed class LocalNotificationManager : Component
         if (pending is null || pending.State != NotificationState.Pending) return;
         pending.State = NotificationState.Cancelled;
         _pending.Remove(pending);
+    }
+
+    protected internal override void OnEnable() => Host.Current?.AddHeldWork(_deliverWhileHeld ??= DeliverDue);
+
+    protected internal override void OnDisable()
+    {
+        if (_deliverWhileHeld is not null) Host.Current?.RemoveHeldWork(_deliverWhileHeld);
     }
 
     protected internal override void OnUpdate() => DeliverDue();

@@ -72,6 +72,18 @@ public class EnergyReminderTests
     }
 
     [Fact]
+    public void UnlimitedEnergyThatEndsBeforeEnergyIsFullLeavesTheReminderForTheFullMoment()
+    {
+        using var s = new NotificationStage();
+        s.EnergyAt(2, 0);
+        s.Unlimited.ExpandUnlimitDuration(1);   // full in 90 minutes, unlimited for 60
+        s.Pause();
+
+        var pending = Assert.Single(s.Manager.Pending);
+        Assert.Equal(NotificationStage.Start.AddMinutes(90).AddSeconds(5), pending.Notification.DeliveryTime);
+    }
+
+    [Fact]
     public void AReminderDueWhileTheGameIsMinimisedIsDeliveredOnce()
     {
         using var s = new NotificationStage();
@@ -88,6 +100,39 @@ public class EnergyReminderTests
         Assert.Equal("Full again", n.Title);
         Assert.Empty(s.Manager.Pending);
         Assert.Null(s.Reminder.Reminder);
+    }
+
+    [Fact]
+    public void AReminderDueWhileTheWindowHoldsTheGameIsDeliveredOnTimeWithoutAFrameStep()
+    {
+        using var s = new NotificationStage();
+        s.EnergyAt(4, 25);
+        s.Pause();
+        var frames = s.T.Host.FrameCount;
+        s.T.Clock.Advance(TimeSpan.FromMinutes(5));
+        s.T.Host.StepHeld();
+        Assert.Empty(s.Outlet.Delivered);
+
+        s.T.Clock.Advance(TimeSpan.FromSeconds(5));
+        s.T.Host.StepHeld();
+        s.T.Host.StepHeld();
+        Assert.Single(s.Outlet.Delivered);
+        Assert.Equal(frames, s.T.Host.FrameCount);   // game time stood still
+
+        s.T.Step(3);   // the game steps again: nothing more
+        Assert.Single(s.Outlet.Delivered);
+    }
+
+    [Fact]
+    public void AManagerThatIsGoneDeliversNothingFromAHeldFrame()
+    {
+        using var s = new NotificationStage();
+        s.EnergyAt(4, 29);
+        s.Pause();
+        s.Manager.Enabled = false;
+        s.T.Clock.Advance(TimeSpan.FromMinutes(5));
+        s.T.Host.StepHeld();
+        Assert.Empty(s.Outlet.Delivered);
     }
 
     [Fact]

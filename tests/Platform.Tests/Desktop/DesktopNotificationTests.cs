@@ -22,6 +22,23 @@ public class DesktopNotificationTests
     }
 
     [BusFact]
+    public async Task AfterTheSessionBusRestartsTheNextNotificationGoesThroughANewConnection()
+    {
+        using var bus = new PrivateBus();
+        using var outlet = new DesktopNotificationOutlet(bus.Address);
+        using (var first = await FakeNotificationServer.StartAsync(bus.Address))
+            Assert.True(await outlet.SendAsync(Game, Reminder()));
+
+        bus.Restart();
+        using var server = await FakeNotificationServer.StartAsync(bus.Address);
+        using var log = new LogCapture();
+        Assert.True(await outlet.SendAsync(Game, new LocalNotification { Title = "After", Body = "restart", Group = "Game" }));
+        Assert.True(await outlet.SendAsync(Game, new LocalNotification { Title = "And", Body = "on", Group = "Game" }));
+        Assert.Equal(new[] { ("ToyTrio", "After", "restart"), ("ToyTrio", "And", "on") }, server.Received);
+        Assert.DoesNotContain(log.Texts, t => t.Contains("desktop notification failed"));
+    }
+
+    [BusFact]
     public async Task ABusWithoutANotificationServiceLogsTheNotification()
     {
         using var bus = new PrivateBus();

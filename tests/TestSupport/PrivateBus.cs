@@ -1,7 +1,8 @@
 using System.Diagnostics;
 using Tmds.DBus.Protocol;
+using Xunit;
 
-namespace ToyTrio.Platform.Tests.Desktop;
+namespace ToyTrio.TestSupport;
 
 /// <summary>A fact that needs a D-Bus daemon to start a private bus with; skipped where none is installed.</summary>
 public sealed class BusFactAttribute : FactAttribute
@@ -12,11 +13,11 @@ public sealed class BusFactAttribute : FactAttribute
     }
 }
 
-/// <summary>A session bus of the test's own, in a folder of its own, ended with the test.</summary>
-internal sealed class PrivateBus : IDisposable
+/// <summary>A session bus of the test's own, on a socket in a folder of its own, ended with the test.</summary>
+public sealed class PrivateBus : IDisposable
 {
-    private readonly Process _daemon;
     private readonly string _folder;
+    private Process _daemon;
 
     public static string? DaemonPath =>
         new[] { "/usr/bin/dbus-daemon", "/bin/dbus-daemon", "/usr/local/bin/dbus-daemon" }.FirstOrDefault(File.Exists);
@@ -25,28 +26,49 @@ internal sealed class PrivateBus : IDisposable
     {
         _folder = Path.Combine(Path.GetTempPath(), "toytrio-bus-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(_folder);
-        _daemon = Process.Start(new ProcessStartInfo(DaemonPath!, $"--session --nofork --nosyslog --print-address=1 --address=unix:dir={_folder}")
+        Address = "unix:path=" + Path.Combine(_folder, "bus");
+        _daemon = StartDaemon();
+    }
+
+    /// <summary>The same address across restarts, as a session's bus keeps its address.</summary>
+    public string Address { get; }
+
+    /// <summary>Kills the daemon, which drops every connection, and starts a new one on the same address.</summary>
+    public void Restart()
+    {
+        StopDaemon();
+        File.Delete(Path.Combine(_folder, "bus"));
+        _daemon = StartDaemon();
+    }
+
+    private Process StartDaemon()
+    {
+        var daemon = Process.Start(new ProcessStartInfo(DaemonPath!, $"--session --nofork --nosyslog --print-address=1 --address={Address}")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         })!;
-        var read = _daemon.StandardOutput.ReadLineAsync();
+        var read = daemon.StandardOutput.ReadLineAsync();
         if (!read.Wait(TimeSpan.FromSeconds(10)) || string.IsNullOrWhiteSpace(read.Result))
         {
-            Dispose();
+            try { daemon.Kill(); } catch (InvalidOperationException) { }
+            daemon.Dispose();
             throw new InvalidOperationException("The private bus did not start.");
         }
-        Address = read.Result.Trim();
+        return daemon;
     }
 
-    public string Address { get; }
-
-    public void Dispose()
+    private void StopDaemon()
     {
         try { if (!_daemon.HasExited) _daemon.Kill(); _daemon.WaitForExit(5000); }
         catch (InvalidOperationException) { }
         _daemon.Dispose();
+    }
+
+    public void Dispose()
+    {
+        StopDaemon();
         try { Directory.Delete(_folder, recursive: true); }
         catch (IOException) { }
         catch (UnauthorizedAccessException) { }
@@ -54,7 +76,7 @@ internal sealed class PrivateBus : IDisposable
 }
 
 /// <summary>A stand-in notification server on a bus: keeps the summary and body of each Notify call.</summary>
-internal sealed class FakeNotificationServer : IPathMethodHandler, IDisposable
+public sealed class FakeNotificationServer : IPathMethodHandler, IDisposable
 {
     private readonly DBusConnection _connection;
 
