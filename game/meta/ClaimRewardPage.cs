@@ -44,6 +44,10 @@ public sealed class ClaimRewardPage : Component
     public TweenType pointerTweenType = TweenType.easeInOutQuart;
     /// <summary>The claim buttons (plain and ad), out of use while an ad is asked for and after the claim.</summary>
     public List<UiButton?> claimButtonList = new();
+    /// <summary>Where the page shows the stars; after an ad it shows the multiplied total paid.</summary>
+    public UiText? paidStarsText;
+    /// <summary>How long the total an ad paid stays in view before the page moves on.</summary>
+    public float showPaidSeconds = 1.5f;
     public SceneEvent requestToyUnlockProgressPopupCmd = new();
     public SceneEvent requestNextLevelPopupCmd = new();
     public bool isFailedConfig;
@@ -123,6 +127,15 @@ public sealed class ClaimRewardPage : Component
         userStarInventory!.IncreaseStars(n);
         userStarCollectedVar!.Value = n;
         userStarChestInventory!.AddStarsUserHasEarnMoreFromLevels(n);
+        if (paidStarsText.Exists()) paidStarsText!.Text = n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        // Paid and saved already: the wait only lets the total be seen, and ends with the page.
+        ClearRunningTasks();
+        MoveOnAfterAsync(showPaidSeconds, _token.Token).Forget();
+    }
+
+    private async Task MoveOnAfterAsync(float seconds, CancellationToken ct)
+    {
+        if (seconds > 0f) await Frames.Delay(seconds, ct);
         CheckRequestNextPopup();
         ResetCollectStarVariable();
     }

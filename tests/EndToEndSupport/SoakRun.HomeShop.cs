@@ -41,9 +41,13 @@ internal sealed partial class SoakRun
         if (canBreak && _random.NextDouble() < 0.6 && Purchase("Piggy Break Open"))
         {
             _held[0] += _piggy;
-            _piggy = 0;
             Count("piggy broken open");
             if (_run.Text("Piggy Coins Text") != "0" || _run.IsShown("Piggy Break Open")) Fail("the piggy bank does not show itself empty after the break-open");
+            _run.StepUntil(() => _run.IsUp("Coin Grant Popup"), 3, "the piggy bank's grant up");
+            if (_run.Text("Granted Pack Coins") != "x" + _piggy) Fail($"the piggy bank's grant shows {_run.Text("Granted Pack Coins")} for x{_piggy}");
+            _piggy = 0;
+            _run.Press("Coin Grant OK");
+            _run.StepUntil(() => _run.IsUp("Piggy Bank Page"), 3, "the piggy bank up again");
         }
         _run.Press(_run.Find("Piggy Bank Page Close"));
         _run.Advance(0.6);
@@ -101,8 +105,8 @@ internal sealed partial class SoakRun
 
     /// <summary>
     /// An offer, when its button shows: coins and a number of boosters of kinds drawn at random (the special one
-    /// also hours of unlimited energy). The kinds are not shown, so the ledger foresees their number, none taken
-    /// away, and books the kinds as they came. Bought, the offer closes.
+    /// also hours of unlimited energy). The kinds are not shown before, so the ledger foresees their number, none
+    /// taken away, and books the kinds as they came. Bought, the offer gives way to the popup of what it gave.
     /// </summary>
     private void Offer(string name)
     {
@@ -127,7 +131,17 @@ internal sealed partial class SoakRun
         for (int i = 0; i < added.Length; i++) _held[1 + i] += added[i];
         if (hours > 0) UnlimitedBought(hours);
         Count(name.ToLowerInvariant() + " bought");
+        // It gives way to what it gave: its coins, the boosters of the kinds drawn, its hours.
+        _run.StepUntil(() => _run.IsUp("Bundle Grant Popup"), 3, name + " grant up");
         if (_run.Page(page).IsShown) Fail($"{name}: still open after the purchase");
+        var kinds = _run.Assets.Records.BoosterKinds;
+        var shown = new[] { _run.Text("Granted Coins Text") }.Concat(kinds.Select(k => _run.Text($"Granted {k.Name} Text"))).ToArray();
+        var expect = new[] { coins }.Concat(added).Select(v => "x" + v).ToArray();
+        if (!shown.SequenceEqual(expect) || _run.IsShown("Granted Hours") != hours > 0
+            || (hours > 0 && _run.Text("Granted Unlimited Text") != hours + "h"))
+            Fail($"{name}: the grant shows [{string.Join(", ", shown)}], the ledger [{string.Join(", ", expect)}] and {hours}h");
+        _run.Press("Bundle Grant OK");
+        _run.Advance(0.6);
     }
 
     /// <summary>An amount as a card shows it: "x500".</summary>

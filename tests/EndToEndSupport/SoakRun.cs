@@ -27,6 +27,7 @@ internal sealed partial class SoakRun : IDisposable
     private GameRun _run = null!;
     private int _ready;
     private long _step;
+    // Restarts after the game quit (a crash is none): after one, every record has its file.
     private int _restarts;
     // Levels left to play back to back.
     private int _binge;

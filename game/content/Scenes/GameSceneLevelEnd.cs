@@ -103,6 +103,7 @@ internal static class GameSceneLevelEnd
         page.pointerCycleDuration = LevelEndTuning.PointerCycleSeconds;
         page.claimButtonList.Add(claim.AdClaim);
         page.claimButtonList.Add(claim.Claim);
+        page.paidStarsText = claim.Stars;
 
         // The count is taken as the page opens; the claim then zeroes the level's stars as the page goes.
         claim.Page.OnShowStart.Bind(claim.Stars, t => t.Text = assets.UserStarCollectedVar.Value.ToString());

@@ -31,6 +31,7 @@ internal static class GameScenePiggyBank
         bank.coinText = parts.Coins;
         bank.breakOpenButton = parts.BreakOpen.SceneObject;
         bank.laterButton = parts.Later!.SceneObject;
+        bank.infoText = parts.Info;
         bank.coinProgressBarImage = parts.Bar;
         bank.coinProgressFullSize = parts.BarFullHeight;
         parts.Page.OnShowStart.Bind(bank, static b => b.In_OnPageStartOpenning());

@@ -51,9 +51,11 @@ internal static class HomeSceneShop
         Opens(buttons.SpecialOffer, main, special.Page);
         Countdown(buttons.LimitedOfferTimer, records.LimitOffer);
 
-        PiggyBank(piggy, assets, store);
-        LimitedOffer(limited, assets, store);
-        SpecialOffer(special, assets, store);
+        var granted = new Granted(shop.Pages.Select(p => p.SceneObject.GetComponent<CoinPackGrantPopup>()).Single(p => p is not null)!,
+            shop.Pages.Select(p => p.SceneObject.GetComponent<BundleGrantPopup>()).Single(p => p is not null)!);
+        PiggyBank(piggy, assets, store, granted);
+        LimitedOffer(limited, assets, store, granted);
+        SpecialOffer(special, assets, store, granted);
 
         return new Parts(shop, piggy.Page, limited.Page, special.Page);
     }
@@ -69,7 +71,10 @@ internal static class HomeSceneShop
         return timer;
     }
 
-    private static void PiggyBank(PiggyPageParts parts, GameAssets assets, IPurchaseStore store)
+    /// <summary>The shop's two popups that show what a purchase gave, which the offers and the piggy bank open too.</summary>
+    private sealed record Granted(CoinPackGrantPopup Coins, BundleGrantPopup Bundle);
+
+    private static void PiggyBank(PiggyPageParts parts, GameAssets assets, IPurchaseStore store, Granted granted)
     {
         var bank = parts.Page.SceneObject.AddComponent<PiggyBankAtHomePage>();
         bank.piggyBankInventory = assets.Records.PiggyBank;
@@ -79,10 +84,31 @@ internal static class HomeSceneShop
         bank.coinProgressBarImage = parts.Bar;
         bank.coinProgressFullSize = parts.BarFullHeight;
         parts.Page.OnShowStart.Bind(bank, static b => b.In_OnPageStartOpenning());
-        ScenePurchases.OnPress(parts.BreakOpen, assets.Meta.PiggyBankProduct, store).onPurchasedCmd.Bind(bank, static b => b.In_OnBreakOpen());
+        var purchase = ScenePurchases.OnPress(parts.BreakOpen, assets.Meta.PiggyBankProduct, store);
+        var tally = Tally(parts.Page, assets);
+        purchase.onPurchasedCmd.Bind(tally, static t => t.In_Begin());
+        purchase.onPurchasedCmd.Bind(bank, static b => b.In_OnBreakOpen());
+        purchase.onPurchasedCmd.Bind(tally, static t => t.In_Report());
+        // The coins the bank held, over the bank.
+        tally.onCoinsTallied.Bind(granted.Coins, static (p, coins) => p.In_ActiveAndConfigContent(coins));
+        var grantPage = granted.Coins.GetComponent<UIPage>()!;
+        tally.onCoinsTallied.Bind(parts.Page, (p, _) => p.UI_KeepSelfAndOpenPage(grantPage));
     }
 
-    private static void LimitedOffer(OfferPopupParts parts, GameAssets assets, IPurchaseStore store)
+    private static GrantTally Tally(UIPage page, GameAssets assets)
+    {
+        var tally = page.SceneObject.AddComponent<GrantTally>();
+        tally.coinInventory = assets.Records.Coin;
+        tally.boosterInventory = assets.Records.Booster;
+        tally.unlimitEnergyInventory = assets.Records.UnlimitEnergy;
+        tally.boosterIdExtraTime = assets.ExtraTimeKind;
+        tally.boosterIdShuffle = assets.ShuffleKind;
+        tally.boosterIdHint = assets.HintKind;
+        tally.boosterIdMagnet = assets.MagnetKind;
+        return tally;
+    }
+
+    private static void LimitedOffer(OfferPopupParts parts, GameAssets assets, IPurchaseStore store, Granted granted)
     {
         var offer = parts.Page.SceneObject.AddComponent<LimitOfferPage>();
         offer.coinInventory = assets.Records.Coin;
@@ -94,10 +120,10 @@ internal static class HomeSceneShop
         timer.Enabled = false;
         parts.Page.OnShowStart.Bind(timer, static t => t.Enabled = true);
         parts.Page.OnHideFinished.Bind(timer, static t => t.Enabled = false);
-        Bought(ScenePurchases.OnPress(parts.Buy, assets.Meta.LimitOfferProduct, store), offer, static o => o.In_GrantOffer(), parts.Page);
+        Bought(ScenePurchases.OnPress(parts.Buy, assets.Meta.LimitOfferProduct, store), offer, static o => o.In_GrantOffer(), parts.Page, assets, granted);
     }
 
-    private static void SpecialOffer(OfferPopupParts parts, GameAssets assets, IPurchaseStore store)
+    private static void SpecialOffer(OfferPopupParts parts, GameAssets assets, IPurchaseStore store, Granted granted)
     {
         var offer = parts.Page.SceneObject.AddComponent<NolimitOfferPage>();
         offer.coinInventory = assets.Records.Coin;
@@ -106,13 +132,19 @@ internal static class HomeSceneShop
         offer.coinAmountRewardCfg = assets.Meta.NolimitOfferCoinCfg;
         offer.boosterAmountRewardCfg = assets.Meta.NolimitOfferBoosterCfg;
         offer.unlimitEnergyHourewardCfg = assets.Meta.NolimitOfferHoursCfg;
-        Bought(ScenePurchases.OnPress(parts.Buy, assets.Meta.NolimitOfferProduct, store), offer, static o => o.In_GrantOffer(), parts.Page);
+        Bought(ScenePurchases.OnPress(parts.Buy, assets.Meta.NolimitOfferProduct, store), offer, static o => o.In_GrantOffer(), parts.Page, assets, granted);
     }
 
-    /// <summary>A bought offer is granted, then its popup closes.</summary>
-    private static void Bought<T>(PurchaseRequester purchase, T offer, Action<T> grant, UIPage page) where T : Component
+    /// <summary>A bought offer is granted, then its popup gives way to the popup of what it gave.</summary>
+    private static void Bought<T>(PurchaseRequester purchase, T offer, Action<T> grant, UIPage page, GameAssets assets, Granted granted)
+        where T : Component
     {
+        var tally = Tally(page, assets);
+        purchase.onPurchasedCmd.Bind(tally, static t => t.In_Begin());
         purchase.onPurchasedCmd.Bind(offer, grant);
-        purchase.onPurchasedCmd.Bind(page, static p => p.UI_CloseSelfOnly());
+        purchase.onPurchasedCmd.Bind(tally, static t => t.In_Report());
+        tally.onBundleTallied.Bind(granted.Bundle, static (p, bundle) => p.In_ActiveAndConfigContent(bundle));
+        var grantPage = granted.Bundle.GetComponent<UIPage>()!;
+        tally.onBundleTallied.Bind(page, (p, _) => p.UI_CloseSelfAndOpenPage(grantPage));
     }
 }

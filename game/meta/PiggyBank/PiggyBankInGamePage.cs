@@ -22,10 +22,15 @@ public sealed class PiggyBankInGamePage : Component
     public float coinProgressFullSize;
     public float coinIncreaseEffectDuration = 1.5f;
     public float delayShowLaterButton = 1.0f;
+    /// <summary>Where a break-open says what it gave, for <see cref="showGrantedSeconds"/> before the page moves on.</summary>
+    public UiText? infoText;
+    public float showGrantedSeconds = 1.5f;
     public SceneEvent requestNextPopupCmd = new();
     public bool isFailedConfig;
 
     private bool _gainedThisShowing;
+    private string? _info;
+    private bool _movingOn;
     // Bumped by each break-open, so a running sequence knows the bank was emptied under it.
     private int _breakOpens;
 
@@ -33,6 +38,7 @@ public sealed class PiggyBankInGamePage : Component
     {
         if (isFailedConfig) return;
         _gainedThisShowing = false;
+        _movingOn = false;
         FirstDisplayConfig();
     }
 
@@ -58,20 +64,38 @@ public sealed class PiggyBankInGamePage : Component
         bank.SetCoin(0);
         userCoinInventory!.IncreaseCoin(amount);
         _breakOpens++;
+        // The choice is made: what it gave shows until the page moves on.
+        laterButton!.SetActive(false);
+        if (infoText.Exists()) infoText!.Text = GrantedText(amount);
         PiggyDisplay.ScaleCoinProgress(coinProgressBarImage!, bank, coinProgressFullSize, 0);
         PiggyDisplay.ShowText(coinText!, bank);
     }
 
     public void In_GoToNextPageAfterBreakOpen()
     {
-        if (isFailedConfig) return;
-        requestNextPopupCmd.Invoke();
+        if (isFailedConfig || _movingOn) return;
+        _movingOn = true;
+        MoveOnAfterGrantAsync().Forget();
+    }
+
+    public static string GrantedText(int coins) => $"You got {coins.ToString(System.Globalization.CultureInfo.InvariantCulture)} coins!";
+
+    // The coins are granted and saved already: the wait only lets them be read.
+    private async Task MoveOnAfterGrantAsync()
+    {
+        await Frames.DelayMs((int)(showGrantedSeconds * 1000f));
+        if (!IsDestroyed) requestNextPopupCmd.Invoke();
     }
 
     private void FirstDisplayConfig()
     {
         var bank = piggyBankInventory!;
         laterButton!.SetActive(false);
+        if (infoText.Exists())
+        {
+            _info ??= infoText!.Text;
+            infoText!.Text = _info;
+        }
         breakOpenButton!.SetActive(bank.IsEnoughToBreakOpen());
         PiggyDisplay.ShowText(coinText!, bank);
         PiggyDisplay.ScaleCoinProgress(coinProgressBarImage!, bank, coinProgressFullSize, bank.GetCurrentCoin());
@@ -81,13 +105,14 @@ public sealed class PiggyBankInGamePage : Component
     private async Task WorkingAsync()
     {
         var bank = piggyBankInventory!;
+        int breakOpens = _breakOpens;
         if (bank.IsFull())
         {
             await Frames.DelayMs((int)(delayShowLaterButton * 1000f));
-            if (!IsDestroyed) laterButton!.SetActive(true);
+            // Broken open meanwhile: Later would move on a second time.
+            if (!IsDestroyed && breakOpens == _breakOpens) laterButton!.SetActive(true);
             return;
         }
-        int breakOpens = _breakOpens;
         await ScaleCoinProgressEffectAsync(bank);
         // Broken open during the count: the player has chosen, and the scene moves on from the grant.
         if (IsDestroyed || breakOpens != _breakOpens) return;

@@ -58,8 +58,14 @@ public class LevelEndRunTests
         run.StepUntil(() => records.Star.GetUserStars() > 0, 5, "paid");
         Assert.Equal(collected * shownAtClick!.Value, records.Star.GetUserStars());
         Assert.Equal(collected * shownAtClick.Value, records.StarChest.GetStarUserHasEarnMoreInLevels());
-        Assert.Equal(0, a.UserStarCollectedVar.Value);
         Assert.True(claim.HasClaimed);
+        // The page shows the total paid before it moves on.
+        Assert.Equal((collected * shownAtClick.Value).ToString(), Text(run, "Star Tally Text"));
+        run.Advance(1);
+        Assert.True(run.IsOnTop(ClaimPage));
+        Assert.Equal((collected * shownAtClick.Value).ToString(), Text(run, "Star Tally Text"));
+        run.StepUntil(() => !run.IsOnTop(ClaimPage), 2, "moved on");
+        Assert.Equal(0, a.UserStarCollectedVar.Value);
 
         // Level 2 is next and the sweets come at level 4: the bar fills from 70% to 80%.
         run.UntilOnTop(UnlockPage, 2);

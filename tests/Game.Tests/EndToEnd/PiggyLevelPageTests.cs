@@ -81,8 +81,15 @@ public class PiggyLevelPageTests : IDisposable
 
         _run.Buy("Piggy Break Open");
         _run.Answer(confirm: true);
-        Assert.Equal((0, 480, 1), (Bank, Coins, _next));
+        Assert.Equal((0, 480), (Bank, Coins));
         Assert.Equal("0", _run.Text("Piggy Coins Text"));
+        // What it gave shows on the page before it moves on, with nothing left to press.
+        Assert.Equal("You got 480 coins!", _run.Text("Piggy Info"));
+        Assert.False(_run.IsShown("Piggy Later"));
+        Assert.Equal(0, _next);
+        var granted = _run.Host.TimeSinceStart;
+        _run.StepUntil(() => _next > 0, 2, "on after the grant");
+        Assert.True(_run.Host.TimeSinceStart - granted > 0.5, "the grant is in view for a moment");
         _run.Advance(3);
         Assert.Equal(1, _next);
     }

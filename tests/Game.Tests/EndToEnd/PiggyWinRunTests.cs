@@ -38,6 +38,8 @@ public class PiggyWinRunTests
                 run.Buy("Piggy Break Open");
                 run.Answer(confirm: true);
                 Assert.Equal((320, 0), (a.Records.Coin.GetUserCoin(), a.Records.PiggyBank.GetCurrentCoin()));
+                Assert.Equal("You got 320 coins!", run.Text("Piggy Info"));
+                run.StepUntil(() => run.Count(a.OpenLevelClearPageCmd) > 0, 2, "on after the grant");
                 Assert.Equal(1, run.Count(a.OpenLevelClearPageCmd));
                 run.PlayOnFromCleared();
                 run.UntilReady(2);

@@ -17,6 +17,16 @@ public class ShopRunTests
         try { Directory.Delete(folder, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
     }
 
+    /// <summary>The bundle grant popup's texts: coins, extra time, shuffle, hint, magnet, and the hours when shown.</summary>
+    private static string[] GrantedTexts(GameRun run) =>
+        new[] { "Granted Coins Text", "Granted BoosterExtraTime Text", "Granted BoosterShuffle Text", "Granted BoosterHint Text",
+                "Granted BoosterMagnet Text" }.Select(run.Text)
+            .Concat(run.IsShown("Granted Hours") ? new[] { run.Text("Granted Unlimited Text") } : Array.Empty<string>()).ToArray();
+
+    /// <param name="boosters">Extra time, shuffle, hint, magnet, as <see cref="Boosters"/> gives them.</param>
+    private static string[] GrantedTexts(int coins, int[] boosters, int? hours) =>
+        new[] { coins }.Concat(boosters).Select(n => $"x{n}").Concat(hours is { } h ? new[] { $"{h}h" } : Array.Empty<string>()).ToArray();
+
     private static int[] Boosters(GameRun run)
     {
         var a = run.Assets;
@@ -51,6 +61,11 @@ public class ShopRunTests
                 Assert.Equal("0", run.Text("Piggy Coins Text"));
                 Assert.Equal(0f, run.Find("Piggy Fill").GetComponent<UiRect>()!.SizeDelta.Y);
                 Assert.False(run.IsShown("Piggy Break Open"));
+                // What the bank gave shows over it.
+                run.UntilUp("Coin Grant Popup");
+                Assert.Equal("x600", run.Text("Granted Pack Coins"));
+                run.Press("Coin Grant OK");
+                run.UntilUp("Piggy Bank Page");
 
                 run.Press("Piggy Bank Page Close");
                 run.Advance(0.6);
@@ -225,14 +240,24 @@ public class ShopRunTests
         var records = run.Assets.Records;
         Assert.Equal(run.Assets.Meta.LimitOfferCoinCfg.Value, records.Coin.GetUserCoin());
         Assert.Equal(run.Assets.Meta.LimitOfferBoosterCfg.Value, Boosters(run).Sum());
-        // Bought, the offer closes.
+        // Bought, the offer gives way to what it gave: its coins and the boosters of the kinds drawn.
+        run.UntilUp("Bundle Grant Popup");
         Assert.False(run.Page("Limited Offer Page").IsShown);
+        Assert.Equal(GrantedTexts(run.Assets.Meta.LimitOfferCoinCfg.Value, Boosters(run), null), GrantedTexts(run));
+        run.Press("Bundle Grant OK");
+        run.Advance(0.6);
         Assert.True(run.Page("Home Main Page").IsInteractable);
 
         run.Open("Special Offer Button");
+        var boostersBefore = Boosters(run);
         run.Buy("Special Offer Buy");
         run.Answer(confirm: true);
         var meta = run.Assets.Meta;
+        run.UntilUp("Bundle Grant Popup");
+        Assert.Equal(GrantedTexts(meta.NolimitOfferCoinCfg.Value, Boosters(run).Zip(boostersBefore, (a, b) => a - b).ToArray(),
+            meta.NolimitOfferHoursCfg.Value), GrantedTexts(run));
+        run.Press("Bundle Grant OK");
+        run.Advance(0.6);
         Assert.Equal(meta.LimitOfferCoinCfg.Value + meta.NolimitOfferCoinCfg.Value, records.Coin.GetUserCoin());
         Assert.Equal(meta.LimitOfferBoosterCfg.Value + meta.NolimitOfferBoosterCfg.Value, Boosters(run).Sum());
         Assert.True(records.UnlimitEnergy.IsInUnlimitEnergyDuration());

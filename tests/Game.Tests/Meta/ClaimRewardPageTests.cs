@@ -134,9 +134,16 @@ public class ClaimRewardPageTests
         s.Page.In_OnWatchAdsSuccess();
         Assert.Equal(35, s.Stars.GetUserStars());
         Assert.Equal(35, s.Chest.GetStarUserHasEarnMoreInLevels());
-        // The level's stars show the multiplied count, then go to 0.
+        // The page shows the total paid for a moment before it moves on; then the level's stars go to 0.
+        Assert.Equal("35", s.Paid.Text);
+        Assert.Equal(new[] { 35 }, seen);
+        Assert.Empty(s.Next);
+        s.T.Host.Advance(s.Page.showPaidSeconds - 0.1, s.T.FrameTime);
+        Assert.Empty(s.Next);
+        s.T.Host.Advance(0.2, s.T.FrameTime);
         Assert.Equal(new[] { 35, 0 }, seen);
         Assert.Single(s.Next);
+        Assert.Equal("35", s.Paid.Text);
     }
 
     [Theory]

@@ -30,6 +30,7 @@ internal sealed class ClaimStage : IDisposable
     public readonly ToyStorage Storage;
     public readonly ClaimRewardPage Page;
     public readonly UiText Factor;
+    public readonly UiText Paid;
     public readonly UiButton AdButton;
     public readonly UiButton ClaimButton;
     public readonly List<string> Next = new();
@@ -62,6 +63,8 @@ internal sealed class ClaimStage : IDisposable
         Factor = SceneObject.Create("Factor").AddComponent<UiText>();
         Factor.Text = "x2";
         Page.multiplyNumberText = Factor;
+        Paid = SceneObject.Create("Paid").AddComponent<UiText>();
+        Page.paidStarsText = Paid;
         Page.pointerTrans = SceneObject.Create("Pointer", row.Transform).Transform;
         Page.pointerTrans.LocalPosition = new Vector3(PointerFrom, 7f, 3f);
         Page.pointerMoveFrom = Marker(PointerFrom);

@@ -26,6 +26,7 @@ public class PiggyBankTests : IDisposable
             page.coinText = MetaUi.Text(s, "Coins", o.Transform);
             page.breakOpenButton = s.Create("Break", o.Transform);
             page.laterButton = s.Create("Later", o.Transform);
+            page.infoText = MetaUi.Text(s, "Info", o.Transform);
             page.coinProgressBarImage = s.Create("Bar", o.Transform).AddComponent<UiRect>();
             page.coinProgressBarImage.SizeDelta = new System.Numerics.Vector2(80, 0);
             page.coinProgressFullSize = 600;

@@ -59,6 +59,6 @@ internal static class PiggyPageBuilder
         if (inGame)
             later = PopupShell.PillButton(scene, panel, sprites, click, "Piggy Later", "Later", ShopPalette.Later, ShopPalette.LaterDeep,
                 0.5f, 0f, 300f, 130f, 230f, 50f, 58f).Button;
-        return new PiggyPageParts(page, coins, bar, BarFullHeight, breakOpen, later, close);
+        return new PiggyPageParts(page, coins, info, bar, BarFullHeight, breakOpen, later, close);
     }
 }

@@ -26,7 +26,7 @@ public sealed record BundleGrantPopupParts(UIPage Page, UiText Coins, UiText Ext
 public sealed record OfferPopupParts(UIPage Page, UiText? Timer, UiButton Buy, UiButton Close);
 
 /// <summary>A piggy-bank page: the bank's coins, its fill bar, Break open, and Later (after a level) or close (at home).</summary>
-public sealed record PiggyPageParts(UIPage Page, UiText Coins, UiRect Bar, float BarFullHeight, UiButton BreakOpen, UiButton? Later,
+public sealed record PiggyPageParts(UIPage Page, UiText Coins, UiText Info, UiRect Bar, float BarFullHeight, UiButton BreakOpen, UiButton? Later,
     UiButton? Close);
 
 /// <summary>The home screen's buttons for the shop, the piggy bank and the two offers, with the limited offer's countdown.</summary>
