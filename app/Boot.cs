@@ -1,5 +1,7 @@
 using ToyTrio.Game.Content.Scenes;
 using ToyTrio.Platform.Core;
+using ToyTrio.Platform.Desktop;
+using ToyTrio.Platform.Runtime;
 
 namespace ToyTrio.App;
 
@@ -11,5 +13,7 @@ public static class Boot
     {
         content.RecordingCursor = options.RecordingCursor;
         host.LoadSceneNow(SceneNames.First);
+        // While the loading screen and home show: the first level then plays on compiled code.
+        CodeWarmUp.Start(GameContent.CodeAssemblies.Append(typeof(DesktopWindow).Assembly).ToArray());
     }
 }

@@ -8,6 +8,7 @@ using ToyTrio.Game.Gameplay.Combo;
 using ToyTrio.Platform.Core;
 using ToyTrio.Platform.Desktop;
 using ToyTrio.Platform.PhysicsEngine;
+using ToyTrio.Platform.Runtime;
 
 namespace ToyTrio.Bench;
 
@@ -97,6 +98,8 @@ public static class LevelBenchmarks
         var folder = Path.Combine(Path.GetTempPath(), "toytrio-bench-" + Guid.NewGuid().ToString("N"));
         var host = new Host(new HostOptions { DataFolder = folder, RandomSeed = 5 });
         var content = GameContent.Install(host);
+        // As the app does once its first scene is up.
+        CodeWarmUp.Start(GameContent.CodeAssemblies.Append(typeof(DesktopWindow).Assembly).ToArray());
         var level = content.Assets.Levels.allLevelData[0];
         level.toyTriadCount = toys / 3;
         level.percentSkinToUsed = 100;

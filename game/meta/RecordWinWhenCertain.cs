@@ -1,6 +1,5 @@
 using ToyTrio.Framework.Core.Events;
 using ToyTrio.Framework.Core.Variables;
-using ToyTrio.Game.Gameplay.Outcome;
 using ToyTrio.Game.Gameplay.Toys;
 using ToyTrio.Game.Records;
 using ToyTrio.Platform.Core;
@@ -9,7 +8,8 @@ namespace ToyTrio.Game.Meta;
 
 /// <summary>
 /// Puts a won level on disk the moment the win is certain: when the pile is empty once the level has been
-/// spawned (the last triple is then on its way, and nothing can lose the level any more). The reached level
+/// spawned (the last triple is then on its way, and nothing can lose the level any more; the all-clear and
+/// the win's pages follow the same empty pile). The reached level
 /// rises and the win streak counts the win in that moment, once per scene; the level's stars are held on
 /// the star record from then on, following those still landing, until the claim pays them. The firework and
 /// the pages after the win play as before and raise nothing again. Should the scene end before the claim,
@@ -20,8 +20,6 @@ public sealed class RecordWinWhenCertain : Component
     public ToyViewClassListVariable activeToyListVar = null!;
     /// <summary>Heard: the level's toys are all spawned; an empty pile before it is not a win.</summary>
     public GameEvent finishSpawningEvent = null!;
-    /// <summary>A level already lost is not won by a pile that empties afterwards.</summary>
-    public LevelEndLatch? levelEndLatch;
     public UserLevelScoreInventory userLevelScore = null!;
     public UserStarInventory userStarInventory = null!;
     public UserStarChestInventory userStarChestInventory = null!;
@@ -64,7 +62,6 @@ public sealed class RecordWinWhenCertain : Component
     private void CheckCertain()
     {
         if (_recorded || !_spawned || activeToyListVar.Count > 0) return;
-        if (levelEndLatch is not null && levelEndLatch.Current == LevelEndLatch.State.Over) return;
         _recorded = true;
         // The reached level and the streak are written together, so the two agree on disk.
         userLevelScore.RecordWonLevel();

@@ -51,7 +51,7 @@ internal sealed partial class SoakRun
     {
         _run.Crash();
         _run.Dispose();
-        _run = NewRun(newPlayer: false);
         // Not counted as a restart for the files: a crash writes nothing, so a record never changed keeps no file.
+        _run = NewRun(newPlayer: false);
     }
 }

@@ -26,6 +26,16 @@ public sealed class GameContent
     public WorldArt Art { get; } = new();
     public UiSprites Sprites { get; } = new();
 
+    /// <summary>The assemblies of the game's own code and of the libraries it steps every frame, for <see cref="Platform.Runtime.CodeWarmUp"/>.</summary>
+    public static IReadOnlyList<System.Reflection.Assembly> CodeAssemblies { get; } = new[]
+    {
+        typeof(GameContent).Assembly,
+        typeof(Framework.Core.Tasks.TaskTokenHelper).Assembly,
+        typeof(Host).Assembly,
+        typeof(R3.Observable).Assembly,
+        typeof(Jitter2.World).Assembly,
+    };
+
     /// <summary>The pooled effects' templates, made with the first game scene and shared by every later one.</summary>
     public EffectTemplates Effects => _effects ??= new EffectTemplates(Art, Assets);
 

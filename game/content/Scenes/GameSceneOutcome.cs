@@ -52,7 +52,7 @@ internal static class GameSceneOutcome
         latch.openLevelFailedPageCmd.Bind(pages.LevelFailed.Page, static p => p.UI_CloseCurrentTopPageAndOpenMe());
         LevelFailed(o, pages, assets);
 
-        Win(o, assets, pages, latch);
+        Win(o, assets, pages);
 
         PlayGateWiring.NextLevel(pages.NextLevel, assets);
         PlayGateWiring.OutOfEnergy(pages.OutOfEnergy, assets, pages.NextLevel.Page, pages.Shop.Page);
@@ -96,13 +96,12 @@ internal static class GameSceneOutcome
         view.Home.onClick.Bind(home, static r => r.In_Process());
     }
 
-    private static void Win(SceneObject o, GameAssets assets, GamePages pages, LevelEndLatch latch)
+    private static void Win(SceneObject o, GameAssets assets, GamePages pages)
     {
         // The won level is on disk, the win streak told, the moment the win is certain.
         var won = o.AddComponent<RecordWinWhenCertain>();
         won.activeToyListVar = assets.PileList;
         won.finishSpawningEvent = assets.FinishSpawningEvent;
-        won.levelEndLatch = latch;
         won.userLevelScore = assets.Records.LevelScore;
         won.userStarInventory = assets.Records.Star;
         won.userStarChestInventory = assets.Records.StarChest;

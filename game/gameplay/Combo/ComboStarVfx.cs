@@ -1,5 +1,5 @@
 using System.Numerics;
-using ToyTrio.Framework.Core.Tasks;
+using System.Threading.Tasks.Sources;
 using ToyTrio.Framework.Core.Utils;
 using ToyTrio.Framework.Core.Variables;
 using ToyTrio.Platform.Core;
@@ -11,7 +11,7 @@ namespace ToyTrio.Game.Gameplay.Combo;
 /// (where the marker was at launch), then goes back to the pool and adds one collected star. The flight
 /// ignores the game's pause; disabling the star cancels it and then it adds nothing.
 /// </summary>
-public sealed class ComboStarVfx : Component
+public sealed class ComboStarVfx : Component, IValueTaskSource
 {
     public TransformVariable starUIPositionVar = null!;
     public IntegerVariable userStarCollectedVar = null!;
@@ -19,13 +19,11 @@ public sealed class ComboStarVfx : Component
     public Vector2Variable spawnCircleRadiusRangeVar = null!;
     public bool isFailedConfig;
 
-    private readonly TaskTokenHelper _token = new();
-
     // The flight is stepped once a frame rather than awaited, so stars in flight allocate nothing per frame.
     private bool _flying;
     private long _startFrame;
-    private CancellationToken _flightToken;
-    private TaskCompletionSource? _flightDone;
+    // The flight's end, kept and reset for each flight: a star makes no garbage for its task.
+    private ManualResetValueTaskSourceCore<bool> _flightDone;
     private QuadraticBezierCurve _curve;
     private float _flyTime;
     private float _elapsed;
@@ -40,16 +38,15 @@ public sealed class ComboStarVfx : Component
         ClearRunningTasks();
     }
 
-    public void ClearRunningTasks()
-    {
-        _token.ClearRunningTasks();
-        CancelFlight();
-    }
+    public void ClearRunningTasks() => CancelFlight();
 
-    /// <summary>Starts a flight from the star's present position; the task ends when the star has landed.</summary>
-    public Task RandomCurveAndStartMovingAsync()
+    /// <summary>
+    /// Starts a flight from the star's present position; the task ends when the star has landed, and with a
+    /// cancellation when the flight is cut short. Await it at most once, before the star's next flight.
+    /// </summary>
+    public ValueTask RandomCurveAndStartMovingAsync()
     {
-        if (isFailedConfig) return Task.CompletedTask;
+        if (isFailedConfig) return ValueTask.CompletedTask;
         CancelFlight();
         var start = Transform.Position;
         var random = Host.Current?.Random ?? Random.Shared;
@@ -61,23 +58,17 @@ public sealed class ComboStarVfx : Component
         _flyTime = flyTimeDurationRangeVar.RandomBetweenXY();
         _elapsed = 0f;
 
-        var done = new TaskCompletionSource();
-        _flightDone = done;
-        _flightToken = _token.Token;
+        _flightDone.Reset();
+        var done = new ValueTask(this, _flightDone.Version);
         _startFrame = GameTime.FrameCount;
         _flying = true;
         if (!(_elapsed < _flyTime)) Land();
-        return done.Task;
+        return done;
     }
 
     protected override void OnUpdate()
     {
         if (!_flying || GameTime.FrameCount == _startFrame) return;
-        if (_flightToken.IsCancellationRequested)
-        {
-            CancelFlight();
-            return;
-        }
         _elapsed += GameTime.DeltaTime;
         Transform.Position = _curve.GetPointInCurve(_elapsed / _flyTime);
         if (!(_elapsed < _flyTime)) Land();
@@ -85,22 +76,25 @@ public sealed class ComboStarVfx : Component
 
     private void Land()
     {
-        var done = _flightDone;
-        _flightDone = null;
         _flying = false;
         SceneObject.SetActive(false);
         userStarCollectedVar.Value += 1;
-        done?.TrySetResult();
+        _flightDone.SetResult(true);
     }
 
     private void CancelFlight()
     {
         if (!_flying) return;
         _flying = false;
-        var done = _flightDone;
-        _flightDone = null;
-        done?.TrySetCanceled();
+        _flightDone.SetException(new OperationCanceledException("The star's flight was cut short."));
     }
+
+    void IValueTaskSource.GetResult(short token) => _flightDone.GetResult(token);
+
+    ValueTaskSourceStatus IValueTaskSource.GetStatus(short token) => _flightDone.GetStatus(token);
+
+    void IValueTaskSource.OnCompleted(Action<object?> continuation, object? state, short token, ValueTaskSourceOnCompletedFlags flags) =>
+        _flightDone.OnCompleted(continuation, state, token, flags);
 
     // Uniform over the disc: the square root keeps the points from crowding the centre.
     private static Vector2 RandomInUnitCircle(Random random)

@@ -28,4 +28,36 @@ public class ComboAllocationTests : IDisposable
         Assert.Equal(20, _s.Flying.Count);
         Assert.True(_s.Fill.Value < fill && _s.Count.Value == 5);
     }
+
+    [Fact]
+    public void AStarFlownAgainAndAgainMakesNoGarbageAndOneCutShortEndsItsTaskCancelled()
+    {
+        _s.MergeAt(Vector3.Zero);
+        var star = _s.Flying.Single();
+        _s.StepSeconds(1);
+        Assert.Empty(_s.Flying);
+
+        var flights = new List<ValueTask>(40);
+        void Fly(int n)
+        {
+            for (int i = 0; i < n; i++)
+            {
+                star.SceneObject.SetActive(true);
+                flights.Add(star.RandomCurveAndStartMovingAsync());
+                _s.Step(40);
+            }
+        }
+        Fly(5);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Fly(30);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(flights[^1].IsCompletedSuccessfully);
+        Assert.Equal(36, _s.Stars.Value);
+
+        star.SceneObject.SetActive(true);
+        var cut = star.RandomCurveAndStartMovingAsync();
+        star.SceneObject.SetActive(false);
+        Assert.True(cut.IsCanceled);
+        Assert.Equal(36, _s.Stars.Value);
+    }
 }
