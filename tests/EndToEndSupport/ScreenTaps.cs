@@ -48,6 +48,14 @@ internal static class ScreenTaps
     public static Vector2 Centre(this GameRun run, SceneObject o) =>
         UiLayout.FrameOf(o) is { } frame ? frame.Center : throw new InvalidOperationException($"'{o.Name}' is not on screen.");
 
+    /// <summary>Whether the button draws its face grey (no colour left), as one that cannot act now does.</summary>
+    public static bool LooksUnavailable(this GameRun run, SceneObject button)
+    {
+        var face = button.GetComponent<UiButton>()!.TargetGraphic!;
+        var c = UiLayout.Collect(run.Host).Single(i => i.Graphic == face).DrawColor;
+        return Math.Abs(c.R - c.G) < 0.01f && Math.Abs(c.G - c.B) < 0.01f;
+    }
+
     /// <summary>A press on the thing's centre, held two frames, then released.</summary>
     public static void Press(this GameRun run, string name) => run.Press(run.Centre(name));
 

@@ -61,7 +61,10 @@ public static class NextLevelPageBuilder
         var (notPicked, stock) = Badge(scene, unlocked, sprites, "Stock Badge", UiPalette.Badge);
         var (picked, _) = Badge(scene, unlocked, sprites, "Picked Badge", UiPalette.Play);
         UiBuild.Image(UiBuild.Rect(scene, "Check", picked.Transform).At(0.5f, 0.5f, 64, 64), sprites.Check, UiPalette.White);
-        var (outOfStock, empty) = Badge(scene, unlocked, sprites, "Out Of Stock Badge", UiPalette.GiveUp);
+        // Out of stock the slot is greyed over, so that it plainly cannot be chosen, its "0" badge on top.
+        var outOfStock = UiBuild.Rect(scene, "Out Of Stock", unlocked.Transform).Stretch();
+        UiBuild.Image(outOfStock, sprites.Panel, UiPalette.Locked, sliced: true);
+        var (_, empty) = Badge(scene, outOfStock, sprites, "Out Of Stock Badge", UiPalette.GiveUp);
         empty.Text = "0";
         picked.SceneObject.SetActive(false);
         outOfStock.SceneObject.SetActive(false);

@@ -12,7 +12,7 @@ public sealed class UiButton : Component, IPointerDownHandler, IPointerUpHandler
     [Serialized] private bool _interactable = true;
     [Serialized] private UiGraphic? _targetGraphic;
     [Serialized] private UiColor _pressedTint = new(0.78f, 0.78f, 0.78f, 1f);
-    [Serialized] private UiColor _disabledTint = new(0.62f, 0.62f, 0.62f, 0.7f);
+    [Serialized] private UiColor _disabledTint = new(0.8f, 0.8f, 0.8f, 0.6f);
 
     /// <summary>Bound by the scene.</summary>
     public SceneEvent onClick = new();
@@ -30,6 +30,9 @@ public sealed class UiButton : Component, IPointerDownHandler, IPointerUpHandler
     public bool IsInteractable() => _interactable && CanvasGroup.AllowsInteraction(SceneObject);
 
     UiColor ITintSource.Tint => !IsInteractable() ? _disabledTint : _pressed ? _pressedTint : UiColor.White;
+
+    // A button that cannot act now loses its colour, not only some of its light.
+    bool ITintSource.Greyed => !IsInteractable();
 
     protected internal override void OnEnable() => TintTarget();
 

@@ -18,6 +18,13 @@ public readonly record struct UiColor(float R, float G, float B, float A = 1f)
 
     public UiColor WithAlpha(float a) => this with { A = a };
 
+    /// <summary>The grey of the same lightness (and the same opacity).</summary>
+    public UiColor Greyed()
+    {
+        var l = 0.299f * R + 0.587f * G + 0.114f * B;
+        return new UiColor(l, l, l, A);
+    }
+
     /// <summary>Channel-wise product (tints and opacities).</summary>
     public static UiColor operator *(UiColor a, UiColor b) => new(a.R * b.R, a.G * b.G, a.B * b.B, a.A * b.A);
 

@@ -15,8 +15,8 @@ public abstract class UiGraphic : Component
     /// <summary>What tints this graphic at run time (a button's pressed or disabled look).</summary>
     internal ITintSource? TintSource { get; set; }
 
-    /// <summary>The colour times the current tint.</summary>
-    public UiColor TintedColor => TintSource is { } t ? _color * t.Tint : _color;
+    /// <summary>The colour times the current tint; greyed first while its source is unavailable.</summary>
+    public UiColor TintedColor => TintSource is { } t ? (t.Greyed ? _color.Greyed() : _color) * t.Tint : _color;
 
     public UiRect? Rect => GetComponent<UiRect>();
 
@@ -31,4 +31,7 @@ public abstract class UiGraphic : Component
 internal interface ITintSource
 {
     UiColor Tint { get; }
+
+    /// <summary>Drawn without its colour, so that it plainly cannot be used now.</summary>
+    bool Greyed { get; }
 }

@@ -1,6 +1,7 @@
 using ToyTrio.Game.Content.RecordSettings;
 using ToyTrio.Game.Services.Notifications;
 using ToyTrio.Platform.Core;
+using Xunit.Abstractions;
 
 namespace ToyTrio.Game.Tests.App;
 
@@ -17,6 +18,9 @@ public class MinimisedWindowTests : IDisposable
     private static readonly TimeSpan Watch = TimeSpan.FromSeconds(5);
 
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "toytrio-window-" + Guid.NewGuid().ToString("N"));
+    private readonly ITestOutputHelper _log;
+
+    public MinimisedWindowTests(ITestOutputHelper log) => _log = log;
 
     public void Dispose()
     {
@@ -72,7 +76,10 @@ public class MinimisedWindowTests : IDisposable
         finally { game.Stop(); }
         List<(string, string, string)> calls;
         lock (server.Received) calls = server.Received.ToList();
-        return new Run(calls, fullAt, firstAt.IsCompleted ? firstAt.Result : null, game.Output);
+        DateTime? first = firstAt.IsCompleted ? firstAt.Result : null;
+        var late = first - (fullAt + FullEnergyNotification.DelayAfterFull);
+        _log.WriteLine($"Notify calls received: {calls.Count}" + (late is { } l ? $", the first {l.TotalSeconds:0.00} s after it was due" : string.Empty));
+        return new Run(calls, fullAt, first, game.Output);
     }
 
     /// <summary>Writes energy one below its maximum, full again <paramref name="fullIn"/> from now; the moment it is full.</summary>

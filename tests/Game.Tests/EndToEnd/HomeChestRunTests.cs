@@ -35,6 +35,7 @@ public sealed class HomeChestRunTests : IDisposable
         Assert.True(page.notOpenRewardContent!.ActiveSelf);
         Assert.Equal(!full, page.inProgressContent!.ActiveSelf);
         Assert.Equal(full, page.claimButton!.IsInteractable());
+        Assert.Equal(!full, run.LooksUnavailable(page.claimButton.SceneObject));
         if (!full) Assert.Equal($"{reached}/10", page.progressText!.Text);
 
         run.Press(page.claimButton.SceneObject);
@@ -116,6 +117,7 @@ public sealed class HomeChestRunTests : IDisposable
             var before = run.Holdings();
             var page = run.Open("Star Chest Button", "Star Chest Popup").SceneObject.GetComponent<StarChestPage>()!;
             Assert.Equal(full, page.claimButton!.IsInteractable());
+        Assert.Equal(!full, run.LooksUnavailable(page.claimButton.SceneObject));
             run.Press(page.claimButton.SceneObject);
             run.Press(page.claimButton.SceneObject);
             after = run.Holdings();

@@ -65,12 +65,14 @@ public sealed class HomeFreeCoinRunTests : IDisposable
             {
                 run.UntilAdReady();
                 Assert.True(run.Find("Free Coin Ad").GetComponent<ToyTrio.Platform.Ui.UiButton>()!.IsInteractable());
+                Assert.False(run.LooksUnavailable(run.Find("Free Coin Ad")));
                 run.Press("Free Coin Ad");
                 run.StepUntil(() => Coins(run) == 50 * i, 30, $"paid for ad {i}");
                 Assert.Equal($"({i}/5)", run.Text("Free Coin Ad Count"));
                 Assert.Equal((50 * i).ToString(), run.Text("Coins Text"));
             }
             Assert.False(run.Find("Free Coin Ad").GetComponent<ToyTrio.Platform.Ui.UiButton>()!.IsInteractable());
+            Assert.True(run.LooksUnavailable(run.Find("Free Coin Ad")));
             run.UntilAdReady();
             run.Press("Free Coin Ad");
             run.Advance(5);

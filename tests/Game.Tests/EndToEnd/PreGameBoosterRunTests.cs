@@ -113,6 +113,9 @@ public class PreGameBoosterRunTests
             foreach (var slot in new[] { "Extra time", "Magnet" })
             {
                 run.Advance(0.3);
+                // An open slot with none in stock is covered over, so it plainly cannot be chosen.
+                var open = level > PlayPrices.MagnetFromLevel;
+                Assert.Equal(open && stock == 0, run.Find("Next Level Page", slot + " Slot Face").FindChild("Out Of Stock")!.ActiveInHierarchy);
                 run.Press("Next Level Page", slot + " Slot Face");
                 Assert.True(AudioManager.Instance.GetNumberOfPlayerArePlayingCommand(click) == 1, $"{slot} clicks at opening {opening + 1}");
             }

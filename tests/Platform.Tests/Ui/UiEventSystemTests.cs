@@ -182,6 +182,13 @@ public class UiEventSystemTests : IDisposable
         Assert.Equal(0, _clicks);
         Assert.Equal(_button.DisabledTint, _buttonImage.TintedColor);
         Assert.Empty(_panel.Heard);
+        // A coloured face goes grey: it plainly cannot be used, not only darker.
+        _buttonImage.Color = UiColor.FromHex("#3DC46B");
+        var greyed = _buttonImage.TintedColor;
+        Assert.Equal(greyed.R, greyed.G, 4);
+        Assert.Equal(greyed.G, greyed.B, 4);
+        Assert.Equal(_button.DisabledTint.A, greyed.A, 4);
+        _buttonImage.Color = UiColor.White;
 
         _button.Interactable = true;
         var group = _button.Transform.Parent!.SceneObject.AddComponent<CanvasGroup>();
