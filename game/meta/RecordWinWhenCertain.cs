@@ -8,12 +8,12 @@ namespace ToyTrio.Game.Meta;
 
 /// <summary>
 /// Puts a won level on disk the moment the win is certain: when the pile is empty once the level has been
-/// spawned (the last triple is then on its way, and nothing can lose the level any more; the all-clear and
-/// the win's pages follow the same empty pile). The reached level
-/// rises and the win streak counts the win in that moment, once per scene; the level's stars are held on
-/// the star record from then on, following those still landing, until the claim pays them. The firework and
-/// the pages after the win play as before and raise nothing again. Should the scene end before the claim,
-/// the screens follow the reached level and the held stars are credited plainly.
+/// spawned (the last triple is then on its way and nothing can lose the level any more; the all-clear and
+/// the win's pages follow the same empty pile). The reached level rises and the win streak counts the win
+/// in that moment, once per scene; the level's stars are held on the star record from then on, following
+/// those still landing, until the claim pays them. The firework and the pages after the win play as before
+/// and raise nothing again. Should the scene end before the claim, the screens follow the reached level
+/// and the held stars are credited plainly.
 /// </summary>
 public sealed class RecordWinWhenCertain : Component
 {
@@ -30,8 +30,6 @@ public sealed class RecordWinWhenCertain : Component
 
     private bool _spawned;
     private bool _recorded;
-
-    public bool HasRecorded => _recorded;
 
     protected override void OnEnable()
     {
