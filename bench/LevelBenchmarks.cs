@@ -320,6 +320,8 @@ public static class LevelBenchmarks
             var stages = new List<DrawnStage>(Room);
             var steps = new List<double>(Room);
             var botTimes = new List<double>(Room);
+            var collections = new List<int>(Room);
+            var stageIndex = new List<int>(Room);
             var settledBytes = new List<long>(MeasuredFrames + 2);
             var lastAllocated = 0L;
             var player = new BenchPlayer(host, content.Assets);
@@ -394,6 +396,8 @@ public static class LevelBenchmarks
                 stages.Add(stage);
                 steps.Add(elapsed.TotalMilliseconds);
                 botTimes.Add(bot);
+                collections.Add(GC.CollectionCount(0));
+                stageIndex.Add(stageFrames);
                 stageFrames++;
             };
             var code = window.Run(host);
@@ -411,6 +415,12 @@ public static class LevelBenchmarks
             double[] StepsOf(params DrawnStage[] of) => steps.Where((_, i) => of.Contains(stages[i])).ToArray();
             var coldSteps = StepsOf(DrawnStage.ColdFall, DrawnStage.ColdPlay);
             var bots = botTimes.Where(b => b > 0).ToArray();
+            // Where the cold level's longest steps fell, and whether a collection ran in them: compiling, collecting or the machine.
+            var longest = Enumerable.Range(0, steps.Count).Where(i => stages[i] is DrawnStage.ColdFall or DrawnStage.ColdPlay)
+                .OrderByDescending(i => steps[i]).Take(3)
+                .Select(i => $"{steps[i]:0.0} ms at {(stages[i] == DrawnStage.ColdFall ? "fall" : "play")} frame {stageIndex[i]}" +
+                    (i > 0 && collections[i] != collections[i - 1] ? " (with a collection)" : ""));
+            Console.WriteLine($"Cold level: longest steps {string.Join(", ", longest)}.");
             Console.WriteLine($"Window: cold level {StepsOf(DrawnStage.ColdFall).Length} frames of the fall and {StepsOf(DrawnStage.ColdPlay).Length} of play, " +
                 $"{coldTaps} taps, {coldThrown} exceptions thrown; warm level settled at frame {settledAt}, {player.Taps - coldTaps} taps; " +
                 $"settled frames (drawing included) allocated {settledBytes.Average():0} B/frame, in {settledBytes.Count(b => b > 0)} of {settledBytes.Count} frames; " +

@@ -12,6 +12,8 @@ public class StringVariableToTextUI : Component
     public string textFormat = "{0}";
     public bool applyEvenValueNull;
 
+    private const string PlainFormat = "{0}";
+
     public bool IsFailedConfig() => !displayText.Exists() || !stringVarToFollow.Exists();
 
     protected override void OnEnable()
@@ -41,6 +43,8 @@ public class StringVariableToTextUI : Component
         if (IsFailedConfig()) return;
         var value = stringVarToFollow!.Value;
         if (string.IsNullOrEmpty(value) && !applyEvenValueNull) return;
-        if (TextFormat.TryFormat(this, textFormat, value, out var text)) displayText!.Text = text;
+        // The plain format shows the string itself: formatting would copy it, new garbage at every change (the clock's each second).
+        if (textFormat == PlainFormat) displayText!.Text = value ?? string.Empty;
+        else if (TextFormat.TryFormat(this, textFormat, value, out var text)) displayText!.Text = text;
     }
 }

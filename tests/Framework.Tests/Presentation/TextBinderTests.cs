@@ -154,11 +154,13 @@ public class TextBinderTests : IDisposable
     }
 
     [Theory]
-    [InlineData(false, "", "old")]
-    [InlineData(false, null, "old")]
-    [InlineData(true, "", "[]")]
-    [InlineData(false, "new", "[new]")]
-    public void StringTextSkipsEmptyTextsUnlessAskedTo(bool applyEvenValueNull, string? value, string expected)
+    [InlineData(false, "", "old", "[{0}]")]
+    [InlineData(false, null, "old", "[{0}]")]
+    [InlineData(true, "", "[]", "[{0}]")]
+    [InlineData(false, "new", "[new]", "[{0}]")]
+    [InlineData(false, "new", "new", "{0}")]
+    [InlineData(true, null, "", "{0}")]
+    public void StringTextSkipsEmptyTextsUnlessAskedTo(bool applyEvenValueNull, string? value, string expected, string format)
     {
         using var run = new TestHost(HostSetups.Presentation);
         var asset = new StringVariable { StoredValue = "old" };
@@ -171,10 +173,32 @@ public class TextBinderTests : IDisposable
             binder.displayText = text;
             binder.stringVarToFollow = asset;
             binder.applyEvenValueNull = applyEvenValueNull;
-            binder.textFormat = "[{0}]";
+            binder.textFormat = format;
         });
         text.Text = "old";
         asset.Value = value;
         Assert.Equal(expected, text.Text);
+    }
+
+    [Fact]
+    public void ThePlainFormatShowsTheStringItselfSoAChangeMakesNoGarbage()
+    {
+        using var run = new TestHost(HostSetups.Presentation);
+        var asset = new StringVariable();
+        UiText text = null!;
+        run.Load("S", s =>
+        {
+            var o = s.Create("clock");
+            text = o.AddComponent<UiText>();
+            var binder = o.AddComponent<StringVariableToTextUI>();
+            binder.displayText = text;
+            binder.stringVarToFollow = asset;
+        });
+        var texts = new[] { "1:00", "0:59", "0:58" };
+        asset.Value = texts[2];
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var t in texts) asset.Value = t;
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Same(texts[2], text.Text);
     }
 }
