@@ -21,7 +21,7 @@ public static class ChestPopupBuilder
         var shell = PopupShell.Build(scene, layer, sprites, click, name, title, PanelSize, banner);
         var panel = shell.Panel.Transform;
 
-        var closed = UiBuild.Rect(scene, "Closed Chest", panel).At(0.5f, 0.64f, 380, 380);
+        var closed = UiBuild.Rect(scene, "Closed Chest", panel).At(0.5f, 0.655f, 330, 330);
         UiBuild.Image(closed, closedChest, UiPalette.White);
 
         var opened = UiBuild.Rect(scene, "Opened Chest", panel).At(0.5f, 0.5f, PanelSize.X, PanelSize.Y);
@@ -48,20 +48,25 @@ public static class ChestPopupBuilder
             progress.SceneObject, text, fill, claim.Button);
     }
 
-    /// <summary>A rounded track with a horizontal fill and a centred "done/of" text over it.</summary>
+    /// <summary>
+    /// A rounded track with a centred "done/of" text and, under the text, a thin horizontal fill: the fill never
+    /// runs into the digits.
+    /// </summary>
     internal static (UiText Text, UiImage Fill) ProgressBar(Scene scene, Transform parent, UiSprites sprites, string name,
         float ax, float ay, float width, float height, float fontSize)
     {
         var track = UiBuild.Rect(scene, name + " Track", parent).At(ax, ay, width, height);
         UiBuild.Image(track, sprites.Pill, UiPalette.Ink.WithAlpha(0.6f), sliced: true);
-        // Inside the straight part of the track, clear of its round ends.
-        float inset = height / 2f, edge = height * 0.14f;
-        var fill = UiBuild.Image(UiBuild.Rect(scene, name + " Fill", track.Transform).Spread(Vector2.Zero, Vector2.One, inset, edge, inset, edge),
+        // Along the bottom, inside the straight part of the track, clear of its round ends.
+        float inset = height / 2f, edge = height * 0.14f, strip = height * 0.2f;
+        var fill = UiBuild.Image(UiBuild.Rect(scene, name + " Fill", track.Transform)
+                .Spread(Vector2.Zero, new Vector2(1f, 0f), inset, edge, inset, -(edge + strip)),
             sprites.White, UiPalette.CoinPill);
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = 0f;
-        var text = UiBuild.Text(UiBuild.Rect(scene, name + " Text", track.Transform).Stretch(), "", fontSize, UiPalette.White);
+        var text = UiBuild.Text(UiBuild.Rect(scene, name + " Text", track.Transform).Spread(Vector2.Zero, Vector2.One, 0, edge + strip, 0, 0),
+            "", fontSize, UiPalette.White);
         return (text, fill);
     }
 }

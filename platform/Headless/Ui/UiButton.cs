@@ -12,7 +12,7 @@ public sealed class UiButton : Component, IPointerDownHandler, IPointerUpHandler
     [Serialized] private bool _interactable = true;
     [Serialized] private UiGraphic? _targetGraphic;
     [Serialized] private UiColor _pressedTint = new(0.78f, 0.78f, 0.78f, 1f);
-    [Serialized] private UiColor _disabledTint = new(0.8f, 0.8f, 0.8f, 0.6f);
+    [Serialized] private UiColor _disabledTint = new(0.78f, 0.78f, 0.78f, 1f);
 
     /// <summary>Bound by the scene.</summary>
     public SceneEvent onClick = new();

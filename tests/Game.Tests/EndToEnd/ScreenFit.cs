@@ -40,6 +40,18 @@ internal static class ScreenFit
         Seed(r.UnlimitEnergy, folder, $"{{\"unlimitEnergyTime\":{RecordClock.ToStamp(DateTime.MaxValue.AddDays(-1))}}}");
     }
 
+    /// <summary>
+    /// The chests partway (7 of 10 levels, 537 of 1000 stars), so that their fills stand beside their counts;
+    /// the counters as large as they go.
+    /// </summary>
+    public static void Partway(Game.Content.RecordSettings.PlayerRecords r, string folder)
+    {
+        AtTheirLargest(r, folder);
+        Seed(r.LevelScore, folder, "{\"reachedLevel\":1234567}");
+        Seed(r.LevelChest, folder, "{\"previousBonusLevel\":1234560,\"claimed\":true}");
+        Seed(r.StarChest, folder, "{\"starInChest\":537,\"starEarnMoreFromLevels\":0}");
+    }
+
     private static void Seed(UserRecordAsset record, string folder, string json)
     {
         RecordFiles.WriteJson(Path.Combine(folder, record.SAVE_NAME), record.KEY!, json);
@@ -104,9 +116,10 @@ internal static class ScreenFit
         return faults;
     }
 
-    // A fill is no background: it grows under its text until the digits cannot be told from it.
+    // A fill drawn over the text's plate is no background: it grows under the text until the digits cannot be
+    // told from it. Under the plate, it is covered.
     private static bool DrawnOn(Shape text, Shape image) =>
-        !image.IsFill && (image.Index < text.Behind || (image.Index < text.Index && Contains(image.Whole, text.Box)));
+        image.Index < text.Behind || (!image.IsFill && image.Index < text.Index && Contains(image.Whole, text.Box));
 
     private static bool Contains(ScreenRect outer, ScreenRect inner) =>
         inner.X >= outer.X - 0.5f && inner.XMax <= outer.XMax + 0.5f && inner.Y >= outer.Y - 0.5f && inner.YMax <= outer.YMax + 0.5f;

@@ -19,6 +19,9 @@ public class ScreenFitTests
         // The HUD under no page, then each page of the scene opened alone over it.
         faults.AddRange(ScreenFit.Faults(run.Host, item => ScreenFit.PageOf(item) is null).Select(f => "HUD: " + f));
         var controller = run.Host.FindFirst<UIPageController>()!;
+        // The page the scene opens with, as it first shows.
+        foreach (var open in controller.OpenPages.ToList())
+            faults.AddRange(ScreenFit.Faults(run.Host, item => ScreenFit.PageOf(item) == open).Select(f => open.SceneObject.Name + " at first: " + f));
         foreach (var page in controller.pageList.OfType<UIPage>().Where(p => p.Exists()).ToList())
         {
             foreach (var open in controller.OpenPages.ToList()) controller.RequestForceLosePage(open);
@@ -52,11 +55,14 @@ public class ScreenFitTests
         return false;
     }
 
-    [Fact]
-    public void EveryTextAtHomeFitsItsBoxWithTheLargestValues()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void EveryTextAtHomeFitsItsBoxWithTheLargestValues(bool chestsPartway)
     {
         var folder = NewFolder();
-        using var run = new GameRun(realHome: true, dataFolder: folder, afterRecordsLoad: r => ScreenFit.AtTheirLargest(r, folder));
+        using var run = new GameRun(realHome: true, dataFolder: folder,
+            afterRecordsLoad: r => { if (chestsPartway) ScreenFit.Partway(r, folder); else ScreenFit.AtTheirLargest(r, folder); });
         try
         {
             run.OpenHome();

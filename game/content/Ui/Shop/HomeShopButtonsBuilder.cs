@@ -40,7 +40,7 @@ internal static class HomeShopButtonsBuilder
         var face = UiBuild.Rect(scene, name + " Button", root.Transform).Stretch();
         var button = Button(face, sprites.Circle, ShopPalette.ButtonFace, click);
         UiBuild.Image(UiBuild.Rect(scene, name + " Icon", face.Transform).At(0.5f, 0.5f, Size * 0.78f, Size * 0.78f), icon, UiPalette.White);
-        var text = UiBuild.Rect(scene, name + " Label", root.Transform).At(0.5f, 0f, Size + 60f, 50, 0, -50);
+        var text = UiBuild.Rect(scene, name + " Label", root.Transform).At(0.5f, 0f, Size + 60f, 50, 0, -54);
         UiBuild.Text(text, label, 38, UiPalette.Ink);
         Element(main, root, new[] { Zoom(0f, 1f, 0.35f, Ease.OutBack) }, new[] { Fade(1f, 0f, 0.2f) });
         return (button, root);
