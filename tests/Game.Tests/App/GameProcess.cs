@@ -8,6 +8,7 @@ internal sealed class GameProcess : IDisposable
 {
     private readonly Process _process;
     private readonly StringBuilder _output = new();
+    private readonly HashSet<string> _lines = new(StringComparer.Ordinal);
 
     private GameProcess(Process process) => _process = process;
 
@@ -21,7 +22,14 @@ internal sealed class GameProcess : IDisposable
     }
 
     /// <summary>The game with <paramref name="args"/>; with no bus it has no session bus.</summary>
-    public static GameProcess Start(string display, string? busAddress, params string[] args)
+    public static GameProcess Start(string display, string? busAddress, params string[] args) =>
+        Launch(new[] { Path.Combine(AppContext.BaseDirectory, "ToyTrio.dll") }, display, busAddress, args);
+
+    /// <summary>The game with an ad brought up over its window once one loads (<see cref="AdWindowChild"/>).</summary>
+    public static GameProcess StartUnderAnAd(string display, string? busAddress, params string[] args) =>
+        Launch(new[] { typeof(AdWindowChild).Assembly.Location, AdWindowChild.Mode }, display, busAddress, args);
+
+    private static GameProcess Launch(string[] program, string display, string? busAddress, string[] args)
     {
         var info = new ProcessStartInfo(DotnetHost.Path)
         {
@@ -29,8 +37,7 @@ internal sealed class GameProcess : IDisposable
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "ToyTrio.dll"));
-        foreach (var a in args) info.ArgumentList.Add(a);
+        foreach (var a in program.Concat(args)) info.ArgumentList.Add(a);
         info.Environment["DISPLAY"] = display;
         if (busAddress is null) info.Environment.Remove("DBUS_SESSION_BUS_ADDRESS");
         else info.Environment["DBUS_SESSION_BUS_ADDRESS"] = busAddress;
@@ -54,10 +61,31 @@ internal sealed class GameProcess : IDisposable
         return true;
     }
 
+    /// <summary>Whether the game wrote <paramref name="line"/> within <paramref name="timeout"/>.</summary>
+    public bool WaitForLine(string line, TimeSpan timeout)
+    {
+        var clock = Stopwatch.StartNew();
+        lock (_output)
+        {
+            while (!_lines.Contains(line))
+            {
+                var left = timeout - clock.Elapsed;
+                if (left <= TimeSpan.Zero || _process.HasExited) return _lines.Contains(line);
+                Monitor.Wait(_output, TimeSpan.FromMilliseconds(Math.Min(left.TotalMilliseconds, 200)));
+            }
+            return true;
+        }
+    }
+
     private void Add(string? line)
     {
         if (line is null) return;
-        lock (_output) _output.AppendLine(line);
+        lock (_output)
+        {
+            _output.AppendLine(line);
+            _lines.Add(line);
+            Monitor.PulseAll(_output);
+        }
     }
 
     public void Stop()

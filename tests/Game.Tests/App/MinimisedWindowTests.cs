@@ -28,10 +28,13 @@ public class MinimisedWindowTests : IDisposable
     }
 
     [RealDesktopFact]
-    public async Task MinimisedUntilEnergyIsFullTheServerGetsExactlyOneNotifyFiveSecondsAfter()
-    {
-        var run = await RunAsync(restoreFirst: false);
+    public async Task MinimisedUntilEnergyIsFullTheServerGetsExactlyOneNotifyFiveSecondsAfter() => ExactlyOneOnTime(await RunAsync(restoreFirst: false));
 
+    [RealDesktopFact]
+    public async Task MinimisedUnderAnAdTheReminderStillComesOnTime() => ExactlyOneOnTime(await RunAsync(restoreFirst: false, underAnAd: true));
+
+    private static void ExactlyOneOnTime(Run run)
+    {
         var call = Assert.Single(run.Calls);
         var texts = new FullEnergyNotification();
         Assert.Equal(("ToyTrio", texts.notificationTitle, texts.notificationBody), call);
@@ -49,17 +52,19 @@ public class MinimisedWindowTests : IDisposable
 
     private sealed record Run(List<(string App, string Summary, string Body)> Calls, DateTime FullAt, DateTime? FirstAt, string Output);
 
-    private async Task<Run> RunAsync(bool restoreFirst)
+    private async Task<Run> RunAsync(bool restoreFirst, bool underAnAd = false)
     {
         using var desktop = new RealDesktop();
         using var bus = new PrivateBus();
         using var server = await FakeNotificationServer.StartAsync(bus.Address);
         var firstAt = server.FirstCall.Task.ContinueWith(_ => DateTime.Now, TaskScheduler.Default);
         var fullAt = WriteEnergyFullIn(FullIn);
-        using var game = GameProcess.Start(desktop.Display, bus.Address, "--data-dir", _folder);
+        string[] args = { "--data-dir", _folder };
+        using var game = underAnAd ? GameProcess.StartUnderAnAd(desktop.Display, bus.Address, args) : GameProcess.Start(desktop.Display, bus.Address, args);
         try
         {
             var window = desktop.WaitForWindow("ToyTrio", FullIn, () => !game.HasExited);
+            if (underAnAd) Assert.True(game.WaitForLine(AdWindowChild.Covering, FullIn), "No ad came up.\n" + game.Output);
             desktop.Minimise(window);
             Assert.True(DateTime.Now < fullAt - TimeSpan.FromSeconds(3),
                 $"The window was minimised only at {DateTime.Now:HH:mm:ss}, energy full at {fullAt:HH:mm:ss}.\n{game.Output}");
