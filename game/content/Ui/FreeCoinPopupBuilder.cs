@@ -20,10 +20,10 @@ public static class FreeCoinPopupBuilder
         var shell = PopupShell.Build(scene, layer, sprites, click, "Free Coin Popup", "Free Coins", PanelSize, UiPalette.CoinPill);
         var panel = shell.Panel.Transform;
 
-        var heap = UiBuild.Rect(scene, "Coin Heap", panel).At(0.5f, 0.7f, 420, 300);
+        var heap = UiBuild.Rect(scene, "Coin Heap", panel).At(0.5f, 0.725f, 420, 300);
         foreach (var (x, y, size) in new[] { (0.22f, 0.36f, 190f), (0.78f, 0.36f, 190f), (0.5f, 0.55f, 250f) })
             UiBuild.Image(UiBuild.Rect(scene, "Heap Coin", heap.Transform).At(x, y, size, size), MetaIcons.Coin, UiPalette.White);
-        UiBuild.Text(UiBuild.Rect(scene, "Free Coin Caption", panel).At(0.5f, 0.5f, 780, 80), caption, 52, UiPalette.Ink);
+        UiBuild.Text(UiBuild.Rect(scene, "Free Coin Caption", panel).At(0.5f, 0.515f, 780, 80), caption, 52, UiPalette.Ink);
 
         var countdown = UiBuild.Rect(scene, "Free Coin Countdown", panel).At(0.5f, 0.38f, 560, 170);
         UiBuild.Image(countdown, sprites.Pill, UiPalette.Ink.WithAlpha(0.18f), sliced: true);
