@@ -250,7 +250,7 @@ internal sealed partial class SoakRun
             }
             // Boosters while toys are left in the play area, now and then in the last merge (the pile empty, the
             // all-clear not yet raised) or at the clock's last second with the last triple left.
-            if (_run.Pile.Count > 0 && _random.NextDouble() < 0.03) Booster();
+            if (_run.Panel.Enabled && _run.Pile.Count > 0 && _random.NextDouble() < 0.03) Booster();
             else if (_run.Pile.Count == 0 && _run.Count(a.AllToyClearEvent) == clears && _random.NextDouble() < 0.3)
             {
                 Booster();
@@ -266,7 +266,8 @@ internal sealed partial class SoakRun
                 }
             }
             if (_run.Pile.Count > 0 && _run.Panel.Enabled && _random.NextDouble() < 0.004) Settings();
-            if (_run.Pile.Count == 0 || !Tap()) _run.Step();
+            // Once play has stopped (a page on its way, not yet taking input) a tap would land on that page.
+            if (!_run.Panel.Enabled || _run.Pile.Count == 0 || !Tap()) _run.Step();
             else Count("toy tap");
             if (++taps > 3000) Fail("the level does not end");
         }

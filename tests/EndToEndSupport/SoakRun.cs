@@ -1,6 +1,8 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using ToyTrio.Framework.Presentation.Pages;
 using ToyTrio.Game.Content.Scenes;
+using ToyTrio.Game.Gameplay.Input;
 using ToyTrio.Platform.Ads;
 using ToyTrio.Platform.Core;
 using ToyTrio.Platform.Desktop.Purchases;
@@ -103,7 +105,7 @@ internal sealed partial class SoakRun : IDisposable
         }
         catch (Exception e) when (e is not SoakFailure)
         {
-            throw new SoakFailure($"seed {Seed}, step {_step}, level {LevelsPlayed}: {e.GetType().Name}: {e.Message}", e);
+            throw new SoakFailure($"seed {Seed}, step {_step}, level {LevelsPlayed}: {e.GetType().Name}: {e.Message}{Situation()}", e);
         }
     }
 
@@ -196,7 +198,28 @@ internal sealed partial class SoakRun : IDisposable
         return old;
     }
 
-    private void Fail(string what) => throw new SoakFailure($"seed {Seed}, step {_step}, level {LevelsPlayed}: {what}");
+    private void Fail(string what) => throw new SoakFailure($"seed {Seed}, step {_step}, level {LevelsPlayed}: {what}{Situation()}");
+
+    /// <summary>
+    /// What the screen and the energy were at the failure, on a line of its own: runs are not frame-repeatable
+    /// (the ad stand-ins report from a thread), so a rerun may not show it again.
+    /// </summary>
+    private string Situation()
+    {
+        try
+        {
+            var r = _run.Assets.Records;
+            var shown = _run.Host.ActiveObjects().Select(o => o.GetComponent<UIPage>()).OfType<UIPage>().Where(p => p.IsShown)
+                .Select(p => p.IsInteractable ? p.Name : p.Name + " (no input)");
+            var pages = _run.Host.ActiveObjects().Select(o => o.GetComponent<UIPageController>()).FirstOrDefault(c => c is not null && !c.IsDestroyed);
+            var stack = pages is null ? "" : string.Join(" > ", pages.OpenPages.Select(p => p.Name));
+            var play = _run.Host.ActiveObjects().SelectMany(o => o.Components).OfType<InputPanel>().FirstOrDefault() is { } panel
+                ? panel.Enabled ? "; play on" : "; play stopped" : "";
+            return $"{Environment.NewLine}  then: scene {_run.Host.ActiveSceneName}{play}; pages shown [{string.Join(", ", shown)}], open [{stack}];"
+                + $" energy {r.RemainEnergyVar.Value} (ledger {EnergyAt(_energy, _energyFrom, Now).Count} now), unlimited {r.UnlimitEnergy.IsInUnlimitEnergyDuration()}";
+        }
+        catch (InvalidOperationException e) { return $"{Environment.NewLine}  then: (not read: {e.Message})"; }
+    }
 
     public void Dispose()
     {
