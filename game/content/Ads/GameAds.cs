@@ -171,16 +171,6 @@ public sealed class GameAds
         return o;
     }
 
-    /// <summary>A rewarded-ad button on the object, hearing this run's mediator; the scene binds its three lists.</summary>
-    public WatchRewardAdsButton RewardButton(SceneObject o)
-    {
-        var button = o.AddComponent<WatchRewardAdsButton>();
-        button.adsMediator = Mediator;
-        button.rewardAdsFinishEvent = RewardAdsSuccessEvent;
-        button.rewardAdsFailedEvent = RewardAdsFailedEvent;
-        return button;
-    }
-
     private static AdUnitAdsController.PlacementIdGroup IdAssets(string platform, AdIdGroup ids) => new()
     {
         banner = Id($"AdUnitBannerId{platform}Var", ids.banner),

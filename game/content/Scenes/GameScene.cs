@@ -53,13 +53,14 @@ public static class GameScene
         var pause = GamePauseRule(scene, assets);
         var layer = UiLayers.CreatePageLayer(scene);
         var controller = scene.Create("Page Controller").AddComponent<UIPageController>();
-        GameSceneSettings.Build(scene, assets, sprites, hud, layer, controller, pause);
-        var pages = GameScenePages.Build(scene, assets, sprites, layer, controller);
+        var settings = GameSceneSettings.Build(scene, assets, sprites, hud, layer, pause);
+        var pages = GameScenePages.Build(scene, assets, sprites, layer);
         GameSceneBuyBooster.Build(assets, pages.BuyBooster, pause);
 
         var flow = GameSceneRules.Build(scene, assets, art, camera, walls, bar);
         GameSceneOutcome.Build(scene, assets, ads, pages, input, pause);
-        GameSceneLevelEnd.Build(scene, assets, ads, sprites, layer, controller, firework, pause);
+        var levelEnd = GameSceneLevelEnd.Build(scene, assets, ads, sprites, layer, controller, firework, pause);
+        controller.pageList.AddRange([settings.Page, .. pages.Pages, .. levelEnd.Pages]);
         // A level that cannot start leaves for home.
         LevelStartNoticeBuilder.Build(scene, sprites, flow, SceneNames.Home, assets.Audio.ButtonClick);
     }

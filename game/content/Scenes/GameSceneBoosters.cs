@@ -1,5 +1,4 @@
 using ToyTrio.Framework.Core.Events;
-using ToyTrio.Framework.Presentation.Audio;
 using ToyTrio.Game.Content.Art;
 using ToyTrio.Game.Content.Assets;
 using ToyTrio.Game.Content.Levels;
@@ -30,7 +29,7 @@ internal static class GameSceneBoosters
             (assets.HintKind, assets.RequestHintEvent, hint), (assets.ShuffleKind, assets.RequestShuffleEvent, shuffle),
         };
         var rowRect = hud.BoosterRow ?? throw new ArgumentException("The game screen was built without its booster row.", nameof(hud));
-        var row = BoosterRowBuilder.Build(scene, rowRect, sprites,
+        var row = BoosterRowBuilder.Build(scene, rowRect, sprites, assets.Audio.ButtonClick,
             kinds.Select(k => (k.Item1.boosterName, assets.BoosterIconMap.GetSprite(k.Item1))).ToList());
         for (int i = 0; i < kinds.Length; i++) Button(assets, row.Buttons[i], kinds[i].Item1, kinds[i].Item2, kinds[i].Item3);
         Gate(scene, assets, row.Group);
@@ -89,7 +88,6 @@ internal static class GameSceneBoosters
         booster.affector = effect;
         booster.OnUseroutOfBoosterEvent.Bind(assets.OpenBuyBoosterPageCmd, static e => e.Raise());
 
-        view.Button.SceneObject.AddComponent<ButtonClickAudio>().audioCommand = assets.Audio.ButtonClick;
         view.Button.onClick.Bind(booster, static b => b.In_OnPress());
 
         var fill = o.AddComponent<CooldownFill>();

@@ -1,6 +1,7 @@
 using ToyTrio.Framework.Core.Events;
 using ToyTrio.Game.Content.Assets;
 using ToyTrio.Game.Content.Ui;
+using ToyTrio.Game.Gameplay.Boosters;
 using ToyTrio.Game.Gameplay.Boosters.Buttons;
 using ToyTrio.Game.Gameplay.Flow;
 using ToyTrio.Platform.Core;

@@ -8,7 +8,6 @@ using ToyTrio.Game.Content.Levels;
 using ToyTrio.Game.Content.Ui;
 using ToyTrio.Game.Gameplay.Flow;
 using ToyTrio.Game.Meta;
-using ToyTrio.Game.Services.Ads;
 using ToyTrio.Game.Services.Rate;
 using ToyTrio.Platform.Core;
 using ToyTrio.Platform.Ui;
@@ -25,6 +24,13 @@ namespace ToyTrio.Game.Content.Scenes;
 /// </summary>
 internal static class GameSceneLevelEnd
 {
+    /// <summary>The pages after a win and the sequence that leads through them.</summary>
+    public sealed record Parts(LevelEndSequence Sequence, ClaimPage Claim, ToyUnlockPage Unlock, NewToyShowcasePage NewToy, RatePage Rate, PiggyBankLevelPage Piggy)
+    {
+        /// <summary>Every page here, in the order the scene lists them with its controller.</summary>
+        public IEnumerable<UIPage> Pages => [Claim.Page, Unlock.Page, NewToy.Page, Rate.Page, Piggy.Page];
+    }
+
     /// <summary>The level's collected stars start at 0: those of a lost level or of the tutorial are not this level's.</summary>
     public static void ResetCollectedStars(Scene scene, GameAssets assets)
     {
@@ -32,7 +38,7 @@ internal static class GameSceneLevelEnd
         reset.OnCreatedHandler.Bind(assets.UserStarCollectedVar, static v => v.Value = 0);
     }
 
-    public static LevelEndSequence Build(Scene scene, GameAssets assets, GameAds ads, UiSprites sprites,
+    public static Parts Build(Scene scene, GameAssets assets, GameAds ads, UiSprites sprites,
         UiCanvas layer, UIPageController controller, SceneObject firework, GamePause pause)
     {
         var click = assets.Audio.ButtonClick;
@@ -41,7 +47,6 @@ internal static class GameSceneLevelEnd
         var newToy = NewToyPageBuilder.Build(scene, layer, sprites, click);
         var rate = RatePageBuilder.Build(scene, layer, sprites, click);
         var piggy = GameScenePiggyBank.Build(scene, layer, assets, sprites);
-        controller.pageList.AddRange(new UIPage?[] { claim.Page, unlock.Page, newToy.Page, rate.Page, piggy.Page });
 
         var o = scene.Create("Level End");
         var rateCheck = o.AddComponent<CheckOpenRateGamePopup>();
@@ -78,7 +83,7 @@ internal static class GameSceneLevelEnd
         rateCheck.openRateGameHandler.Bind(sequence, static s => s.In_OnRatePageOpened());
         rateCheck.openRateGameHandler.Bind(rate.Page, static p => p.UI_CloseCurrentTopPageAndOpenMe());
         Rate(rate, assets, sequence);
-        return sequence;
+        return new Parts(sequence, claim, unlock, newToy, rate, piggy);
     }
 
     private static ClaimRewardPage Claim(ClaimPage claim, GameAssets assets, GameAds ads)
@@ -107,17 +112,12 @@ internal static class GameSceneLevelEnd
         claim.Page.OnHideStart.Bind(page, static p => p.ClearRunningTasks());
         claim.Claim.onClick.Bind(page, static p => p.In_OnClaimStarWithoutAds());
 
-        var adButton = claim.AdClaim.SceneObject.AddComponent<WatchRewardAdsButton>();
-        adButton.adsMediator = ads.Mediator;
-        adButton.rewardAdsFinishEvent = ads.RewardAdsSuccessEvent;
-        adButton.rewardAdsFailedEvent = ads.RewardAdsFailedEvent;
         // The sweep stops at the press, before the ad is asked for: the factor shown then is the one paid.
         claim.AdClaim.onClick.Bind(page, static p => p.In_OnPressWatchAds());
-        claim.AdClaim.onClick.Bind(adButton, static b => b.In_OnPressButton());
+        var adButton = RewardedAdButton.Wire(ads, claim.AdClaim, claim.AdNote, claim.Page);
         adButton.adsSuccessEvent.Bind(page, static p => p.In_OnWatchAdsSuccess());
         adButton.adsFailedEvent.Bind(page, static p => p.In_OnWatchAdsNotGranted());
         adButton.adsNotReadyEvent.Bind(page, static p => p.In_OnWatchAdsNotGranted());
-        RewardedAdNote.Tell(adButton, claim.AdNote, claim.Page);
         return page;
     }
 

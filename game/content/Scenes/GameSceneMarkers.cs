@@ -3,6 +3,7 @@ using ToyTrio.Framework.Presentation.Publishers;
 using ToyTrio.Game.Content.Assets;
 using ToyTrio.Game.Content.Ui;
 using ToyTrio.Game.Content.World;
+using ToyTrio.Game.Gameplay.Fitting;
 using ToyTrio.Platform.Core;
 using ToyTrio.Platform.Rendering;
 using ToyTrio.Platform.Ui;

@@ -17,17 +17,22 @@ internal sealed record GamePages(
     LevelClearView LevelClear,
     NextLevelPageView NextLevel,
     OutOfEnergyPopup OutOfEnergy,
-    SceneShop Shop);
+    SceneShop Shop)
+{
+    /// <summary>Every page here, in the order the scene lists them with its controller.</summary>
+    public IEnumerable<UIPage> Pages =>
+        [BuyBooster.Page, TimeUp.Page, OutOfBox.Page, LevelFailed.Page, LevelClear.Page, NextLevel.Page, OutOfEnergy.Page, .. Shop.Pages];
+}
 
 /// <summary>
 /// Builds the game scene's pages around play (buy booster, the two revive pages, level failed, level
 /// cleared, next level, out of energy, and the shop that the revive pages and the out-of-energy popup open
-/// when coins are short) on the scene's page layer and lists them with its controller, beside the settings
-/// popup and the pages after a win. An opened page goes on top.
+/// when coins are short) on the scene's page layer; the scene lists them with its controller, beside the
+/// settings popup and the pages after a win. An opened page goes on top.
 /// </summary>
 internal static class GameScenePages
 {
-    public static GamePages Build(Scene scene, GameAssets assets, UiSprites sprites, UiCanvas layer, UIPageController controller)
+    public static GamePages Build(Scene scene, GameAssets assets, UiSprites sprites, UiCanvas layer)
     {
         var click = assets.Audio.ButtonClick;
         var buy = BuyBoosterPopupBuilder.Build(scene, layer, sprites, click);
@@ -38,9 +43,6 @@ internal static class GameScenePages
         var next = NextLevelPageBuilder.Build(scene, layer, sprites, click, PlayGateWiring.SlotLooks(assets));
         var energy = OutOfEnergyPopupBuilder.Build(scene, layer, sprites, click);
         var shop = ShopWiring.Build(scene, layer, assets, sprites);
-
-        controller.pageList.AddRange(new UIPage?[] { buy.Page, timeUp.Page, outOfBox.Page, failed.Page, cleared.Page, next.Page, energy.Page });
-        controller.pageList.AddRange(shop.Pages);
         return new GamePages(buy, timeUp, outOfBox, failed, cleared, next, energy, shop);
     }
 

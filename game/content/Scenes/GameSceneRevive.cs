@@ -67,10 +67,7 @@ internal static class GameSceneRevive
     /// <summary>The ad offer's button: a rewarded ad whose success the page grants; no ad or a failed one says so under it.</summary>
     private static WatchRewardAdsButton WatchAd(RevivePage view, GameAds ads, LevelEndLatch latch)
     {
-        var button = ads.RewardButton(view.WatchAd.SceneObject);
-        WhileDeciding(view.WatchAd.onClick, latch, button, static b => b.In_OnPressButton());
-        RewardedAdNote.Tell(button, view.AdNote, view.Page, RevivePageBuilder.AdNoteText);
-        return button;
+        return RewardedAdButton.Wire(ads, view.WatchAd, view.AdNote, view.Page, RevivePageBuilder.AdNoteText, () => latch.IsDeciding);
     }
 
     private static void WhileDeciding<T>(SceneEvent evt, LevelEndLatch latch, T target, Action<T> call) where T : Component =>

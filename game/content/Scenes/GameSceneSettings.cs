@@ -17,11 +17,10 @@ internal static class GameSceneSettings
 {
     public const float ButtonSize = 112f;
 
-    public static SettingsPopup Build(Scene scene, GameAssets assets, UiSprites sprites, GameHud hud, UiCanvas layer, UIPageController controller, GamePause pause)
+    public static SettingsPopup Build(Scene scene, GameAssets assets, UiSprites sprites, GameHud hud, UiCanvas layer, GamePause pause)
     {
         var click = assets.Audio.ButtonClick;
         var settings = SettingsPopupBuilder.Build(scene, layer, sprites, click);
-        controller.pageList.Add(settings.Page);
 
         // In the room the header leaves at its left end, over the header rather than the play area, so no toy lies under it.
         var top = GameHudBuilder.HeaderInset + (GameHudBuilder.HeaderHeight - ButtonSize) / 2f - 4f;

@@ -6,7 +6,6 @@ using ToyTrio.Game.Content.Ads;
 using ToyTrio.Game.Content.Art;
 using ToyTrio.Game.Content.Assets;
 using ToyTrio.Game.Content.Ui;
-using ToyTrio.Game.Content.Ui.Shop;
 using ToyTrio.Game.Content.World;
 using ToyTrio.Game.Gameplay.Toys;
 using ToyTrio.Game.Meta;
@@ -40,17 +39,15 @@ public static class HomeScene
         var next = NextLevelPageBuilder.Build(scene, layer, sprites, click, PlayGateWiring.SlotLooks(assets));
         var energy = OutOfEnergyPopupBuilder.Build(scene, layer, sprites, click);
         var rewards = HomeSceneRewards.Build(scene, layer, main.Page, assets, ads, sprites);
-        var shopPages = HomeSceneShop.Build(scene, layer, assets, sprites, main.Page);
+        var shop = HomeSceneShop.Build(scene, layer, assets, sprites, main.Page);
         Showcase(scene, main.Showcase, assets);
 
         HeaderTexts(header, assets, sprites);
         Level(main, assets);
-        Play(main, assets, next, energy, shopPages.First(p => p.Name == ShopPageBuilder.PageName));
+        Play(main, assets, next, energy, shop.Shop.Page);
 
         var controller = scene.Create("Page Controller").AddComponent<UIPageController>();
-        controller.pageList = new List<UIPage?> { main.Page, settings.Page, next.Page, energy.Page };
-        controller.pageList.AddRange(rewards);
-        controller.pageList.AddRange(shopPages);
+        controller.pageList = [main.Page, settings.Page, next.Page, energy.Page, .. rewards.Pages, .. shop.Pages];
         controller.OnInitAllPageHandler.Bind(main.Page, static p => p.UI_CloseCurrentTopPageAndOpenMe());
         var popup = settings.Page;
         header.Settings.onClick.Bind(main.Page, p => p.UI_KeepSelfAndOpenPage(popup));

@@ -4,10 +4,10 @@ using ToyTrio.Game.Content.Ads;
 using ToyTrio.Game.Content.Art;
 using ToyTrio.Game.Content.Assets;
 using ToyTrio.Game.Content.Ui;
+using ToyTrio.Game.Meta;
 using ToyTrio.Game.Meta.Chests;
 using ToyTrio.Game.Meta.FreeCoins;
 using ToyTrio.Game.Meta.LuckyDraw;
-using ToyTrio.Game.Services.Ads;
 using ToyTrio.Platform.Core;
 using ToyTrio.Platform.Ui;
 
@@ -21,29 +21,35 @@ namespace ToyTrio.Game.Content.Scenes;
 /// </summary>
 public static class HomeSceneRewards
 {
+    /// <summary>The popups of the reward buttons.</summary>
+    public sealed record Parts(UIPage LevelChest, UIPage StarChest, UIPage LuckyDraw, UIPage FreeCoins)
+    {
+        /// <summary>Every popup here, in the order the scene lists them with its controller.</summary>
+        public IEnumerable<UIPage> Pages => [LevelChest, StarChest, LuckyDraw, FreeCoins];
+    }
+
     /// <summary>Builds the buttons and popups; returns the popups, for the scene's page controller.</summary>
-    public static IReadOnlyList<UIPage> Build(Scene scene, UiCanvas layer, UIPage main, GameAssets assets, GameAds ads, UiSprites sprites)
+    public static Parts Build(Scene scene, UiCanvas layer, UIPage main, GameAssets assets, GameAds ads, UiSprites sprites)
     {
         var click = assets.Audio.ButtonClick;
         var buttons = HomeRewardButtonsBuilder.Build(scene, main, sprites, click);
         LevelChestButton(buttons.LevelChest, assets);
         StarChestButton(scene, main, buttons.StarChest, assets);
 
-        var pages = new[]
-        {
+        var popups = new Parts(
             LevelChest(scene, layer, assets, sprites),
             StarChest(scene, layer, assets, sprites),
             LuckyDraw(scene, layer, assets, ads, sprites),
-            FreeCoins(scene, layer, assets, ads, sprites),
-        };
-        var openers = new[] { buttons.LevelChest.Button, buttons.StarChest.Button, buttons.LuckyDraw, buttons.FreeCoins };
-        for (int i = 0; i < pages.Length; i++)
-        {
-            var popup = pages[i];
-            openers[i].onClick.Bind(main, p => p.UI_KeepSelfAndOpenPage(popup));
-        }
-        return pages;
+            FreeCoins(scene, layer, assets, ads, sprites));
+        Opens(buttons.LevelChest.Button, main, popups.LevelChest);
+        Opens(buttons.StarChest.Button, main, popups.StarChest);
+        Opens(buttons.LuckyDraw, main, popups.LuckyDraw);
+        Opens(buttons.FreeCoins, main, popups.FreeCoins);
+        return popups;
     }
+
+    private static void Opens(UiButton button, UIPage main, UIPage popup) =>
+        button.onClick.Bind(main, p => p.UI_KeepSelfAndOpenPage(popup));
 
     private static void LevelChestButton(ChestHomeButton parts, GameAssets assets)
     {
@@ -165,9 +171,8 @@ public static class HomeSceneRewards
 
         parts.Page.OnShowStart.Bind(popup, static p => p.In_OnPageOpen());
         parts.FreeSpin.onClick.Bind(popup, static p => p.In_FreeSpinPress());
-        var spin = RewardedAd(parts.AdSpin, ads);
+        var spin = RewardedAdButton.Wire(ads, parts.AdSpin, parts.AdSpinNote, parts.Page);
         spin.adsSuccessEvent.Bind(popup, static p => p.In_FinishWatchAdsForFreeSpin());
-        RewardedAdNote.Tell(spin, parts.AdSpinNote, parts.Page);
         parts.Receive.onClick.Bind(popup, static p =>
         {
             p.SetActiveReceiveRewardPage(false);
@@ -194,22 +199,13 @@ public static class HomeSceneRewards
         parts.Page.OnShowStart.Bind(page, static p => p.In_OnPageOpen());
         parts.Page.OnHideStart.Bind(page, static p => p.In_OnPageClose());
         parts.Claim.onClick.Bind(page, static p => p.In_OnPressClaimFreeCoin());
-        var watch = RewardedAd(parts.Ad, ads);
+        var watch = RewardedAdButton.Wire(ads, parts.Ad, parts.AdNote, parts.Page);
         watch.adsSuccessEvent.Bind(page, static p => p.In_OnSuccessWatchAdsToGetFreeCoin());
-        RewardedAdNote.Tell(watch, parts.AdNote, parts.Page);
 
         var countdown = parts.Page.SceneObject.AddComponent<ShowWhileHidden>();
         countdown.watched = parts.ClaimHolder;
         countdown.target = parts.Countdown;
         return parts.Page;
-    }
-
-    /// <summary>A rewarded-ad button on the button's object: a press asks the mediator for an ad.</summary>
-    private static WatchRewardAdsButton RewardedAd(UiButton button, GameAds ads)
-    {
-        var watch = ads.RewardButton(button.SceneObject);
-        button.onClick.Bind(watch, static w => w.In_OnPressButton());
-        return watch;
     }
 
     private static string Cooldown(int minutes) =>

@@ -20,8 +20,15 @@ namespace ToyTrio.Game.Content.Scenes;
 /// </summary>
 internal static class HomeSceneShop
 {
+    /// <summary>The shop's pages, the piggy bank's and the two offers'.</summary>
+    public sealed record Parts(SceneShop Shop, UIPage PiggyBank, UIPage LimitedOffer, UIPage SpecialOffer)
+    {
+        /// <summary>Every page here, in the order the scene lists them with its controller.</summary>
+        public IEnumerable<UIPage> Pages => [.. Shop.Pages, PiggyBank, LimitedOffer, SpecialOffer];
+    }
+
     /// <summary>Builds it all and returns the pages for the scene's page controller.</summary>
-    public static IReadOnlyList<UIPage> Build(Scene scene, UiCanvas layer, GameAssets assets, UiSprites sprites, UIPage main)
+    public static Parts Build(Scene scene, UiCanvas layer, GameAssets assets, UiSprites sprites, UIPage main)
     {
         var click = assets.Audio.ButtonClick;
         var records = assets.Records;
@@ -50,7 +57,7 @@ internal static class HomeSceneShop
         LimitedOffer(limited, assets, store, granted);
         SpecialOffer(special, assets, store, granted);
 
-        return shop.Pages.Concat(new[] { piggy.Page, limited.Page, special.Page }).ToList();
+        return new Parts(shop, piggy.Page, limited.Page, special.Page);
     }
 
     private static void Opens(UiButton button, UIPage main, UIPage page) =>

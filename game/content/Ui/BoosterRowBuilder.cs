@@ -1,4 +1,5 @@
 using System.Numerics;
+using ToyTrio.Framework.Presentation.Audio;
 using ToyTrio.Game.Content.Art;
 using ToyTrio.Platform.Core;
 using ToyTrio.Platform.Ui;
@@ -20,17 +21,17 @@ public static class BoosterRowBuilder
     /// <summary>The row's look while it is out of use.</summary>
     public const float OffAlpha = 0.55f;
 
-    public static BoosterRowView Build(Scene scene, UiRect row, UiSprites sprites, IReadOnlyList<(string Name, Sprite? Icon)> boosters)
+    public static BoosterRowView Build(Scene scene, UiRect row, UiSprites sprites, AudioCommand click, IReadOnlyList<(string Name, Sprite? Icon)> boosters)
     {
         var group = row.SceneObject.AddComponent<CanvasGroup>();
         var buttons = new List<BoosterButtonView>(boosters.Count);
         var first = -(boosters.Count - 1) / 2f * (ButtonWidth + Gap);
         for (int i = 0; i < boosters.Count; i++)
-            buttons.Add(Button(scene, row, sprites, boosters[i].Name, boosters[i].Icon, first + i * (ButtonWidth + Gap)));
+            buttons.Add(Button(scene, row, sprites, click, boosters[i].Name, boosters[i].Icon, first + i * (ButtonWidth + Gap)));
         return new BoosterRowView(group, buttons);
     }
 
-    private static BoosterButtonView Button(Scene scene, UiRect row, UiSprites sprites, string name, Sprite? icon, float x)
+    private static BoosterButtonView Button(Scene scene, UiRect row, UiSprites sprites, AudioCommand click, string name, Sprite? icon, float x)
     {
         var root = UiBuild.Rect(scene, name + " Button", row.Transform).At(0.5f, 0.5f, ButtonWidth, ButtonHeight, x, 4);
         var shadow = UiBuild.Rect(scene, "Shadow", root.Transform).Spread(Vector2.Zero, Vector2.One, -2, -10, -2, 2);
@@ -58,8 +59,7 @@ public static class BoosterRowBuilder
         var (plusBadge, _) = Badge(scene, root, sprites, "Buy", UiColor.FromHex("#3DC46B"), "+", 56);
         plusBadge.SetActive(false);
 
-        var button = root.SceneObject.AddComponent<UiButton>();
-        button.TargetGraphic = face;
+        var button = PageBuild.Button(root.SceneObject, face, click);
         return new BoosterButtonView(button, face, iconImage, countBadge, countText, plusBadge, shade);
     }
 

@@ -38,9 +38,7 @@ public static class LevelStartNoticeBuilder
 
         var buttonRect = UiBuild.Rect(scene, "Back Button", panel.Transform).At(0.5f, 0f, 420, 150, 0, 60);
         var face = UiBuild.Image(buttonRect, sprites.Pill, UiPalette.Badge, sliced: true, raycast: true);
-        var button = buttonRect.SceneObject.AddComponent<UiButton>();
-        button.TargetGraphic = face;
-        buttonRect.SceneObject.AddComponent<ButtonClickAudio>().audioCommand = click;
+        var button = PageBuild.Button(buttonRect.SceneObject, face, click);
         UiBuild.Text(UiBuild.Rect(scene, "Back Label", buttonRect.Transform).Stretch(), BackLabel, 64, UiPalette.White);
         button.onClick.Bind(requester, static r => r.In_Process());
         button.onClick.Bind(button, static b => b.Interactable = false);

@@ -49,11 +49,15 @@ internal static class PageBuild
         new() { transitionType = type, begin = from, end = to, duration = duration, easing = ease };
 
     /// <summary>A button on the rectangle: an image that takes the pointer and is tinted while pressed, with the click sound.</summary>
-    public static UiButton Button(UiRect rect, Sprite? sprite, UiColor colour, AudioCommand click, bool sliced = false)
+    public static UiButton Button(UiRect rect, Sprite? sprite, UiColor colour, AudioCommand click, bool sliced = false) =>
+        Button(rect.SceneObject, UiBuild.Image(rect, sprite, colour, sliced, raycast: true), click);
+
+    /// <summary>Every button of the game: on <paramref name="holder"/>, tinting <paramref name="face"/> while pressed, with the click sound.</summary>
+    public static UiButton Button(SceneObject holder, UiGraphic face, AudioCommand click)
     {
-        UiBuild.Image(rect, sprite, colour, sliced, raycast: true);
-        var button = rect.SceneObject.AddComponent<UiButton>();
-        rect.SceneObject.AddComponent<ButtonClickAudio>().audioCommand = click;
+        var button = holder.AddComponent<UiButton>();
+        button.TargetGraphic = face;
+        holder.AddComponent<ButtonClickAudio>().audioCommand = click;
         return button;
     }
 }

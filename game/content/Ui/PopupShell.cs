@@ -71,9 +71,7 @@ internal static class PopupShell
             sprites.Pill, deep, sliced: true);
         var face = UiBuild.Rect(scene, name + " Face", holder.Transform).Stretch();
         var image = UiBuild.Image(face, sprites.Pill, colour, sliced: true, raycast: true);
-        var button = holder.SceneObject.AddComponent<UiButton>();
-        button.TargetGraphic = image;
-        holder.SceneObject.AddComponent<ButtonClickAudio>().audioCommand = click;
+        var button = PageBuild.Button(holder.SceneObject, image, click);
         var text = UiBuild.Text(UiBuild.Rect(scene, name + " Text", face.Transform).Stretch(), label, fontSize, UiPalette.White);
         return new Pill(holder, button, text);
     }

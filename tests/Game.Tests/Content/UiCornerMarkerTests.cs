@@ -1,5 +1,5 @@
 using System.Numerics;
-using ToyTrio.Game.Content.Ui;
+using ToyTrio.Game.Gameplay.Fitting;
 using ToyTrio.Platform.Core;
 using ToyTrio.Platform.Rendering;
 using ToyTrio.Platform.Ui;

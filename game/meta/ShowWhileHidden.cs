@@ -1,6 +1,6 @@
 using ToyTrio.Platform.Core;
 
-namespace ToyTrio.Game.Content.Ui;
+namespace ToyTrio.Game.Meta;
 
 /// <summary>
 /// Shows one object exactly while another is hidden: the free-coin countdown stands in the place of the

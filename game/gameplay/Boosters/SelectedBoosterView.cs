@@ -1,8 +1,7 @@
-using ToyTrio.Game.Gameplay.Boosters;
 using ToyTrio.Platform.Core;
 using ToyTrio.Platform.Ui;
 
-namespace ToyTrio.Game.Content.Ui;
+namespace ToyTrio.Game.Gameplay.Boosters;
 
 /// <summary>The buy popup's picture of what it sells: the icon and name of the booster kind last pressed.</summary>
 public sealed class SelectedBoosterView : Component

@@ -1,7 +1,7 @@
 using ToyTrio.Framework.Core.Variables;
 using ToyTrio.Platform.Core;
 
-namespace ToyTrio.Game.Content.Ui;
+namespace ToyTrio.Game.Meta;
 
 /// <summary>A popup's "Not enough coins": shown while the player's coins are fewer than the price, kept up to date as either changes.</summary>
 public sealed class CoinShortNote : Component

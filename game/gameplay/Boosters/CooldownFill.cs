@@ -3,7 +3,7 @@ using ToyTrio.Framework.Core.Variables;
 using ToyTrio.Platform.Core;
 using ToyTrio.Platform.Ui;
 
-namespace ToyTrio.Game.Content.Ui;
+namespace ToyTrio.Game.Gameplay.Boosters;
 
 /// <summary>
 /// A booster button's cooldown shown as a shade over it that sweeps away as the cooldown runs: shown full when

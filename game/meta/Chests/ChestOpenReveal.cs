@@ -3,7 +3,7 @@ using ToyTrio.Framework.Presentation.Pages;
 using ToyTrio.Platform.Core;
 using ToyTrio.Platform.Tasks;
 
-namespace ToyTrio.Game.Content.Ui;
+namespace ToyTrio.Game.Meta.Chests;
 
 /// <summary>
 /// A chest popup's claim, as the player sees it: the closed chest gives way to the opened one with its

@@ -5,7 +5,7 @@ using ToyTrio.Game.Records;
 using ToyTrio.Game.Services.Rate;
 using ToyTrio.Platform.Core;
 
-namespace ToyTrio.Game.Content.Scenes;
+namespace ToyTrio.Game.Meta;
 
 /// <summary>
 /// The game scene's steps after a win, between the pages that decide for themselves: the start (the screens

@@ -2,7 +2,7 @@ using ToyTrio.Platform.Core;
 using ToyTrio.Platform.Rendering;
 using ToyTrio.Platform.Ui;
 
-namespace ToyTrio.Game.Content.Ui;
+namespace ToyTrio.Game.Gameplay.Fitting;
 
 /// <summary>
 /// Keeps its object at the world point under a corner of a screen rectangle, on the plane z =

@@ -3,7 +3,7 @@ using ToyTrio.Game.Gameplay.Fitting;
 using ToyTrio.Platform.Core;
 using ToyTrio.Platform.Tasks;
 
-namespace ToyTrio.Game.Content.World;
+namespace ToyTrio.Game.Gameplay.Fitting;
 
 /// <summary>
 /// Fits a scene that has no level start-up flow (the tutorial) as that flow would: the bar onto the footer,

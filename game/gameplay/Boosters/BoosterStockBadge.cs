@@ -2,7 +2,7 @@ using ToyTrio.Framework.Core.Variables;
 using ToyTrio.Platform.Core;
 using ToyTrio.Platform.Ui;
 
-namespace ToyTrio.Game.Content.Ui;
+namespace ToyTrio.Game.Gameplay.Boosters;
 
 /// <summary>A booster button's badge: the number in stock, or a "+" when there is none (a press then offers to buy one).</summary>
 public sealed class BoosterStockBadge : Component
