@@ -76,6 +76,8 @@ public sealed class CountDownClock : Component
     // One above the wanted value and no text refresh: the first tick, a second later, shows the full time.
     public void OnGameStart()
     {
+        // The level's time is only known now (set as the pile is made, after this clock was enabled).
+        ClockText.Prepare(levelTimeVar.Value);
         remainTimeInSecondVar.Value = levelTimeVar.Value + 1;
         ReduceTimerAsync().Forget();
     }
