@@ -10,7 +10,7 @@ namespace ToyTrio.EndToEndSupport;
 internal sealed partial class SoakRun
 {
     /// <summary>What the level looked like when the page opened, to judge the revive by.</summary>
-    private sealed record LevelBeforeRevive(int Pile, int InBar, int ReviveSeconds, int Clock);
+    private sealed record LevelBeforeRevive(int Pile, int InBar, int ReviveSeconds, int Clock, int TimeUps);
 
     // The pile's toys but those a hint in flight has taken (it stood still under the page and goes on after it).
     private int FreePile() => _run.Pile.Count(t => !t.IsTaken);
@@ -29,7 +29,8 @@ internal sealed partial class SoakRun
         _run.UntilUp(page);
         var byAd = ExpectedReviveOffer(page);
         var before = new LevelBeforeRevive(FreePile(), _run.Bar.Count(t => t.Exists()),
-            page == LevelPages.TimeUp ? ReviveSeconds(_run.Text(page, "Detail")) : 0, _run.Assets.RemainTimeInSecondVar.Value);
+            page == LevelPages.TimeUp ? ReviveSeconds(_run.Text(page, "Detail")) : 0, _run.Assets.RemainTimeInSecondVar.Value,
+            _run.Count(_run.Assets.TimeUpEvent));
         CheckCoinsShown(page);
         if (byAd && _run.Text(page, "Ad Note") != RevivePageBuilder.AdNoteText) Fail($"the {page} opens with the ad note '{_run.Text(page, "Ad Note")}'");
         if (!byAd) _revivePriceSeen = int.Parse(_run.Text(page, "Price Amount Text"), CultureInfo.InvariantCulture);
@@ -151,8 +152,15 @@ internal sealed partial class SoakRun
         }
         else
         {
-            _run.StepUntil(() => _run.Bar.All(t => !t.Exists()) && FreePile() == before.Pile + before.InBar, 2,
+            // A bar cleared with a second or two left: the clock may run out again while the toys go back.
+            bool TimedOut() => _run.Count(_run.Assets.TimeUpEvent) > before.TimeUps;
+            _run.StepUntil(() => _run.Bar.All(t => !t.Exists()) && FreePile() == before.Pile + before.InBar || TimedOut(), 2,
                 $"the bar's {before.InBar} toys back on the pile of {before.Pile}");
+            if (TimedOut())
+            {
+                Count("time out right after a bar clear");
+                return;
+            }
         }
         if (!_run.Panel.Enabled) Fail($"play did not go on after the revive on the {page}");
     }

@@ -89,6 +89,8 @@ public sealed class CountDownClock : Component
     public void OnGameStart()
     {
         _started = true;
+        // The level's time is only known now (set as the pile is made, after this clock was enabled).
+        ClockText.Prepare(levelTimeVar.Value);
         remainTimeInSecondVar.Value = levelTimeVar.Value + 1;
         ReduceTimerAsync().Forget();
     }

@@ -4,7 +4,7 @@ namespace ToyTrio.Game.Tests.EndToEnd;
 public class FrameAllocationTests
 {
     [Fact]
-    public void ASettledLevelAllocatesOnlyOnTheClocksSecondTicks()
+    public void ASettledLevelAllocatesNothingWhileTheClockTicks()
     {
         using var run = new GameRun();
         run.UntilReady();
@@ -21,7 +21,7 @@ public class FrameAllocationTests
             run.Step();
             if (GC.GetAllocatedBytesForCurrentThread() > before) allocating++;
         }
-        // The clock waits a second at a time and writes its text once a second; nothing else may allocate.
-        Assert.InRange(allocating, 0, Frames / 60 * 2);
+        // The clock waits a second at a time and writes its text once a second, from texts made as the level began.
+        Assert.Equal(0, allocating);
     }
 }

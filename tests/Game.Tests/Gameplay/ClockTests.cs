@@ -185,4 +185,15 @@ public class ClockTests : IDisposable
         for (int s = 200; s >= 0; s--) ClockText.Format(s);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    [Fact]
+    public void ATimeSetAfterTheClockIsEnabledHasItsTextsMadeWhenTheLevelStarts()
+    {
+        // As the pile's spawner does: the level's time comes after the clock is up. No other test uses these seconds.
+        _levelTime.Value = 3590;
+        _ready.Raise();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (int s = 3590; s >= 3500; s--) ClockText.Format(s);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }
