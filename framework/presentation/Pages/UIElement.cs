@@ -17,7 +17,7 @@ public sealed class UIElement : Component
     public SceneEvent OnHideFinishedHander = new();
 
     private UIElementTransition? _cacheTranstion;
-    private Tween? _pendingFinish;
+    private Tween _pendingFinish;
 
     /// <summary>The transition on this element's object (added when missing).</summary>
     public UIElementTransition Transition
@@ -64,7 +64,7 @@ public sealed class UIElement : Component
         if (duration > 0f)
             _pendingFinish = Tweens.DelayedCall(duration, () =>
             {
-                _pendingFinish = null;
+                _pendingFinish = default;
                 finished.Invoke();
             }, target: this);
         else finished.Invoke();
@@ -73,7 +73,7 @@ public sealed class UIElement : Component
     private void StopPendingFinish()
     {
         var pending = _pendingFinish;
-        _pendingFinish = null;
-        pending?.Kill();
+        _pendingFinish = default;
+        pending.Kill();
     }
 }

@@ -27,7 +27,7 @@ public class IntegerVariableToTextUIWithAnimation : Component
     [Serialized] private int _targetTextDisplayNumber;
     [Serialized] private int _currentTextDisplayNumber;
 
-    private Tween? _popTween;
+    private Tween _popTween;
     private bool _shownOnce;
 
     /// <summary>The number the last frame showed.</summary>
@@ -57,8 +57,8 @@ public class IntegerVariableToTextUIWithAnimation : Component
         if (IsFailedConfig()) return;
         integerVarToFollow!.OnValueChangedHandler -= OnValueChanged;
         // A pop cut short would leave a shrunken scale to be taken as the rest scale on the next enable.
-        if (_popTween is { IsActive: true }) _popTween.Kill(complete: true);
-        _popTween = null;
+        if (_popTween.IsActive) _popTween.Kill(complete: true);
+        _popTween = default;
     }
 
     protected override void OnUpdate()
@@ -89,7 +89,7 @@ public class IntegerVariableToTextUIWithAnimation : Component
         if (IsFailedConfig()) return;
         if (integerVarToFollow!.Value == _targetTextDisplayNumber) return;
         var text = displayText!.Transform;
-        _popTween?.Kill();
+        _popTween.Kill();
         text.LocalScale = Vector3.Zero;
         _popTween = Tweens.Scale(text, _defaultScale, tweenTextEffectDuration).SetEase(tweenEffectType);
         SetUpCount();

@@ -14,6 +14,11 @@ public sealed class GameAudio
     public const string MasterVolumeParameter = "MasterVolume";
     public const string MusicVolumeParameter = "MusicVolume";
     public const string EffectsVolumeParameter = "EffectsVolume";
+    /// <summary>
+    /// Players made with the manager: a busy level (combos, flying stars, a hint in flight) sounds about 20
+    /// at once, and a player added during play is garbage in the frame of a tap.
+    /// </summary>
+    public const int PlayersAtStart = 24;
 
     private static readonly Lazy<GameSounds> s_sounds = new(GameSounds.Build);
 
@@ -88,6 +93,7 @@ public sealed class GameAudio
     {
         var o = scene.Create("Audio Manager");
         var manager = o.AddComponent<AudioManager>();
+        manager.ExpandPlayerList(PlayersAtStart - manager.Players.Count);
         var v = manager.volumeAdjustor;
         v.mixer = Mixer;
         v.masterVolumeParameterName = MasterVolumeParameter;

@@ -44,6 +44,9 @@ public class ToyView : Component
         if (isFailedConfig) return;
         rootTemplate ??= SceneObject;
         activeToyListVar!.Add(this);
+        // Made now, switched off, so a tap's outline and the bar's spin switch them rather than add them.
+        if (GetComponent<Outline>() is null) AddComponent<Outline>().Enabled = false;
+        if (GetComponent<AutoRotateEveryFrame>() is null) AddComponent<AutoRotateEveryFrame>().Enabled = false;
     }
 
     protected override void OnDestroy()
@@ -87,12 +90,13 @@ public class ToyView : Component
         if (isFailedConfig) return;
         var spin = GetComponent<AutoRotateEveryFrame>() ?? AddComponent<AutoRotateEveryFrame>();
         spin.rotateSpeed = rotateSpeed;
+        spin.Enabled = true;
     }
 
     public void DisableAutoRotate()
     {
         if (isFailedConfig) return;
-        if (GetComponent<AutoRotateEveryFrame>() is { } spin) SceneObject.Destroy(spin);
+        if (GetComponent<AutoRotateEveryFrame>() is { } spin) spin.Enabled = false;
     }
 
     public void ActiveOutline(Color color, float thick)

@@ -5,29 +5,28 @@ namespace ToyTrio.Platform.Tweening;
 
 /// <summary>
 /// Turns a transform. To Euler angles, each axis goes through the smaller angle (350 to 10 passes 0);
-/// by a turn, each axis goes through the whole of it, so 360 is a full spin and 720 two.
+/// by a turn, each axis goes through the whole of it, so 360 is a full spin and 720 two. Kept with its pooled tween.
 /// </summary>
 internal sealed class RotationTrack : TweenTrack
 {
-    private readonly Transform _transform;
-    private readonly bool _local;
-    private readonly bool _byTurn;
-    private readonly Vector3 _value;
+    private Transform _transform = null!;
+    private bool _local;
+    private bool _byTurn;
+    private Vector3 _value;
     private Vector3 _from;
     private Vector3 _turn;
 
-    public RotationTrack(Transform transform, Vector3 to, bool local) : this(transform, to, local, byTurn: false) { }
-
-    private RotationTrack(Transform transform, Vector3 value, bool local, bool byTurn)
+    /// <summary>To Euler angles; or, <paramref name="byTurn"/>, by that many degrees from wherever the transform stands when the tween begins.</summary>
+    public RotationTrack Set(Transform transform, Vector3 value, bool local, bool byTurn)
     {
         _transform = transform;
         _value = value;
         _local = local;
         _byTurn = byTurn;
+        return this;
     }
 
-    /// <summary>Turns by <paramref name="turn"/> degrees from wherever the transform stands when the tween begins.</summary>
-    public static RotationTrack By(Transform transform, Vector3 turn, bool local) => new(transform, turn, local, byTurn: true);
+    public override void Release() => _transform = null!;
 
     public override void Capture()
     {

@@ -4,24 +4,27 @@ using ToyTrio.Platform.Core;
 namespace ToyTrio.Platform.Tweening;
 
 /// <summary>
-/// Moves or scales a transform: one object per tween, where a track of a getter and a setter would add a
-/// closure and two delegates to every move a tap makes.
+/// Moves or scales a transform: kept with its pooled tween and set up again for each, where a track of a
+/// getter and a setter would add a closure and two delegates to every move a tap makes.
 /// </summary>
 internal sealed class TransformTrack : TweenTrack
 {
     public enum Part { Position, LocalPosition, LocalScale }
 
-    private readonly Transform _transform;
-    private readonly Part _part;
-    private readonly Vector3 _to;
+    private Transform _transform = null!;
+    private Part _part;
+    private Vector3 _to;
     private Vector3 _from;
 
-    public TransformTrack(Transform transform, Part part, Vector3 to)
+    public TransformTrack Set(Transform transform, Part part, Vector3 to)
     {
         _transform = transform;
         _part = part;
         _to = to;
+        return this;
     }
+
+    public override void Release() => _transform = null!;
 
     public override void Capture() => _from = _part switch
     {

@@ -11,4 +11,7 @@ internal abstract class TweenTrack
 
     /// <summary>Sets the exact start or end value.</summary>
     public abstract void Land(bool atStart);
+
+    /// <summary>Lets go of its target once the tween has ended, for a track kept with a pooled tween.</summary>
+    public virtual void Release() { }
 }

@@ -13,35 +13,35 @@ public static class Tweens
     public static Tween Move(Transform transform, Vector3 to, float duration)
     {
         ArgumentNullException.ThrowIfNull(transform);
-        return Start(transform, new TransformTrack(transform, TransformTrack.Part.Position, to), duration);
+        return StartOnTransform(transform, TransformTrack.Part.Position, to, duration);
     }
 
     /// <summary>Moves the position under the parent.</summary>
     public static Tween MoveLocal(Transform transform, Vector3 to, float duration)
     {
         ArgumentNullException.ThrowIfNull(transform);
-        return Start(transform, new TransformTrack(transform, TransformTrack.Part.LocalPosition, to), duration);
+        return StartOnTransform(transform, TransformTrack.Part.LocalPosition, to, duration);
     }
 
     /// <summary>Changes the local scale.</summary>
     public static Tween Scale(Transform transform, Vector3 to, float duration)
     {
         ArgumentNullException.ThrowIfNull(transform);
-        return Start(transform, new TransformTrack(transform, TransformTrack.Part.LocalScale, to), duration);
+        return StartOnTransform(transform, TransformTrack.Part.LocalScale, to, duration);
     }
 
     /// <summary>Turns the world orientation to Euler angles (degrees), each axis the shorter way.</summary>
     public static Tween Rotate(Transform transform, Vector3 eulerAngles, float duration)
     {
         ArgumentNullException.ThrowIfNull(transform);
-        return Start(transform, new RotationTrack(transform, eulerAngles, local: false), duration);
+        return StartTurn(transform, eulerAngles, local: false, byTurn: false, duration);
     }
 
     /// <summary>Turns the orientation under the parent to Euler angles (degrees), each axis the shorter way.</summary>
     public static Tween RotateLocal(Transform transform, Vector3 eulerAngles, float duration)
     {
         ArgumentNullException.ThrowIfNull(transform);
-        return Start(transform, new RotationTrack(transform, eulerAngles, local: true), duration);
+        return StartTurn(transform, eulerAngles, local: true, byTurn: false, duration);
     }
 
     /// <summary>
@@ -51,7 +51,7 @@ public static class Tweens
     public static Tween RotateLocalBy(Transform transform, Vector3 turn, float duration)
     {
         ArgumentNullException.ThrowIfNull(transform);
-        return Start(transform, RotationTrack.By(transform, turn, local: true), duration);
+        return StartTurn(transform, turn, local: true, byTurn: true, duration);
     }
 
     /// <summary>Any float (opacity, fill amount...). The target, when given, is what <see cref="KillAll"/> and
@@ -109,18 +109,40 @@ public static class Tweens
 
     private static Tween Start(object? target, TweenTrack track, float duration) => Start(target, track, duration, null);
 
+    // The tracks of a move and a turn come with the pooled tween.
+    private static Tween StartOnTransform(Transform transform, TransformTrack.Part part, Vector3 to, float duration)
+    {
+        CheckSeconds(duration, nameof(duration));
+        var core = Host.Require().TweenRunner.Take();
+        return Start(core, transform, core.TransformTrack.Set(transform, part, to), duration, null);
+    }
+
+    private static Tween StartTurn(Transform transform, Vector3 value, bool local, bool byTurn, float duration)
+    {
+        CheckSeconds(duration, nameof(duration));
+        var core = Host.Require().TweenRunner.Take();
+        return Start(core, transform, core.RotationTrack.Set(transform, value, local, byTurn), duration, null);
+    }
+
     private static Tween Start(object? target, TweenTrack? track, float duration, Action? call)
     {
         CheckSeconds(duration, nameof(duration));
-        var host = Host.Require();
-        var tween = new Tween(target, track, call, duration, host.FrameCount);
+        return Start(Host.Require().TweenRunner.Take(), target, track, duration, call);
+    }
+
+    private static Tween Start(TweenCore core, object? target, TweenTrack? track, float duration, Action? call)
+    {
+        var runner = Host.Require().TweenRunner;
+        core.Arm(target, track, call, duration, Host.Require().FrameCount);
+        var tween = new Tween(core);
         if (target is not null && !Existence.ExistsObject(target))
         {
-            tween.Drop();
+            core.Drop();
+            runner.GiveBack(core);
             return tween;
         }
-        tween.Begin();
-        host.TweenRunner.Add(tween);
+        core.Begin();
+        runner.Add(core);
         return tween;
     }
 }

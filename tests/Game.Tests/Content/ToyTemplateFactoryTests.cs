@@ -45,6 +45,38 @@ public class ToyTemplateFactoryTests
     }
 
     [Fact]
+    public void AToyComesWithItsOutlineAndSpinOffSoItsFirstTapAndPickSwitchThemOnWithoutAddingAComponent()
+    {
+        using var stage = new ContentStage(_ => { });
+        var template = ToyTemplateFactory.Create(ClassicToys.Duck(), new ToyViewClassListVariable { Name = "Pile" });
+        ToyView Copy() => SceneObject.Instantiate(template.SceneObject, Vector3.Zero, Quaternion.Identity).GetComponent<ToyView>()!;
+        var first = Copy();
+        var toy = Copy();
+        stage.Host.Step(1f / 60f);
+        Assert.Empty(stage.Host.RenderWorld.Outlines);
+        var outline = toy.GetComponent<Outline>()!;
+        var spin = toy.GetComponent<AutoRotateEveryFrame>()!;
+        Assert.False(spin.Enabled);
+        var components = toy.SceneObject.Components.Count;
+        first.AutoRotate(Vector3.One);
+        first.DisableAutoRotate();
+
+        toy.ActiveOutline(Color.Green, 5f);
+        stage.Host.Step(1f / 60f);
+        Assert.Same(outline, Assert.Single(stage.Host.RenderWorld.Outlines));
+        // The spin is switched, not made: no garbage (the outline's fade is a routine, pooled only in optimised builds).
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        toy.AutoRotate(new Vector3(0f, 90f, 0f));
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        toy.DeactiveOutline();
+        stage.Host.Step(1f / 60f, 10);
+
+        Assert.True(spin.Enabled);
+        Assert.Empty(stage.Host.RenderWorld.Outlines);
+        Assert.Equal(components, toy.SceneObject.Components.Count);
+    }
+
+    [Fact]
     public void AnOutlinedToyCopyRimsItsOneMesh()
     {
         using var stage = new ContentStage(_ => { });

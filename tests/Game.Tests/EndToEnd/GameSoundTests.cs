@@ -50,6 +50,23 @@ public class GameSoundTests
     }
 
     [Fact]
+    public void AWholeLevelPlaysOnThePlayersMadeAtStartWithoutAddingOne()
+    {
+        using var run = new GameRun();
+        run.UntilReady();
+        var players = AudioManager.Instance.Players.ToList();
+        var most = 0;
+        run.Host.Frame.Add(FramePhase.Late, _ => most = Math.Max(most, AudioManager.Instance.Players.Count(p => p.IsWorking())));
+
+        while (run.Pile.Count > 0) Assert.True(Player.TapForTriples(run));
+        run.StepUntil(() => run.Count(run.Assets.GameWinEvent) == 1, 5, "won");
+        run.Advance(2);
+
+        Assert.Equal(players, AudioManager.Instance.Players);
+        Assert.InRange(most, AudioManager.CACHE_SOURCE_CONTROLL + 1, players.Count);
+    }
+
+    [Fact]
     public void MutedMusicStaysMutedInTheNextRunWhileEffectsStayAudible()
     {
         var folder = Path.Combine(Path.GetTempPath(), "toytrio-e2e-" + Guid.NewGuid().ToString("N"));

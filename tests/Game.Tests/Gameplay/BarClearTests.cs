@@ -40,7 +40,7 @@ public class BarClearTests : IDisposable
             Assert.Equal(BoosterTestStage.ElevationZ, toy.Transform.Position.Z, 1);
             Assert.False(toy.mainRigid.isKinematic);
             Assert.False(toy.mainCollider!.Enabled);
-            Assert.Null(toy.GetComponent<AutoRotateEveryFrame>());
+            Assert.False(toy.GetComponent<AutoRotateEveryFrame>() is { Enabled: true });
             Assert.True(_s.Pile.ActiveToyMap.ContainsKey(toy.Kind));
         }
 

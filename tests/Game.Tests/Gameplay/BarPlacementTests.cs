@@ -27,7 +27,7 @@ public class BarPlacementTests : IDisposable
         Assert.False(_s.Toys.Pile.ActiveToyMap.ContainsKey(toy.Kind));
         Assert.False(toy.mainCollider!.Enabled);
         Assert.True(toy.mainRigid!.isKinematic);
-        Assert.NotNull(toy.GetComponent<AutoRotateEveryFrame>());
+        Assert.True(toy.GetComponent<AutoRotateEveryFrame>() is { Enabled: true });
 
         _s.Toys.Advance(0.25);
         Assert.Equal(new[] { "InputOff", "InputOn" }, _s.HeardNames);
@@ -58,7 +58,7 @@ public class BarPlacementTests : IDisposable
             Assert.DoesNotContain(toy, _s.Toys.Pile.Value);
             // Placed after its kind or into an empty slot, every toy gets the in-box pose once.
             Near(Vector3.One * 0.5f, toy.Transform.LocalScale);
-            Assert.NotNull(toy.GetComponent<AutoRotateEveryFrame>());
+            Assert.True(toy.GetComponent<AutoRotateEveryFrame>() is { Enabled: true });
         }
         var merged = toys.Count(t => !t.Exists());
         Assert.Equal(picks.Length - bar.Count(c => c != '.'), merged);

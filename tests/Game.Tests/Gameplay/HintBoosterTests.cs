@@ -29,7 +29,7 @@ public class HintBoosterTests : IDisposable
         {
             Assert.Equal(BoosterTestStage.ElevationZ, toy.Transform.Position.Z, 3);
             Assert.True(toy.IsPhysicsComponentDestroyed());
-            Assert.NotNull(toy.GetComponent<Outline>());
+            Assert.True(toy.GetComponent<Outline>() is { Enabled: true });
         }
         Assert.All(toys.Skip(3), t => Assert.False(t.IsPhysicsComponentDestroyed()));
         // Held where they rose until the pull.
@@ -128,7 +128,7 @@ public class HintBoosterTests : IDisposable
         Assert.All(bar, t =>
         {
             Near(size, t.Transform.LocalScale);
-            Assert.Null(t.GetComponent<AutoRotateEveryFrame>());
+            Assert.False(t.GetComponent<AutoRotateEveryFrame>() is { Enabled: true });
         });
     }
 

@@ -83,11 +83,11 @@ public class ToyOutlineTests : IDisposable
     }
 
     [Fact]
-    public void FadeOutOfAToyWithoutOutlineEndsAtOnceAndADestroyedToyStopsItsFade()
+    public void FadeOutOfAToyWithNoOutlineShownEndsAtOnceAndADestroyedToyStopsItsFade()
     {
         _toy.DeactiveOutline();
         Frames(3);
-        Assert.Null(Outline);
+        Assert.False(Shown);
 
         // Short frames, so the fade is still under way when the toy goes at the end of the next one.
         _toy.ActiveOutline(Color.Green, 8f);

@@ -62,7 +62,7 @@ public class ToyPhysicsSwitchTests : IDisposable
     }
 
     [Fact]
-    public void AutoRotateOnASpinningToyOnlyChangesItsSpeedAndDisablingRemovesTheSpinAtTheEndOfTheFrame()
+    public void AutoRotateOnASpinningToyOnlyChangesItsSpeedAndDisablingSwitchesTheSameSpinOffAndOnAgain()
     {
         var toy = Toy();
         toy.AutoRotate(new Vector3(0, 10, 0));
@@ -72,9 +72,16 @@ public class ToyPhysicsSwitchTests : IDisposable
         Assert.Equal(new Vector3(0, 0, 30), spins[0].rotateSpeed);
 
         toy.DisableAutoRotate();
-        Assert.NotNull(toy.GetComponent<AutoRotateEveryFrame>());
         _s.Step();
-        Assert.Null(toy.GetComponent<AutoRotateEveryFrame>());
+        Assert.Same(spins[0], toy.GetComponent<AutoRotateEveryFrame>());
+        Assert.False(spins[0].Enabled);
+        var turned = toy.Transform.LocalEulerAngles;
+        _s.Step();
+        Assert.Equal(turned, toy.Transform.LocalEulerAngles);
         toy.DisableAutoRotate();
+
+        toy.AutoRotate(new Vector3(0, 60, 0));
+        Assert.Same(spins[0], Assert.Single(toy.SceneObject.GetComponents<AutoRotateEveryFrame>()));
+        Assert.True(spins[0].Enabled);
     }
 }

@@ -93,7 +93,7 @@ public class TweenStoppingTests
         Tweens.KillAll(toy, complete: true);
 
         Assert.NotNull(next);
-        Assert.True(next!.IsActive);
+        Assert.True(next!.Value.IsActive);
         Assert.True(Tweens.IsTweening(toy));
     }
 
