@@ -34,9 +34,11 @@ public sealed class PurchaseFailedNote : Component
         if (page.SceneObject.GetComponent<PurchaseFailedNote>() is { } made) return made;
 
         var holder = page.SceneObject.AddComponent<PurchaseFailedNote>();
-        var rect = SceneObject.Create("Purchase Failed Note", page.Transform).AddComponent<UiRect>().At(0.5f, 0.16f, 940, 120);
+        // Low on the screen, under a popup's panel and past the last card of a full page.
+        var rect = SceneObject.Create("Purchase Failed Note", page.Transform).AddComponent<UiRect>().At(0.5f, 0.035f, 940, 100, 0, 0);
+        rect.Pivot = new System.Numerics.Vector2(0.5f, 0.5f);
         UiBuild.Image(rect, null, UiPalette.Ink.WithAlpha(0.85f));
-        UiBuild.Text(SceneObject.Create("Purchase Failed Text", rect.Transform).AddComponent<UiRect>().Stretch(), Text, 52, UiPalette.White);
+        UiBuild.Text(SceneObject.Create("Purchase Failed Text", rect.Transform).AddComponent<UiRect>().Stretch(), Text, 50, UiPalette.White);
         rect.SceneObject.SetActive(false);
         holder.note = rect.SceneObject;
         page.OnHideStart.Bind(holder, static h => h.In_Hide());

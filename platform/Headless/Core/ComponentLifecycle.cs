@@ -130,7 +130,7 @@ internal sealed class ComponentLifecycle
 
     // Moments may add or remove components and children while a tree is walked, so the walk runs over a
     // copy; pooled effects switch on and off many times a frame, so the copy is a rented array.
-    private static T[] Snapshot<T>(IReadOnlyList<T> items, out int count)
+    internal static T[] Snapshot<T>(IReadOnlyList<T> items, out int count)
     {
         count = items.Count;
         var copy = ArrayPool<T>.Shared.Rent(count);
@@ -138,7 +138,7 @@ internal sealed class ComponentLifecycle
         return copy;
     }
 
-    private static void Release<T>(T[] copy) => ArrayPool<T>.Shared.Return(copy, clearArray: true);
+    internal static void Release<T>(T[] copy) => ArrayPool<T>.Shared.Return(copy, clearArray: true);
 
     private void Enable(Component c)
     {

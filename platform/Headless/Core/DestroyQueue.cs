@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace ToyTrio.Platform.Core;
 
 /// <summary>
@@ -43,18 +45,44 @@ internal sealed class DestroyQueue
     {
         if (o.IsDestroyed) return;
         var parent = o.Transform.Parent;
-        foreach (var t in o.Transform.SelfAndDescendants().ToList())
+        // The tree as it stands before any end changes it, in rented arrays: merges destroy toys in the frames of taps.
+        var tree = ArrayPool<Transform>.Shared.Rent(Size(o.Transform));
+        var count = 0;
+        Collect(o.Transform, tree, ref count);
+        try
         {
-            var x = t.SceneObject;
-            foreach (var c in x.Components.ToArray())
+            for (int i = 0; i < count; i++)
             {
-                if (c.IsDestroyed) continue;
-                ComponentLifecycle.End(c);
+                var x = tree[i].SceneObject;
+                var components = ComponentLifecycle.Snapshot(x.Components, out var n);
+                try
+                {
+                    for (int k = 0; k < n; k++)
+                        if (!components[k].IsDestroyed) ComponentLifecycle.End(components[k]);
+                }
+                finally { ComponentLifecycle.Release(components); }
+                x.IsDestroyed = true;
             }
-            x.IsDestroyed = true;
         }
+        finally { ComponentLifecycle.Release(tree); }
         if (parent is not null) parent.DetachChildForDestroy(o.Transform);
         else o.Scene?.Roots.Remove(o);
+    }
+
+    private static int Size(Transform t)
+    {
+        var size = 1;
+        var children = t.Children;
+        for (int i = 0; i < children.Count; i++) size += Size(children[i]);
+        return size;
+    }
+
+    // Each object before those under it, as the tree is walked down.
+    private static void Collect(Transform t, Transform[] into, ref int count)
+    {
+        into[count++] = t;
+        var children = t.Children;
+        for (int i = 0; i < children.Count; i++) Collect(children[i], into, ref count);
     }
 
     public static void DestroyNow(Component c)

@@ -33,6 +33,10 @@ public class MinimisedWindowTests : IDisposable
     [RealDesktopFact]
     public async Task MinimisedUnderAnAdTheReminderStillComesOnTime() => ExactlyOneOnTime(await RunAsync(restoreFirst: false, underAnAd: true));
 
+    [RealDesktopFact]
+    public async Task MinimisedWhileUnlimitedEnergyRunsOutBeforeEnergyIsFullTheReminderStillComes() =>
+        ExactlyOneOnTime(await RunAsync(restoreFirst: false, unlimitedFor: FullIn / 2));
+
     private static void ExactlyOneOnTime(Run run)
     {
         var call = Assert.Single(run.Calls);
@@ -52,13 +56,14 @@ public class MinimisedWindowTests : IDisposable
 
     private sealed record Run(List<(string App, string Summary, string Body)> Calls, DateTime FullAt, DateTime? FirstAt, string Output);
 
-    private async Task<Run> RunAsync(bool restoreFirst, bool underAnAd = false)
+    private async Task<Run> RunAsync(bool restoreFirst, bool underAnAd = false, TimeSpan? unlimitedFor = null)
     {
         using var desktop = new RealDesktop();
         using var bus = new PrivateBus();
         using var server = await FakeNotificationServer.StartAsync(bus.Address);
         var firstAt = server.FirstCall.Task.ContinueWith(_ => DateTime.Now, TaskScheduler.Default);
-        var fullAt = WriteEnergyFullIn(FullIn);
+        var unlimitedEnd = DateTime.Now + (unlimitedFor ?? TimeSpan.Zero);
+        var fullAt = WriteEnergyFullIn(FullIn, unlimitedFor);
         string[] args = { "--data-dir", _folder };
         using var game = underAnAd ? GameProcess.StartUnderAnAd(desktop.Display, bus.Address, args) : GameProcess.Start(desktop.Display, bus.Address, args);
         try
@@ -66,8 +71,12 @@ public class MinimisedWindowTests : IDisposable
             var window = desktop.WaitForWindow("ToyTrio", FullIn, () => !game.HasExited);
             if (underAnAd) Assert.True(game.WaitForLine(AdWindowChild.Covering, FullIn), "No ad came up.\n" + game.Output);
             desktop.Minimise(window);
-            Assert.True(DateTime.Now < fullAt - TimeSpan.FromSeconds(3),
-                $"The window was minimised only at {DateTime.Now:HH:mm:ss}, energy full at {fullAt:HH:mm:ss}.\n{game.Output}");
+            var minimisedAt = DateTime.Now;
+            Assert.True(minimisedAt < fullAt - TimeSpan.FromSeconds(3),
+                $"The window was minimised only at {minimisedAt:HH:mm:ss}, energy full at {fullAt:HH:mm:ss}.\n{game.Output}");
+            if (unlimitedFor is not null)
+                Assert.True(minimisedAt < unlimitedEnd - TimeSpan.FromSeconds(1),
+                    $"The window was minimised only at {minimisedAt:HH:mm:ss}, unlimited energy over at {unlimitedEnd:HH:mm:ss}.\n{game.Output}");
             if (restoreFirst)
             {
                 Thread.Sleep(1000);
@@ -87,8 +96,11 @@ public class MinimisedWindowTests : IDisposable
         return new Run(calls, fullAt, first, game.Output);
     }
 
-    /// <summary>Writes energy one below its maximum, full again <paramref name="fullIn"/> from now; the moment it is full.</summary>
-    private DateTime WriteEnergyFullIn(TimeSpan fullIn)
+    /// <summary>
+    /// Writes energy one below its maximum, full again <paramref name="fullIn"/> from now, and unlimited
+    /// energy for <paramref name="unlimitedFor"/> from now when given; the moment energy is full.
+    /// </summary>
+    private DateTime WriteEnergyFullIn(TimeSpan fullIn, TimeSpan? unlimitedFor)
     {
         var now = DateTime.Now;
         var clock = new FakeClock(now, TimeZoneInfo.Local);
@@ -102,6 +114,13 @@ public class MinimisedWindowTests : IDisposable
             clock.Local = now - (TimeSpan.FromMinutes(records.Energy.TimeToGetOneEnergyInMinutes) - fullIn);
             records.Energy.DecreaseOneEnergy();
             Assert.Equal(records.Energy.MaxEnergy - 1, records.RemainEnergyVar.Value);
+            if (unlimitedFor is { } span)
+            {
+                // Unlimited energy comes in whole hours: one begun long enough ago.
+                host.LoadAsset(records.UnlimitEnergy);
+                clock.Local = now - (TimeSpan.FromHours(1) - span);
+                records.UnlimitEnergy.ExpandUnlimitDuration(1);
+            }
         }
         finally { SynchronizationContext.SetSynchronizationContext(context); }
         return now + fullIn;

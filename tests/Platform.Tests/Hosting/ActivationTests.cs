@@ -31,6 +31,39 @@ public class ActivationTests : IDisposable
     public void Dispose() => _f.Dispose();
 
     [Fact]
+    public void DestroyingStartedTreesAtTheFramesEndAllocatesNothing()
+    {
+        var roots = new List<SceneObject>();
+        var counters = new List<MomentCounter>();
+        _f.Load("A", s =>
+        {
+            for (int i = 0; i < 3; i++)
+            {
+                var root = s.Create("root " + i);
+                counters.Add(root.AddComponent<MomentCounter>());
+                counters.Add(root.AddComponent<MomentCounter>());
+                var child = s.Create("child", root.Transform);
+                counters.Add(child.AddComponent<MomentCounter>());
+                counters.Add(s.Create("leaf", child.Transform).AddComponent<MomentCounter>());
+                roots.Add(root);
+            }
+        });
+        _f.Step();
+        SceneObject.Destroy(roots[0]);
+        _f.Step();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        SceneObject.Destroy(roots[1]);
+        SceneObject.Destroy(roots[2]);
+        _f.Step();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.All(roots, r => Assert.False(r.Exists()));
+        Assert.All(counters, c => Assert.True(c.IsDestroyed));
+    }
+
+    [Fact]
     public void SwitchingAStartedTreeOffAndOnAllocatesNothing()
     {
         SceneObject root = null!;
