@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+using System.Globalization;
 using System.Numerics;
 using ToyTrio.Framework.Core.Variables;
 using ToyTrio.Platform.Core;
@@ -103,6 +105,18 @@ public class IntegerVariableToTextUIWithAnimation : Component
         _targetTextDisplayNumber = integerVarToFollow!.Value;
     }
 
-    private string Format(int value) =>
-        TextFormat.TryFormatInteger(this, textFormat, value, formatWithDecimalCommas, out var text) ? text : displayText!.Text;
+    // A count shows the same numbers again (each combo, the next level's stars): each text is made once and
+    // kept, up to a bound, so counting makes no garbage once the numbers have been shown.
+    private const int KeptTexts = 4096;
+    private static readonly ConcurrentDictionary<(string Format, bool Commas, string Culture, int Value), string> s_texts = new();
+    private static int s_kept;
+
+    private string Format(int value)
+    {
+        var key = (textFormat, formatWithDecimalCommas, CultureInfo.CurrentCulture.Name, value);
+        if (s_texts.TryGetValue(key, out var kept)) return kept;
+        if (!TextFormat.TryFormatInteger(this, textFormat, value, formatWithDecimalCommas, out var text)) return displayText!.Text;
+        if (Volatile.Read(ref s_kept) < KeptTexts && s_texts.TryAdd(key, text)) Interlocked.Increment(ref s_kept);
+        return text;
+    }
 }

@@ -95,6 +95,21 @@ public class CountingTextTests : IDisposable
     }
 
     [Fact]
+    public void CountingThroughNumbersShownBeforeMakesNoGarbage()
+    {
+        var first = Shown(130);
+        _coins.Value = 0;
+        _run.Step(130);
+        _coins.Value = 100;
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        _run.Step(130);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal("100", _text.Text);
+        Assert.True(first.Distinct().Count() > 50);
+    }
+
+    [Fact]
     public void WithoutATextItDoesNothing()
     {
         var errors = new List<string>();
