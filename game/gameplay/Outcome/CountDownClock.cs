@@ -26,6 +26,7 @@ public sealed class CountDownClock : Component
 
     private bool _pause;
     private bool _freeze;
+    private bool _started;
     private readonly TaskTokenHelper _token = new();
 
     protected override void OnEnable()
@@ -36,6 +37,8 @@ public sealed class CountDownClock : Component
         gameUnpauseEvent.Subscribe(OnGameUnPause);
         allToyClearEvent.Subscribe(OnAllToyClear);
         userReviveByAdsOrCoinEvent.Subscribe(OnUserRevive);
+        levelTimeVar.OnValueChangedHandler += OnLevelTimeSet;
+        _started = false;
         remainTimeInSecondVar.Value = levelTimeVar.Value;
         // While the level loads: the ticks of play then make no garbage.
         ClockText.Prepare(Math.Max(levelTimeVar.Value, levelTimeAfterReviveVar.Value));
@@ -50,6 +53,7 @@ public sealed class CountDownClock : Component
         gameUnpauseEvent.Unsubscribe(OnGameUnPause);
         allToyClearEvent.Unsubscribe(OnAllToyClear);
         userReviveByAdsOrCoinEvent.Unsubscribe(OnUserRevive);
+        levelTimeVar.OnValueChangedHandler -= OnLevelTimeSet;
         _token.ClearRunningTasks();
         ResetShareVars();
     }
@@ -73,9 +77,18 @@ public sealed class CountDownClock : Component
 
     public bool IsFreezeOrPause() => _pause || _freeze;
 
+    // The level's time is set once its pile is made: shown from then on, not 0:00 until the first tick.
+    private void OnLevelTimeSet()
+    {
+        if (_started) return;
+        remainTimeInSecondVar.Value = levelTimeVar.Value;
+        ConfigRemainTimeString();
+    }
+
     // One above the wanted value and no text refresh: the first tick, a second later, shows the full time.
     public void OnGameStart()
     {
+        _started = true;
         // The level's time is only known now (set as the pile is made, after this clock was enabled).
         ClockText.Prepare(levelTimeVar.Value);
         remainTimeInSecondVar.Value = levelTimeVar.Value + 1;

@@ -20,7 +20,11 @@ public class GameFlowTests
             if (scenes.LastOrDefault() != run.Host.ActiveSceneName) scenes.Add(run.Host.ActiveSceneName);
             return run.Host.ActiveSceneName == SceneNames.Game;
         }, 5, "in the game scene");
+        // The clock reads the level's time once the pile is made, through the start, until its first tick.
+        run.StepUntil(() => run.Count(a.FinishSpawningEvent) == 1, 10, "spawned");
+        Assert.Equal("1:00", run.ClockText.Text);
         run.UntilReady();
+        Assert.Equal("1:00", run.ClockText.Text);
 
         Assert.Equal(new[] { SceneNames.First, SceneNames.Home, SceneNames.Game }, scenes);
         Assert.Equal(3, run.Count(a.FinishedLoadSceneEvent));

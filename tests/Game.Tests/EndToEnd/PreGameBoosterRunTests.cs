@@ -75,7 +75,8 @@ public class PreGameBoosterRunTests
         Assert.Equal(6, a.Levels.GetLevelData(PlayPrices.ExtraTimeFromLevel)!.toyTriadCount);
         Assert.Equal(90, a.LevelTimeVar.Value);
         Assert.False(a.ActiveExtraTimeBoosterVar.Value);
-        // The clock starts from the raised time.
+        // The clock starts from the raised time, shown from the start.
+        Assert.Equal("1:30", run.ClockText.Text);
         run.Advance(1.05);
         Assert.Equal("1:30", run.ClockText.Text);
         run.Advance(2);
