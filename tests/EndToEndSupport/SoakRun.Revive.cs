@@ -84,7 +84,7 @@ internal sealed partial class SoakRun
         var note = _run.Find(page, "Ad Note").GetComponent<UiText>()!;
         var shown = RewardedShown();
         // Refused (no ad, or one that failed to show) only while no ad has been shown: a shown ad must revive.
-        bool Known() => !_run.IsUp(page) || note.Text == RewardedAdNote.NoAdText && RewardedShown() == shown;
+        bool Known() => !_run.IsUp(page) || note.Text == RewardedAdButton.NoAdText && RewardedShown() == shown;
         PressOnceOrTwice(page, "Watch Ad Face");
         // An ad that shows plays to its end and closes; its result may come frames later.
         _run.StepUntil(() => _run.AdScreen.Current is null, 15, "the revive ad closed");

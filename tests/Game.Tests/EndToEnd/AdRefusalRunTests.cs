@@ -29,7 +29,7 @@ public sealed class AdRefusalRunTests : IDisposable
         Assert.Equal("", run.Text(note));
         if (fill.Fills) run.UntilAdReady();
         run.Press(button);
-        run.StepUntil(() => run.Text(note) == RewardedAdNote.NoAdText, 5, "the note after an ad that did not come");
+        run.StepUntil(() => run.Text(note) == RewardedAdButton.NoAdText, 5, "the note after an ad that did not come");
         Assert.Null(run.AdScreen.Current);
         // With ads loaded, one was shown and failed.
         Assert.Equal(fill.Fills ? 1 : 0, fill.Shows.GetValueOrDefault(AdKind.Rewarded));

@@ -84,7 +84,7 @@ public class AdReviveRunTests
         run.Press(TimeUp, "Watch Ad Face");
         run.Advance(2);
         Assert.Empty(Screen(run).Shown);
-        Assert.Equal(RewardedAdNote.NoAdText, run.Text(TimeUp, "Ad Note"));
+        Assert.Equal(RewardedAdButton.NoAdText, run.Text(TimeUp, "Ad Note"));
         Assert.False(a.HasUserUseCoinOrAdsToReviveVar.Value);
         Assert.False(a.Records.WatchAdsToRevive.IsReachFreeAdsToRevivePerDay());
         Assert.True(run.IsUp(TimeUp));
