@@ -195,7 +195,8 @@ public sealed partial class PhysicsWorld : IDisposable
     private void DropShapes(Collider c)
     {
         if (c.Shapes.Count == 0 || c.Binding is not { } binding) return;
-        binding.Body.RemoveShapes(c.Shapes, MassInertiaUpdateMode.Preserve);
+        // One at a time: the engine's many-shape removal makes a set and an enumerator on every call.
+        foreach (var s in c.Shapes) binding.Body.RemoveShape(s, MassInertiaUpdateMode.Preserve);
         foreach (var s in c.Shapes) _shapeOwners.Remove(s.ShapeId);
         c.Shapes.Clear();
     }
