@@ -43,6 +43,7 @@ public sealed partial class PhysicsWorld : IDisposable
         // The regular solver orders contacts by where bodies sit in memory, which differs per run.
         Engine.SolveMode = SolveMode.Deterministic;
         _contacts = new ContactTracker(this);
+        EnginePools.Reserve(Engine);
         _rayFilter = AcceptForRay;
         ApplySettings();
     }
