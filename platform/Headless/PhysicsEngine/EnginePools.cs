@@ -1,6 +1,7 @@
 using System.Reflection;
 using Jitter2;
 using Jitter2.Collision;
+using Jitter2.Dynamics;
 
 namespace ToyTrio.Platform.PhysicsEngine;
 
@@ -17,7 +18,16 @@ internal static class EnginePools
     public const int Arbiters = 8192;
     public const int MovedProxies = 2048;
 
+    /// <summary>
+    /// Contacts a body keeps room for: a toy in a pile touches a handful of others, the floor and the walls
+    /// touch most of the pile. Their sets grow as contacts form, which after a pick is mid-play.
+    /// </summary>
+    public const int ContactsOfAMovingBody = 16;
+    public const int ContactsOfAStillBody = 512;
+
     private const BindingFlags Private = BindingFlags.NonPublic | BindingFlags.Instance;
+    private static readonly FieldInfo? s_contacts = typeof(RigidBody).GetField("InternalContacts", Private);
+    private static readonly FieldInfo? s_connections = typeof(RigidBody).GetField("InternalConnections", Private);
 
     /// <summary>True when both pools were found and sized.</summary>
     public static bool Reserve(World world)
@@ -28,5 +38,14 @@ internal static class EnginePools
         var grow = moved?.GetType().GetMethod("EnsureCapacity", Private, [typeof(int)]);
         grow?.Invoke(moved, [MovedProxies]);
         return reservedArbiters && grow is not null;
+    }
+
+    /// <summary>True when the body's contact set and list of touching bodies were found and sized.</summary>
+    public static bool Reserve(RigidBody body, int contacts)
+    {
+        if (s_contacts?.GetValue(body) is not HashSet<Arbiter> set || s_connections?.GetValue(body) is not List<RigidBody> touching) return false;
+        set.EnsureCapacity(contacts);
+        touching.EnsureCapacity(contacts);
+        return true;
     }
 }

@@ -82,7 +82,9 @@ public sealed partial class PhysicsWorld : IDisposable
     internal void AddRigidbody(Rigidbody rb)
     {
         if (rb.Binding is not null) return;
-        var binding = new BodyBinding(this, Engine.CreateRigidBody(), rb, rb.SceneObject);
+        var body = Engine.CreateRigidBody();
+        EnginePools.Reserve(body, EnginePools.ContactsOfAMovingBody);
+        var binding = new BodyBinding(this, body, rb, rb.SceneObject);
         rb.Binding = binding;
         _bodies.Add(binding);
         binding.ApplyMaterial();
@@ -140,6 +142,7 @@ public sealed partial class PhysicsWorld : IDisposable
         for (var t = c.Transform; t is not null; t = t.Parent)
             if (t.SceneObject.GetComponent<Rigidbody>() is { Binding: { } b }) return b;
         var body = Engine.CreateRigidBody();
+        EnginePools.Reserve(body, EnginePools.ContactsOfAStillBody);
         var binding = new BodyBinding(this, body, null, c.SceneObject);
         _bodies.Add(binding);
         binding.ApplyMaterial();
