@@ -6,7 +6,12 @@ namespace ToyTrio.Platform.Tests.PhysicsEngine;
 public class EnginePoolsTests
 {
     [Fact]
-    public void TheEnginesPoolsAreFoundAndSized() => Assert.True(EnginePools.Reserve(new Jitter2.World()));
+    public void TheEnginesPoolsAreFoundAndSized()
+    {
+        var world = new Jitter2.World();
+        Assert.True(EnginePools.Reserve(world));
+        Assert.True(EnginePools.Reserve(world.CreateRigidBody(), 4));
+    }
 
     [Fact]
     public void TakingBodiesOffASettledPileOneByOneAllocatesAlmostNothing()
