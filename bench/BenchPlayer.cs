@@ -8,7 +8,8 @@ namespace ToyTrio.Bench;
 /// <summary>
 /// Plays during a measurement through the real pointer path: every 24 frames it presses on a toy the ray
 /// reaches (one of a kind the bar already holds, if any) and releases two frames later. It also asks for
-/// a hint every 2.1 s, a little longer than one takes, so a hint is nearly always in flight.
+/// a hint every 2.4 s, a little longer than one takes, so a hint is nearly always in flight; it asks
+/// midway between two taps, so a tap's frames hold the tap and what is in flight, not a booster's press.
 /// </summary>
 internal sealed class BenchPlayer
 {
@@ -27,8 +28,9 @@ internal sealed class BenchPlayer
     /// <summary>Frames the pointer stays down before its release.</summary>
     public const int HoldFrames = 2;
 
-    /// <summary>Frames from one hint to the next.</summary>
-    public const int HintPeriod = 126;
+    /// <summary>Frames from one hint to the next, and where in a tap's period it is asked for.</summary>
+    public const int HintPeriod = 6 * TapPeriod;
+    public const int HintPhase = TapPeriod / 2;
 
     public int Taps { get; private set; }
     /// <summary>Whether the last <see cref="Frame"/> pressed on a toy: the first of a tap's frames.</summary>
@@ -37,7 +39,7 @@ internal sealed class BenchPlayer
 
     public void Frame(int index)
     {
-        if (index % HintPeriod == 1)
+        if (index % HintPeriod == HintPhase)
         {
             _assets.RequestHintEvent.Raise();
             Hints++;

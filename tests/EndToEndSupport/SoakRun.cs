@@ -57,8 +57,11 @@ internal sealed partial class SoakRun : IDisposable
     public int RestartEvery { get; }
     /// <summary>Sound players the pool may grow to.</summary>
     public const int MaxAudioPlayers = 32;
-    /// <summary>Pooled effect copies the pools may grow to: the most effects shown at once, not a leak.</summary>
-    public const int MaxPooled = 64;
+    /// <summary>
+    /// Pooled effect copies the pools may grow to: those made up front (72, most of them a chain's stars)
+    /// and a little more for the most effects shown at once, not a leak.
+    /// </summary>
+    public const int MaxPooled = 96;
     /// <summary>Bytes of managed memory a later level may hold above the first levels' most.</summary>
     public long MemorySlack { get; init; } = 2 << 20;
     /// <summary>Levels over which the least managed memory is compared.</summary>

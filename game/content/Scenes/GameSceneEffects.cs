@@ -18,7 +18,7 @@ internal static class GameSceneEffects
         pool.preGeneratePool.Add(new PreGeneratePoolConfig { template = effects.MergeBurst, count = 4, extendMoreWhenFull = 2 });
         pool.preGeneratePool.Add(new PreGeneratePoolConfig { template = effects.FireworkShell, count = 8, extendMoreWhenFull = 2 });
         // A chain of n merges pays n(n + 1)/2 stars, the later ones while the earlier still fly.
-        pool.preGeneratePool.Add(new PreGeneratePoolConfig { template = effects.ComboStar.SceneObject, count = 30, extendMoreWhenFull = 10 });
+        pool.preGeneratePool.Add(new PreGeneratePoolConfig { template = effects.ComboStar.SceneObject, count = 60, extendMoreWhenFull = 10 });
         return pool;
     }
 

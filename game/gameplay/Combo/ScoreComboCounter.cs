@@ -30,7 +30,6 @@ public sealed class ScoreComboCounter : Component
     private enum Phase { Idle, Refill, CountDown }
     private Phase _phase;
     private long _startFrame;
-    private CancellationToken _windowToken;
     private TaskCompletionSource? _windowDone;
     private float _duration;
     private float _remaining;
@@ -78,7 +77,7 @@ public sealed class ScoreComboCounter : Component
         comboCountVar.Value += 1;
         var duration = WindowLength(comboCountVar.Value);
         ClearRunningTasks();
-        _ = CountDownAsync(duration);
+        StartWindow(duration);
     }
 
     /// <summary>The window for the count'th match of a chain: from the first length down to the shortest.</summary>
@@ -97,7 +96,19 @@ public sealed class ScoreComboCounter : Component
         CancelWindow();
         var done = new TaskCompletionSource();
         _windowDone = done;
-        _windowToken = _token.Token;
+        RunWindow(duration);
+        return done.Task;
+    }
+
+    // A match starts its window with nothing to await: no task and no token, so a merge makes no garbage.
+    private void StartWindow(float duration)
+    {
+        CancelWindow();
+        RunWindow(duration);
+    }
+
+    private void RunWindow(float duration)
+    {
         _startFrame = GameTime.FrameCount;
         _duration = duration;
         if (remainComboTimeInPercentVar.Value > 0f)
@@ -108,17 +119,11 @@ public sealed class ScoreComboCounter : Component
             if (_refillTimer >= refillTimeWhenContinueComboCfg.Value) BeginCountDown();
         }
         else BeginCountDown();
-        return done.Task;
     }
 
     protected override void OnUpdate()
     {
         if (_phase == Phase.Idle || GameTime.FrameCount == _startFrame) return;
-        if (_windowToken.IsCancellationRequested)
-        {
-            CancelWindow();
-            return;
-        }
         if (_isGamePause) return;
         var dt = GameTime.DeltaTime;
         if (_phase == Phase.Refill)

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using ToyTrio.Framework.Core.Events;
 using ToyTrio.Game.Gameplay.Toys;
 using ToyTrio.Platform.Core;
@@ -43,8 +44,9 @@ public sealed class CheckRaiseWinGameEvent : Component
 
     public void OnReadyForUserToInput() => DelayCheckRaiseWingameEvent().Forget();
 
-    // Runs to its end: not tied to the component's life.
-    public async Task DelayCheckRaiseWingameEvent()
+    // Runs to its end: not tied to the component's life. Pooled: the check after every merge makes no garbage.
+    [AsyncMethodBuilder(typeof(PoolingAsyncValueTaskMethodBuilder))]
+    public async ValueTask DelayCheckRaiseWingameEvent()
     {
         await Frames.NextFrame();
         if (activeToyListVar.Count > 0) return;

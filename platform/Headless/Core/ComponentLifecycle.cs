@@ -24,6 +24,12 @@ internal sealed class ComponentLifecycle
     private readonly StepList<Component> _pendingStart = new();
     private readonly StepList<Component> _updaters = new();
 
+    // A level's toys, effects and pages step at once; room for them up front keeps a tap that starts
+    // an effect from growing the list.
+    private const int UpdatersRoom = 1024;
+
+    public ComponentLifecycle() => _updaters.EnsureCapacity(UpdatersRoom);
+
     internal enum Moment { Create, Enable, Start, Update, Disable, Destroy, PauseOn, PauseOff }
 
     internal static void Invoke(Component c, Moment m)

@@ -71,6 +71,7 @@ internal sealed class SceneManager
         foreach (var root in scene.Roots.ToArray())
             if (root.ActiveInHierarchy) _host.Lifecycle.ActivateTree(root);
         _host.Assets.UnloadUnreferenced(ActiveObjects().Where(o => !o.IsDestroyed));
+        _host.MadeUiEventSystem?.PrepareForScene();
         return true;
     }
 

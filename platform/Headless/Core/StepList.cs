@@ -16,6 +16,9 @@ internal sealed class StepList<T> where T : class
 
     public void Add(T item) => _items.Add(item);
 
+    /// <summary>Room for this many items, so a list that grows in play grows while the run starts instead.</summary>
+    public void EnsureCapacity(int capacity) => _items.EnsureCapacity(capacity);
+
     /// <summary>Takes out the first equal item; also from inside a walk, which then skips it.</summary>
     public bool Remove(T item)
     {

@@ -43,6 +43,7 @@ public sealed partial class PhysicsWorld : IDisposable
         // The regular solver orders contacts by where bodies sit in memory, which differs per run.
         Engine.SolveMode = SolveMode.Deterministic;
         _contacts = new ContactTracker(this);
+        EnginePools.Reserve(Engine);
         _rayFilter = AcceptForRay;
         ApplySettings();
     }
@@ -195,7 +196,8 @@ public sealed partial class PhysicsWorld : IDisposable
     private void DropShapes(Collider c)
     {
         if (c.Shapes.Count == 0 || c.Binding is not { } binding) return;
-        binding.Body.RemoveShapes(c.Shapes, MassInertiaUpdateMode.Preserve);
+        // One at a time: the engine's many-shape removal makes a set and an enumerator on every call.
+        foreach (var s in c.Shapes) binding.Body.RemoveShape(s, MassInertiaUpdateMode.Preserve);
         foreach (var s in c.Shapes) _shapeOwners.Remove(s.ShapeId);
         c.Shapes.Clear();
     }

@@ -49,7 +49,15 @@ internal sealed class FrameWaits
         private readonly Stack<PooledFrameWait> _pool = new();
         private readonly FrameSynchronizationContext _frameLoop;
 
-        public PendingWaits(FrameSynchronizationContext frameLoop) => _frameLoop = frameLoop;
+        // Enough for the routines of a few taps in flight: the run's first taps find their waits ready.
+        private const int Room = 32;
+
+        public PendingWaits(FrameSynchronizationContext frameLoop)
+        {
+            _frameLoop = frameLoop;
+            _list.EnsureCapacity(Room);
+            for (int i = 0; i < Room; i++) _pool.Push(new PooledFrameWait(_pool, frameLoop));
+        }
 
         public int Count => _list.Count;
 

@@ -10,7 +10,16 @@ internal sealed class TweenRunner
     // Ended tweens out of the list, for the next ones: a tap's moves then make no garbage.
     private readonly Stack<TweenCore> _pool = new();
 
-    internal TweenRunner(Host host) => _host = host;
+    // As many as a busy moment runs at once (a merge, a hint and the bar's moves): the run's first taps
+    // find them ready.
+    private const int Room = 64;
+
+    internal TweenRunner(Host host)
+    {
+        _host = host;
+        _tweens.EnsureCapacity(Room);
+        for (int i = 0; i < Room; i++) _pool.Push(new TweenCore());
+    }
 
     /// <summary>Tweens still held (ended ones leave at the end of the next step).</summary>
     public int Count => _tweens.Count;

@@ -71,6 +71,17 @@ public sealed class UiEventSystem : IHostObject
     public bool IsDestroyed => _host.IsShutDown;
 
 
+    /// <summary>
+    /// Sizes the hit test's list to the UI as it stands (a scene has just loaded), with room to spare for
+    /// pages that open later: otherwise the first press of a run grows it.
+    /// </summary>
+    internal void PrepareForScene()
+    {
+        UiLayout.Collect(_host, _hitItems);
+        _hitItems.EnsureCapacity(_hitItems.Count * 2);
+        _hitItems.Clear();
+    }
+
     /// <summary>The topmost graphic that the pointer would land on at a screen point, or none.</summary>
     public UiGraphic? HitTest(Vector2 screenPoint)
     {

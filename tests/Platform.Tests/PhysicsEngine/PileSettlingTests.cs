@@ -7,7 +7,7 @@ namespace ToyTrio.Platform.Tests.PhysicsEngine;
 /// <summary>A pile of toys dropped into a walled tray: the same drop settles the same way, and the settled pile sleeps.</summary>
 public class PileSettlingTests
 {
-    private static List<Rigidbody> DropPile(PhysicsScene scene, int seed, int count)
+    internal static List<Rigidbody> DropPile(PhysicsScene scene, int seed, int count)
     {
         // Walls around the tray so toys lean on them, as they do in play.
         scene.StaticBox("WallL", new Vector3(-4.5f, 0, 2.5f), new Vector3(1, 10, 6));

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using ToyTrio.Framework.Core.Events;
 using ToyTrio.Framework.Core.Tasks;
 using ToyTrio.Framework.Core.Variables;
@@ -104,7 +105,8 @@ public sealed class HintBoosterAffector : Component, IBoosterAffector
         return _kinds.Count > 0;
     }
 
-    public async Task ProcessAffect(CancellationToken ct)
+    [AsyncMethodBuilder(typeof(PoolingAsyncValueTaskMethodBuilder))]
+    public async ValueTask ProcessAffect(CancellationToken ct)
     {
         var triad = RandomPickToyTriad();
         if (triad.Count < 3) return;
@@ -152,8 +154,9 @@ public sealed class HintBoosterAffector : Component, IBoosterAffector
         }
     }
 
-    // Game time that passes while the game is not paused.
-    private async Task UnpausedDelay(float seconds, CancellationToken ct)
+    // Game time that passes while the game is not paused. Pooled: a hint in flight makes no garbage as it waits.
+    [AsyncMethodBuilder(typeof(PoolingAsyncValueTaskMethodBuilder))]
+    private async ValueTask UnpausedDelay(float seconds, CancellationToken ct)
     {
         var elapsed = 0f;
         while (elapsed < seconds)
