@@ -183,14 +183,24 @@ public class FrameWaitTests : IDisposable
         if (failWith is not null) throw failWith;
     }
 
-    [Fact]
-    public void AForgottenPooledRoutineThatFailsIsLoggedOnceAndOneCancelledEndsQuietly()
+    [System.Runtime.CompilerServices.AsyncMethodBuilder(typeof(FrameRoutineBuilder))]
+    private static async ValueTask WaitThenOnFrameBoxes(int frames, Exception? failWith, CancellationToken ct = default)
+    {
+        for (int i = 0; i < frames; i++) await Frames.NextFrame(ct);
+        if (failWith is not null) throw failWith;
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AForgottenPooledRoutineThatFailsIsLoggedOnceAndOneCancelledEndsQuietly(bool frameBoxes)
     {
         _f.Step();
+        Func<int, Exception?, CancellationToken, ValueTask> routine = frameBoxes ? WaitThenOnFrameBoxes : WaitThen;
         using var cts = new CancellationTokenSource();
-        WaitThen(0, new InvalidOperationException("at once")).Forget();
-        WaitThen(2, new InvalidOperationException("later")).Forget();
-        WaitThen(5, null, cts.Token).Forget();
+        routine(0, new InvalidOperationException("at once"), default).Forget();
+        routine(2, new InvalidOperationException("later"), default).Forget();
+        routine(5, null, cts.Token).Forget();
         _f.Step();
         cts.Cancel();
         _f.Step(3);
