@@ -80,7 +80,7 @@ public class ToyBoxGroup : Component
     // Pooled, and a disabled bar's waits end them quietly: a pick makes no garbage and throws nothing.
     // A placement answers false when the bar was switched off during it, and the pick goes no further.
 
-    [AsyncMethodBuilder(typeof(PoolingAsyncValueTaskMethodBuilder))]
+    [AsyncMethodBuilder(typeof(FrameRoutineBuilder))]
     public async ValueTask MoveToyAndCheckMatchTriple(ToyView toy)
     {
         if (IsAllBoxesAreFulled()) return;
@@ -94,7 +94,7 @@ public class ToyBoxGroup : Component
         if (goOn) await CheckTripleMatchingAndCheckRaiseToyBoxFullEvent();
     }
 
-    [AsyncMethodBuilder(typeof(PoolingAsyncValueTaskMethodBuilder<>))]
+    [AsyncMethodBuilder(typeof(FrameRoutineBuilder<>))]
     public async ValueTask<bool> PullToyToBoxIndex(ToyView toy, int boxIndex)
     {
         if (!IsBoxEmpty(boxIndex)) return true;
@@ -109,7 +109,7 @@ public class ToyBoxGroup : Component
         return true;
     }
 
-    [AsyncMethodBuilder(typeof(PoolingAsyncValueTaskMethodBuilder<>))]
+    [AsyncMethodBuilder(typeof(FrameRoutineBuilder<>))]
     public async ValueTask<bool> PullAndInsertToyToBoxBar(ToyView toy, int boxIndexHasSameToy)
     {
         var ct = _cancelToken.Token;
@@ -133,14 +133,14 @@ public class ToyBoxGroup : Component
         return true;
     }
 
-    [AsyncMethodBuilder(typeof(PoolingAsyncValueTaskMethodBuilder))]
+    [AsyncMethodBuilder(typeof(FrameRoutineBuilder))]
     public async ValueTask CheckTripleMatchingAndCheckRaiseToyBoxFullEvent()
     {
         var merged = await CheckMatchTripleToyAndDoMerging();
         if (!merged) CheckRaiseFullToyboxEvent();
     }
 
-    [AsyncMethodBuilder(typeof(PoolingAsyncValueTaskMethodBuilder<>))]
+    [AsyncMethodBuilder(typeof(FrameRoutineBuilder<>))]
     public async ValueTask<bool> CheckMatchTripleToyAndDoMerging()
     {
         var slots = Slots;

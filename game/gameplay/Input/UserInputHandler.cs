@@ -89,7 +89,7 @@ public class UserInputHandler : Component
     public void UnHighlightTouchToy(ToyView toy) => toy.DeactiveOutline();
 
     // Pooled, and stopped by the count rather than a cancelled token: a tap makes no garbage and throws nothing.
-    [AsyncMethodBuilder(typeof(PoolingAsyncValueTaskMethodBuilder))]
+    [AsyncMethodBuilder(typeof(FrameRoutineBuilder))]
     public async ValueTask PullUpTheHitToy(ToyView toy)
     {
         var lift = _lift;

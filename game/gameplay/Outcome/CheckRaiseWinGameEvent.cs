@@ -45,7 +45,7 @@ public sealed class CheckRaiseWinGameEvent : Component
     public void OnReadyForUserToInput() => DelayCheckRaiseWingameEvent().Forget();
 
     // Runs to its end: not tied to the component's life. Pooled: the check after every merge makes no garbage.
-    [AsyncMethodBuilder(typeof(PoolingAsyncValueTaskMethodBuilder))]
+    [AsyncMethodBuilder(typeof(FrameRoutineBuilder))]
     public async ValueTask DelayCheckRaiseWingameEvent()
     {
         await Frames.NextFrame();

@@ -113,7 +113,7 @@ public class ToyView : Component
 
     // A tap fades an outline in and out: the routines are pooled and the outline is kept (switched off
     // when faded out), so a tap makes no garbage. A fade goes on only while it is the latest one begun.
-    [AsyncMethodBuilder(typeof(PoolingAsyncValueTaskMethodBuilder))]
+    [AsyncMethodBuilder(typeof(FrameRoutineBuilder))]
     private async ValueTask FadeOutlineIn(Color color, float thick, int fade)
     {
         var outline = GetComponent<Outline>() ?? AddComponent<Outline>();
@@ -132,7 +132,7 @@ public class ToyView : Component
         outline.width = thick;
     }
 
-    [AsyncMethodBuilder(typeof(PoolingAsyncValueTaskMethodBuilder))]
+    [AsyncMethodBuilder(typeof(FrameRoutineBuilder))]
     private async ValueTask FadeOutlineOut(int fade)
     {
         var outline = GetComponent<Outline>();

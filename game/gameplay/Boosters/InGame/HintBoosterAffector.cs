@@ -105,7 +105,7 @@ public sealed class HintBoosterAffector : Component, IBoosterAffector
         return _kinds.Count > 0;
     }
 
-    [AsyncMethodBuilder(typeof(PoolingAsyncValueTaskMethodBuilder))]
+    [AsyncMethodBuilder(typeof(FrameRoutineBuilder))]
     public async ValueTask ProcessAffect(CancellationToken ct)
     {
         var triad = RandomPickToyTriad();
@@ -155,7 +155,7 @@ public sealed class HintBoosterAffector : Component, IBoosterAffector
     }
 
     // Game time that passes while the game is not paused. Pooled: a hint in flight makes no garbage as it waits.
-    [AsyncMethodBuilder(typeof(PoolingAsyncValueTaskMethodBuilder))]
+    [AsyncMethodBuilder(typeof(FrameRoutineBuilder))]
     private async ValueTask UnpausedDelay(float seconds, CancellationToken ct)
     {
         var elapsed = 0f;
