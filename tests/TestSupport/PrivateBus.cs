@@ -17,6 +17,7 @@ public sealed class BusFactAttribute : FactAttribute
 public sealed class PrivateBus : IDisposable
 {
     private readonly string _folder;
+    private readonly string _socket;
     private Process _daemon;
 
     public static string? DaemonPath =>
@@ -26,8 +27,14 @@ public sealed class PrivateBus : IDisposable
     {
         _folder = Path.Combine(Path.GetTempPath(), "toytrio-bus-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(_folder);
-        Address = "unix:path=" + Path.Combine(_folder, "bus");
-        _daemon = StartDaemon();
+        _socket = Path.Combine(_folder, "bus");
+        Address = "unix:path=" + _socket;
+        try { _daemon = StartDaemon(); }
+        catch
+        {
+            DeleteFolder();
+            throw;
+        }
     }
 
     /// <summary>The same address across restarts, as a session's bus keeps its address.</summary>
@@ -37,7 +44,7 @@ public sealed class PrivateBus : IDisposable
     public void Restart()
     {
         StopDaemon();
-        File.Delete(Path.Combine(_folder, "bus"));
+        File.Delete(_socket);
         _daemon = StartDaemon();
     }
 
@@ -69,6 +76,11 @@ public sealed class PrivateBus : IDisposable
     public void Dispose()
     {
         StopDaemon();
+        DeleteFolder();
+    }
+
+    private void DeleteFolder()
+    {
         try { Directory.Delete(_folder, recursive: true); }
         catch (IOException) { }
         catch (UnauthorizedAccessException) { }

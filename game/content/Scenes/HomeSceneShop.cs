@@ -51,11 +51,9 @@ internal static class HomeSceneShop
         Opens(buttons.SpecialOffer, main, special.Page);
         Countdown(buttons.LimitedOfferTimer, records.LimitOffer);
 
-        var granted = new Granted(shop.Pages.Select(p => p.SceneObject.GetComponent<CoinPackGrantPopup>()).Single(p => p is not null)!,
-            shop.Pages.Select(p => p.SceneObject.GetComponent<BundleGrantPopup>()).Single(p => p is not null)!);
-        PiggyBank(piggy, assets, store, granted);
-        LimitedOffer(limited, assets, store, granted);
-        SpecialOffer(special, assets, store, granted);
+        PiggyBank(piggy, assets, store, shop);
+        LimitedOffer(limited, assets, store, shop);
+        SpecialOffer(special, assets, store, shop);
 
         return new Parts(shop, piggy.Page, limited.Page, special.Page);
     }
@@ -71,10 +69,7 @@ internal static class HomeSceneShop
         return timer;
     }
 
-    /// <summary>The shop's two popups that show what a purchase gave, which the offers and the piggy bank open too.</summary>
-    private sealed record Granted(CoinPackGrantPopup Coins, BundleGrantPopup Bundle);
-
-    private static void PiggyBank(PiggyPageParts parts, GameAssets assets, IPurchaseStore store, Granted granted)
+    private static void PiggyBank(PiggyPageParts parts, GameAssets assets, IPurchaseStore store, SceneShop shop)
     {
         var bank = parts.Page.SceneObject.AddComponent<PiggyBankAtHomePage>();
         bank.piggyBankInventory = assets.Records.PiggyBank;
@@ -90,8 +85,8 @@ internal static class HomeSceneShop
         purchase.onPurchasedCmd.Bind(bank, static b => b.In_OnBreakOpen());
         purchase.onPurchasedCmd.Bind(tally, static t => t.In_Report());
         // The coins the bank held, over the bank.
-        tally.onCoinsTallied.Bind(granted.Coins, static (p, coins) => p.In_ActiveAndConfigContent(coins));
-        var grantPage = granted.Coins.GetComponent<UIPage>()!;
+        tally.onCoinsTallied.Bind(shop.CoinGrant, static (p, coins) => p.In_ActiveAndConfigContent(coins));
+        var grantPage = shop.CoinGrant.GetComponent<UIPage>()!;
         tally.onCoinsTallied.Bind(parts.Page, (p, _) => p.UI_KeepSelfAndOpenPage(grantPage));
     }
 
@@ -108,7 +103,7 @@ internal static class HomeSceneShop
         return tally;
     }
 
-    private static void LimitedOffer(OfferPopupParts parts, GameAssets assets, IPurchaseStore store, Granted granted)
+    private static void LimitedOffer(OfferPopupParts parts, GameAssets assets, IPurchaseStore store, SceneShop shop)
     {
         var offer = parts.Page.SceneObject.AddComponent<LimitOfferPage>();
         offer.coinInventory = assets.Records.Coin;
@@ -120,10 +115,10 @@ internal static class HomeSceneShop
         timer.Enabled = false;
         parts.Page.OnShowStart.Bind(timer, static t => t.Enabled = true);
         parts.Page.OnHideFinished.Bind(timer, static t => t.Enabled = false);
-        Bought(ScenePurchases.OnPress(parts.Buy, assets.Meta.LimitOfferProduct, store), offer, static o => o.In_GrantOffer(), parts.Page, assets, granted);
+        Bought(ScenePurchases.OnPress(parts.Buy, assets.Meta.LimitOfferProduct, store), offer, static o => o.In_GrantOffer(), parts.Page, assets, shop);
     }
 
-    private static void SpecialOffer(OfferPopupParts parts, GameAssets assets, IPurchaseStore store, Granted granted)
+    private static void SpecialOffer(OfferPopupParts parts, GameAssets assets, IPurchaseStore store, SceneShop shop)
     {
         var offer = parts.Page.SceneObject.AddComponent<NolimitOfferPage>();
         offer.coinInventory = assets.Records.Coin;
@@ -132,19 +127,19 @@ internal static class HomeSceneShop
         offer.coinAmountRewardCfg = assets.Meta.NolimitOfferCoinCfg;
         offer.boosterAmountRewardCfg = assets.Meta.NolimitOfferBoosterCfg;
         offer.unlimitEnergyHourewardCfg = assets.Meta.NolimitOfferHoursCfg;
-        Bought(ScenePurchases.OnPress(parts.Buy, assets.Meta.NolimitOfferProduct, store), offer, static o => o.In_GrantOffer(), parts.Page, assets, granted);
+        Bought(ScenePurchases.OnPress(parts.Buy, assets.Meta.NolimitOfferProduct, store), offer, static o => o.In_GrantOffer(), parts.Page, assets, shop);
     }
 
     /// <summary>A bought offer is granted, then its popup gives way to the popup of what it gave.</summary>
-    private static void Bought<T>(PurchaseRequester purchase, T offer, Action<T> grant, UIPage page, GameAssets assets, Granted granted)
+    private static void Bought<T>(PurchaseRequester purchase, T offer, Action<T> grant, UIPage page, GameAssets assets, SceneShop shop)
         where T : Component
     {
         var tally = Tally(page, assets);
         purchase.onPurchasedCmd.Bind(tally, static t => t.In_Begin());
         purchase.onPurchasedCmd.Bind(offer, grant);
         purchase.onPurchasedCmd.Bind(tally, static t => t.In_Report());
-        tally.onBundleTallied.Bind(granted.Bundle, static (p, bundle) => p.In_ActiveAndConfigContent(bundle));
-        var grantPage = granted.Bundle.GetComponent<UIPage>()!;
+        tally.onBundleTallied.Bind(shop.BundleGrant, static (p, bundle) => p.In_ActiveAndConfigContent(bundle));
+        var grantPage = shop.BundleGrant.GetComponent<UIPage>()!;
         tally.onBundleTallied.Bind(page, (p, _) => p.UI_CloseSelfAndOpenPage(grantPage));
     }
 }

@@ -10,8 +10,11 @@ using ToyTrio.Platform.Ui;
 
 namespace ToyTrio.Game.Content.Scenes;
 
-/// <summary>The shop popup as a scene has it: the page to open, and every page it brings (the shop, its two grant popups) for the scene's controller.</summary>
-internal sealed record SceneShop(UIPage Page, IReadOnlyList<UIPage> Pages);
+/// <summary>
+/// The shop popup as a scene has it: the page to open, its two popups that show what a purchase gave (which
+/// other purchases of the scene open too), and every page it brings for the scene's controller.
+/// </summary>
+internal sealed record SceneShop(UIPage Page, CoinPackGrantPopup CoinGrant, BundleGrantPopup BundleGrant, IReadOnlyList<UIPage> Pages);
 
 /// <summary>
 /// The shop, in the home and the game scene alike: coin packs and bundles, each bought through the run's store
@@ -35,7 +38,7 @@ internal static class ShopWiring
         var bundlePopup = BundleGrant(bundleGrant);
         foreach (var card in shop.CoinPacks) CoinPack(card, assets, store, coinPopup, coinGrant.Page);
         foreach (var card in shop.Bundles) Bundle(card, assets, store, bundlePopup, bundleGrant.Page);
-        return new SceneShop(shop.Page, new[] { shop.Page, coinGrant.Page, bundleGrant.Page });
+        return new SceneShop(shop.Page, coinPopup, bundlePopup, new[] { shop.Page, coinGrant.Page, bundleGrant.Page });
     }
 
     private static CoinPackGrantPopup CoinGrant(CoinGrantPopupParts parts)

@@ -1,5 +1,4 @@
 using ToyTrio.Framework.Core.Events;
-using ToyTrio.Framework.Core.Tasks;
 using ToyTrio.Framework.Core.Variables;
 using ToyTrio.Platform.Core;
 
@@ -24,7 +23,6 @@ public sealed class ScoreComboCounter : Component
     public bool isFailedConfig;
 
     private bool _isGamePause;
-    private readonly TaskTokenHelper _token = new();
 
     // The running window, stepped once a frame: a task awaiting the next frame would allocate every frame.
     private enum Phase { Idle, Refill, CountDown }
@@ -62,11 +60,7 @@ public sealed class ScoreComboCounter : Component
     }
 
     /// <summary>Cancels the running window; the count and the fill stay as they are.</summary>
-    public void ClearRunningTasks()
-    {
-        _token.ClearRunningTasks();
-        CancelWindow();
-    }
+    public void ClearRunningTasks() => CancelWindow();
 
     public void OnGamePause() => _isGamePause = true;
 

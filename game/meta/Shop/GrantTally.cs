@@ -54,14 +54,16 @@ public sealed class GrantTally : Component
     private Counts Take() => new(
         coinInventory.Exists() ? coinInventory!.GetUserCoin() : 0,
         Boosters(boosterIdExtraTime), Boosters(boosterIdShuffle), Boosters(boosterIdHint), Boosters(boosterIdMagnet),
-        unlimitEnergyInventory.Exists() && unlimitEnergyInventory!.IsInUnlimitEnergyDuration() ? unlimitEnergyInventory.GetExpireUnlimitEnergyTime() : RecordClock.Now);
+        unlimitEnergyInventory.Exists() && unlimitEnergyInventory!.IsInUnlimitEnergyDuration() ? unlimitEnergyInventory.GetExpireUnlimitEnergyTime() : RecordClock.UtcNow);
 
     private int Boosters(BoosterID? id) => boosterInventory.Exists() && id is not null ? Math.Max(0, boosterInventory!.GetBoosterRemain(id)) : 0;
 
-    // From the end of the period running before (or now, with none), to the end after.
+    // From the end of the period running before (or now, with none), to the end after; all instants in UTC,
+    // as the record gives its ends.
     private static int Hours(DateTime before, DateTime after)
     {
-        var from = before < RecordClock.Now ? RecordClock.Now : before;
+        var now = RecordClock.UtcNow;
+        var from = before < now ? now : before;
         return after <= from ? 0 : (int)Math.Round((after - from).TotalHours);
     }
 }

@@ -1,4 +1,3 @@
-using ToyTrio.Platform.Core;
 using ToyTrio.Platform.Tasks;
 
 namespace ToyTrio.Platform.Tests.Hosting;
@@ -204,7 +203,7 @@ public class FrameWaitTests : IDisposable
         _f.Step();
         cts.Cancel();
         _f.Step(3);
-        var errors = _f.Logged.Where(l => l.Level == LogLevel.Error).Select(l => l.Text).ToArray();
+        var errors = _f.Errors.ToArray();
         Assert.Equal(2, errors.Length);
         Assert.Contains("at once", errors[0]);
         Assert.Contains("later", errors[1]);

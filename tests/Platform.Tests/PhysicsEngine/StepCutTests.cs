@@ -37,6 +37,11 @@ public class StepCutTests
     public void ThreadedStepsUseHalfTheCoresAtMostFour(int cores, int threads)
     {
         Assert.Equal(threads, ToyTrio.Platform.PhysicsEngine.PhysicsWorld.WorkerCount(cores));
+    }
+
+    [Fact]
+    public void AWorldStepsWithTheEnginesThreadsSetForThisMachine()
+    {
         using var s = new PhysicsScene(floor: false);
         Assert.Equal(ToyTrio.Platform.PhysicsEngine.PhysicsWorld.WorkerCount(Environment.ProcessorCount),
             Jitter2.Parallelization.ThreadPool.Instance.ThreadCount);
