@@ -88,6 +88,19 @@ public class FramePhaseTests : IDisposable
         Assert.Equal(new[] { "once" }, _log);
     }
 
+    [Fact]
+    public void HeldWorkThatTakesItselfOutLetsTheWorkAfterItRunInTheSameHeldFrame()
+    {
+        _f.Load("A", _ => { });
+        Action? first = null;
+        first = () => { _log.Add("first"); _f.Host.RemoveHeldWork(first!); };
+        _f.Host.AddHeldWork(first);
+        _f.Host.AddHeldWork(() => _log.Add("second"));
+        _f.Host.StepHeld();
+        _f.Host.StepHeld();
+        Assert.Equal(new[] { "first", "second", "second" }, _log);
+    }
+
     // Work that changes its own phase's list while the phase runs: what runs in this frame and the next.
     public static TheoryData<string, string, string> ChangesFromInsideThePhase => new()
     {
