@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using ToyTrio.Framework.Core.Events;
+using ToyTrio.EndToEndSupport;
 using ToyTrio.Framework.Presentation;
 using ToyTrio.Framework.Presentation.Audio;
 using ToyTrio.Game.Content.Effects;
@@ -103,24 +103,12 @@ public static class LevelBenchmarks
         var level = content.Assets.Levels.allLevelData[0];
         level.toyTriadCount = toys / 3;
         level.percentSkinToUsed = 100;
-        host.RegisterScene(SceneNames.Home, scene => PlayFromHome(scene, content));
+        host.RegisterScene(SceneNames.Home, GameRun.PlayFromHome(content.Assets));
         host.LoadSceneNow(SceneNames.First);
         // Past the tutorial: the first real level is the one measured.
         var reached = content.Assets.Records.LevelScore;
         if (reached.GetCurrentReachLevel() < 1) reached.IncreaseCurrentLevel();
         return (host, folder, content);
-    }
-
-    /// <summary>A home scene that plays on at once, as its Play button would: the game scene loads once the loading screen has finished.</summary>
-    private static void PlayFromHome(Scene scene, GameContent content)
-    {
-        var o = scene.Create("Play");
-        var play = o.AddComponent<LoadingScreenRequester>();
-        play.nextSceneName = SceneNames.Game;
-        var listener = o.AddComponent<GameEventListener>();
-        listener.Event = content.Assets.FinishedLoadSceneEvent;
-        // A moment later: a request made while the loading screen still finishes is dropped.
-        listener.Response.Bind(play, static p => p.In_ProcessWithDelay(0.1f));
     }
 
     /// <summary>Steps until the level is ready and the pile has come to rest (or 20 s more have passed).</summary>
