@@ -123,7 +123,7 @@ public sealed class UiDrawPass : IDrawPass, IDisposable
         size = block.Size;
         var lineCount = block.LineCount;
         var lineHeight = size * text.LineSpacing;
-        var blockHeight = lineHeight * (lineCount - 1) + size;
+        var blockHeight = TextLayout.BlockHeight(size, lineCount, text.LineSpacing);
         var top = rect.Y + blockHeight + (rect.Height - blockHeight) * text.VerticalAlign;
         var axis = frame.AxisScale;
         var angle = frame.AngleDegrees;

@@ -25,7 +25,7 @@ public sealed class Host : IDisposable
     private UiEventSystem? _uiEventSystem;
     private UiCanvasRegistry? _uiCanvasRegistry;
     private RenderWorld? _renderWorld;
-    private readonly List<Action> _heldWork = new();
+    private readonly StepList<Action> _heldWork = new();
     private bool _shutDown;
 
     public Host(HostOptions? options = null)
@@ -159,14 +159,18 @@ public sealed class Host : IDisposable
     public void StepHeld()
     {
         if (_shutDown) return;
-        for (int i = 0; i < _heldWork.Count; i++)
+        _heldWork.Walk(0, static (_, work) =>
         {
-            try { _heldWork[i](); }
+            try { work(); }
             catch (Exception e) { Log.Error($"Work of a held frame failed: {e}"); }
-        }
+            return true;
+        });
     }
 
-    /// <summary>Adds work that <see cref="StepHeld"/> runs; the owner removes it again when it stops.</summary>
+    /// <summary>
+    /// Adds work that <see cref="StepHeld"/> runs; the owner removes it again when it stops, also from inside
+    /// held work, which then skips nothing after it.
+    /// </summary>
     public void AddHeldWork(Action work)
     {
         ArgumentNullException.ThrowIfNull(work);
