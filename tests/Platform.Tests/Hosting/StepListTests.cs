@@ -16,12 +16,16 @@ public class StepListTests
     {
         var list = new StepList<string>();
         foreach (var x in new[] { "a", "b", "c" }) list.Add(x);
-        list.Walk(list, static (list, x) =>
+        var countsAfter = new List<int>();
+        list.Walk((list, countsAfter), static (s, x) =>
         {
+            if (x == "c") s.countsAfter.Add(s.list.Count);
             if (x != "b") return true;
-            list.Remove(x);
+            s.list.Remove(x);
             return false;
         });
+        // Gone once, also while the walk that took it out still runs.
+        Assert.Equal(new[] { 2 }, countsAfter);
         Assert.Equal(2, list.Count);
         Assert.Equal(new[] { "a", "c" }, Walked(list));
     }
