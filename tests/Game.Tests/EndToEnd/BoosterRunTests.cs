@@ -5,18 +5,13 @@ using ToyTrio.Game.Content.RecordSettings;
 using ToyTrio.Game.Gameplay.Boosters.Buttons;
 using ToyTrio.Platform.Core;
 using ToyTrio.Platform.Ui;
+using static ToyTrio.EndToEndSupport.BoosterTaps;
 
 namespace ToyTrio.Game.Tests.EndToEnd;
 
 /// <summary>The booster row in a real level, clicked through the pointer like a player would.</summary>
 public class BoosterRunTests
 {
-    private static Action<PlayerRecords> Stock(int hints, int shuffles) => BoosterTaps.Stock(hints, shuffles);
-
-    private static UiButton Button(GameRun run, string name) => run.BoosterButton(name);
-
-    private static void Click(GameRun run, string name) => run.ClickBooster(name);
-
     private static bool Shows(SceneObject button, string badge) => button.FindChild(badge + " Badge")!.ActiveInHierarchy;
 
     private static string BadgeText(SceneObject button) => button.FindChild("Stock Badge")!.GetComponentInChildren<UiText>()!.Text;
@@ -28,7 +23,7 @@ public class BoosterRunTests
         var a = run.Assets;
         var hint = a.HintKind;
         run.UntilReady();
-        var button = Button(run, "Hint");
+        var button = run.BoosterButton(Hint);
         Assert.True(button.IsInteractable());
         Assert.True(Shows(button.SceneObject, "Stock"));
         Assert.Equal("2", BadgeText(button.SceneObject));
@@ -38,7 +33,7 @@ public class BoosterRunTests
         a.RequestHintEvent.Subscribe(() => clicks++);
 
         var start = run.Host.TimeSinceStart;
-        Click(run, "Hint");
+        run.ClickBooster(Hint);
         Assert.Equal(1, clicks);
         Assert.Equal(1, a.Records.Booster.GetBoosterRemain(hint));
         Assert.Equal("1", BadgeText(button.SceneObject));
@@ -47,7 +42,7 @@ public class BoosterRunTests
 
         // Cooling down: a click now does nothing.
         run.Advance(0.5);
-        Click(run, "Hint");
+        run.ClickBooster(Hint);
         Assert.Equal(1, clicks);
         Assert.Equal(1, a.Records.Booster.GetBoosterRemain(hint));
 
@@ -75,11 +70,11 @@ public class BoosterRunTests
         a.GamePauseEvent.Subscribe(() => pauses++);
         a.GameUnpauseEvent.Subscribe(() => unpauses++);
         run.UntilReady();
-        var shuffle = Button(run, "Shuffle");
+        var shuffle = run.BoosterButton(Shuffle);
         Assert.True(Shows(shuffle.SceneObject, "Buy"));
         Assert.False(Shows(shuffle.SceneObject, "Stock"));
 
-        Click(run, "Shuffle");
+        run.ClickBooster(Shuffle);
         Assert.Same(a.ShuffleKind, a.SelectedBoosterVar.Value);
         Assert.Equal(0, a.Records.Booster.GetBoosterRemain(a.ShuffleKind));
         Assert.Equal(1, pauses);
@@ -105,15 +100,15 @@ public class BoosterRunTests
 
         // The bought shuffle is used by the next click.
         var before = run.Pile.Select(t => t.Transform.Position).ToList();
-        Click(run, "Shuffle");
+        run.ClickBooster(Shuffle);
         Assert.Equal(0, a.Records.Booster.GetBoosterRemain(a.ShuffleKind));
         Assert.True(Shows(shuffle.SceneObject, "Buy"));
         run.Advance(0.3);
         Assert.True(run.Pile.Select(t => t.Transform.Position).Zip(before).Count(p => Vector3.Distance(p.First, p.Second) > 0.2f) > run.Pile.Count / 2);
 
         // With too few coins left the popup says so, Buy changes nothing, and Close lets the game go on.
-        run.StepUntil(() => Button(run, "Hint").IsInteractable(), 4, "the row back in use");
-        Click(run, "Hint");
+        run.StepUntil(() => run.BoosterButton(Hint).IsInteractable(), 4, "the row back in use");
+        run.ClickBooster(Hint);
         run.UntilUp(LevelPages.BuyBooster);
         Assert.Equal("Hint", run.Text(LevelPages.BuyBooster, "Booster Name"));
         Assert.True(run.Find(LevelPages.BuyBooster, "Not Enough Coins").ActiveInHierarchy);
@@ -134,7 +129,7 @@ public class BoosterRunTests
         using var run = new GameRun(afterRecordsLoad: Stock(hints: 5, shuffles: 5));
         var a = run.Assets;
         run.StepUntil(() => run.Host.ActiveSceneName == "Game", 5, "in the game scene");
-        var hint = Button(run, "Hint");
+        var hint = run.BoosterButton(Hint);
         Assert.False(hint.IsInteractable());
         run.UntilReady();
         Assert.True(hint.IsInteractable());
@@ -142,7 +137,7 @@ public class BoosterRunTests
         {
             off.Raise();
             Assert.False(hint.IsInteractable());
-            Click(run, "Hint");
+            run.ClickBooster(Hint);
             Assert.Equal(5, a.Records.Booster.GetBoosterRemain(a.HintKind));
             on.Raise();
             Assert.True(hint.IsInteractable());
@@ -157,8 +152,8 @@ public class BoosterRunTests
         using var run = new GameRun(afterRecordsLoad: Stock(hints: 0, shuffles: 2));
         var a = run.Assets;
         run.UntilReady();
-        Click(run, "Shuffle");
-        var shuffle = Button(run, "Shuffle");
+        run.ClickBooster(Shuffle);
+        var shuffle = run.BoosterButton(Shuffle);
         var shade = shuffle.SceneObject.FindChild("Cooldown")!.GetComponent<UiImage>()!;
         run.Advance(1);
         Assert.InRange(shade.FillAmount, 0.6f, 0.72f);
@@ -200,8 +195,8 @@ public class BoosterRunTests
     {
         using var run = new GameRun(afterRecordsLoad: Stock(hints: 0, shuffles: 2));
         run.UntilReady();
-        Click(run, "Shuffle");
-        var shuffle = Button(run, "Shuffle");
+        run.ClickBooster(Shuffle);
+        var shuffle = run.BoosterButton(Shuffle);
         Assert.False(shuffle.IsInteractable());
         shuffle.SceneObject.GetComponent<TimerIncludePause>()!.Enabled = false;
         Assert.True(shuffle.IsInteractable());
@@ -231,7 +226,7 @@ public class BoosterRunTests
         Assert.All(run.Bar, t => Assert.Null(t));
         Assert.Equal(LevelTuning.BarCapacity, run.Bar.Count);
         Assert.Equal(toys, run.Pile.Count);
-        Assert.True(Button(run, "Hint").IsInteractable());
+        Assert.True(run.BoosterButton(Hint).IsInteractable());
 
         // Once they have landed, every thrown toy lies in the play area, in front of the floor, as a toy again.
         run.Advance(3);

@@ -44,7 +44,7 @@ public class ComboRunTests
     [Fact]
     public void WhileTheBadgeShowsItNamesTheComboOfThatFrameThroughMergesAndAHint()
     {
-        using var run = new GameRun(afterRecordsLoad: r => r.Booster.AddBooster(r.BoosterKind(BoosterKindNames.Hint), 1));
+        using var run = new GameRun(afterRecordsLoad: BoosterTaps.Stock(hints: 1, shuffles: 0));
         var a = run.Assets;
         run.UntilReady();
         var badge = run.Host.ActiveObjects().Single(o => o.Name == "Combo");
@@ -64,9 +64,8 @@ public class ComboRunTests
         // A first merge, a hint once the combo has run out, and a second merge straight after it.
         while (run.Count(a.SuccessMatchToyEvent) == 0) Assert.True(Player.TapForTriples(run));
         run.Advance(ComboTuning.FirstWindow + 0.5);
-        var hint = run.Host.ActiveObjects().Single(o => o.Name == "Hint Button").GetComponent<UiRect>()!.ScreenRect.Center;
-        run.StepUntil(() => run.Host.ActiveObjects().Single(o => o.Name == "Hint Button").GetComponent<UiButton>()!.IsInteractable(), 3, "hint ready");
-        run.Press(hint);
+        run.StepUntil(() => run.BoosterButton(BoosterTaps.Hint).IsInteractable(), 3, "hint ready");
+        run.ClickBooster(BoosterTaps.Hint);
         run.Advance(2);
         var matches = run.Count(a.SuccessMatchToyEvent);
         while (run.Count(a.SuccessMatchToyEvent) == matches && run.Pile.Count > 0) Assert.True(Player.TapForTriples(run));

@@ -58,8 +58,7 @@ public class GameSoundTests
         var most = 0;
         run.Host.Frame.Add(FramePhase.Late, _ => most = Math.Max(most, AudioManager.Instance.Players.Count(p => p.IsWorking())));
 
-        while (run.Pile.Count > 0) Assert.True(Player.TapForTriples(run));
-        run.StepUntil(() => run.Count(run.Assets.GameWinEvent) == 1, 5, "won");
+        run.WinByTaps();
         run.Advance(2);
 
         Assert.Equal(players, AudioManager.Instance.Players);

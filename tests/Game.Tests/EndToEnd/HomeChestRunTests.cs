@@ -117,7 +117,7 @@ public sealed class HomeChestRunTests : IDisposable
             var before = run.Holdings();
             var page = run.Open("Star Chest Button", "Star Chest Popup").SceneObject.GetComponent<StarChestPage>()!;
             Assert.Equal(full, page.claimButton!.IsInteractable());
-        Assert.Equal(!full, run.LooksUnavailable(page.claimButton.SceneObject));
+            Assert.Equal(!full, run.LooksUnavailable(page.claimButton.SceneObject));
             run.Press(page.claimButton.SceneObject);
             run.Press(page.claimButton.SceneObject);
             after = run.Holdings();

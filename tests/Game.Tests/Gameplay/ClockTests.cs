@@ -175,25 +175,29 @@ public class ClockTests : IDisposable
         Assert.Equal(text, ClockText.Format(seconds));
     }
 
+    /// <summary>
+    /// The texts are kept for the whole process, so each step checks seconds no other test reaches, the
+    /// lower ones first: a later step's texts include every earlier one's.
+    /// </summary>
     [Fact]
-    public void ALevelsClockTextsAreMadeAsItLoadsSoItsTicksMakeNoGarbage()
+    public void ALevelsClockTextsAreMadeAsItLoadsAndAgainAsItStartsSoItsTicksMakeNoGarbage()
     {
-        _levelTime.Value = 200;
+        // Enabled with the level's time known.
+        _levelTime.Value = 3400;
         _clock.Enabled = false;
         _clock.Enabled = true;
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (int s = 200; s >= 0; s--) ClockText.Format(s);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-    }
+        NoGarbageFrom(3400, 3300);
 
-    [Fact]
-    public void ATimeSetAfterTheClockIsEnabledHasItsTextsMadeWhenTheLevelStarts()
-    {
-        // As the pile's spawner does: the level's time comes after the clock is up. No other test uses these seconds.
+        // As the pile's spawner does: the level's time comes after the clock is up.
         _levelTime.Value = 3590;
         _ready.Raise();
+        NoGarbageFrom(3590, 3500);
+    }
+
+    private static void NoGarbageFrom(int first, int last)
+    {
         var before = GC.GetAllocatedBytesForCurrentThread();
-        for (int s = 3590; s >= 3500; s--) ClockText.Format(s);
+        for (int s = first; s >= last; s--) ClockText.Format(s);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 }

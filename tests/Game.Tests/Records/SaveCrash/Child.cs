@@ -44,13 +44,14 @@ internal sealed class Child
         return child;
     }
 
+    /// <summary>Waits until the child says it has loaded its records (its "R" line).</summary>
+    public void WaitReady() => Assert.True(_ready.Wait(TimeSpan.FromSeconds(60)), "the child did not start: " + Errors);
+
     /// <summary>
     /// Kills the child once it has finished <paramref name="writes"/> more writes after start-up and
     /// a further <paramref name="milliseconds"/> passed (with writes below 0: that long after it
     /// started), then returns every line it wrote.
     /// </summary>
-    public void WaitReady() => Assert.True(_ready.Wait(TimeSpan.FromSeconds(60)), "the child did not start: " + Errors);
-
     public List<string> KillAfter(int writes, int milliseconds)
     {
         if (writes >= 0)
