@@ -126,12 +126,18 @@ public static class LevelBenchmarks
     /// <summary>Steps until the level is ready and the pile has come to rest (or 20 s more have passed).</summary>
     public static void Settle(Host host, GameContent content)
     {
+        UntilReady(host, content);
+        var world = host.PhysicsWorld;
+        for (int i = 0; i < 60 * 20 && world.AwakeBodyCount > 0; i++) host.Step(Frame);
+    }
+
+    /// <summary>Steps until the level is ready for input.</summary>
+    private static void UntilReady(Host host, GameContent content)
+    {
         var ready = false;
         content.Assets.ReadyForUserToInputEvent.Subscribe(() => ready = true);
         for (int i = 0; i < 60 * 30 && !ready; i++) host.Step(Frame);
         if (!ready) throw new InvalidOperationException("The level never became ready.");
-        var world = host.PhysicsWorld;
-        for (int i = 0; i < 60 * 20 && world.AwakeBodyCount > 0; i++) host.Step(Frame);
     }
 
     /// <summary>Frame times and what the frames allocated on the main thread; for play, each tap's bytes and the exceptions thrown.</summary>
@@ -153,10 +159,7 @@ public static class LevelBenchmarks
         var (host, folder, content) = StartLevel(toys);
         try
         {
-            var ready = false;
-            content.Assets.ReadyForUserToInputEvent.Subscribe(() => ready = true);
-            for (int i = 0; i < 60 * 30 && !ready; i++) host.Step(Frame);
-            if (!ready) throw new InvalidOperationException("The level never became ready.");
+            UntilReady(host, content);
             var times = new List<double>(60 * 20 + MeasuredFrames);
             var world = host.PhysicsWorld;
             var player = new BenchPlayer(host, content.Assets);
