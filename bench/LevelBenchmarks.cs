@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using ToyTrio.Framework.Core.Events;
+using ToyTrio.EndToEndSupport;
 using ToyTrio.Framework.Presentation;
 using ToyTrio.Framework.Presentation.Audio;
 using ToyTrio.Game.Content.Effects;
@@ -103,7 +103,7 @@ public static class LevelBenchmarks
         var level = content.Assets.Levels.allLevelData[0];
         level.toyTriadCount = toys / 3;
         level.percentSkinToUsed = 100;
-        host.RegisterScene(SceneNames.Home, scene => PlayFromHome(scene, content));
+        host.RegisterScene(SceneNames.Home, GameRun.PlayFromHome(content.Assets));
         host.LoadSceneNow(SceneNames.First);
         // Past the tutorial: the first real level is the one measured.
         var reached = content.Assets.Records.LevelScore;
@@ -111,27 +111,21 @@ public static class LevelBenchmarks
         return (host, folder, content);
     }
 
-    /// <summary>A home scene that plays on at once, as its Play button would: the game scene loads once the loading screen has finished.</summary>
-    private static void PlayFromHome(Scene scene, GameContent content)
-    {
-        var o = scene.Create("Play");
-        var play = o.AddComponent<LoadingScreenRequester>();
-        play.nextSceneName = SceneNames.Game;
-        var listener = o.AddComponent<GameEventListener>();
-        listener.Event = content.Assets.FinishedLoadSceneEvent;
-        // A moment later: a request made while the loading screen still finishes is dropped.
-        listener.Response.Bind(play, static p => p.In_ProcessWithDelay(0.1f));
-    }
-
     /// <summary>Steps until the level is ready and the pile has come to rest (or 20 s more have passed).</summary>
     public static void Settle(Host host, GameContent content)
+    {
+        UntilReady(host, content);
+        var world = host.PhysicsWorld;
+        for (int i = 0; i < 60 * 20 && world.AwakeBodyCount > 0; i++) host.Step(Frame);
+    }
+
+    /// <summary>Steps until the level is ready for input.</summary>
+    private static void UntilReady(Host host, GameContent content)
     {
         var ready = false;
         content.Assets.ReadyForUserToInputEvent.Subscribe(() => ready = true);
         for (int i = 0; i < 60 * 30 && !ready; i++) host.Step(Frame);
         if (!ready) throw new InvalidOperationException("The level never became ready.");
-        var world = host.PhysicsWorld;
-        for (int i = 0; i < 60 * 20 && world.AwakeBodyCount > 0; i++) host.Step(Frame);
     }
 
     /// <summary>Frame times and what the frames allocated on the main thread; for play, each tap's bytes and the exceptions thrown.</summary>
@@ -153,10 +147,7 @@ public static class LevelBenchmarks
         var (host, folder, content) = StartLevel(toys);
         try
         {
-            var ready = false;
-            content.Assets.ReadyForUserToInputEvent.Subscribe(() => ready = true);
-            for (int i = 0; i < 60 * 30 && !ready; i++) host.Step(Frame);
-            if (!ready) throw new InvalidOperationException("The level never became ready.");
+            UntilReady(host, content);
             var times = new List<double>(60 * 20 + MeasuredFrames);
             var world = host.PhysicsWorld;
             var player = new BenchPlayer(host, content.Assets);

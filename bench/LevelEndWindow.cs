@@ -1,6 +1,5 @@
 using System.Globalization;
-using ToyTrio.Framework.Core.Events;
-using ToyTrio.Framework.Presentation;
+using ToyTrio.EndToEndSupport;
 using ToyTrio.Game.Content.Scenes;
 using ToyTrio.Platform.Ads;
 using ToyTrio.Platform.Ads.StandIns;
@@ -57,15 +56,7 @@ public static class LevelEndWindow
         var content = GameContent.Install(host, adNetworks: networks);
         var a = content.Assets;
         // Home plays on at once: the game scene loads as soon as the loading screen has finished.
-        host.RegisterScene(SceneNames.Home, scene =>
-        {
-            var o = scene.Create("Play");
-            var play = o.AddComponent<LoadingScreenRequester>();
-            play.nextSceneName = SceneNames.Game;
-            var listener = o.AddComponent<GameEventListener>();
-            listener.Event = a.FinishedLoadSceneEvent;
-            listener.Response.Bind(play, static p => p.In_ProcessWithDelay(0.1f));
-        });
+        host.RegisterScene(SceneNames.Home, GameRun.PlayFromHome(a));
         host.LoadSceneNow(SceneNames.First);
         var records = a.Records;
         while (records.LevelScore.GetCurrentReachLevel() < reached) records.LevelScore.IncreaseCurrentLevel();

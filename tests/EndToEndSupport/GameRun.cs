@@ -40,7 +40,7 @@ internal sealed class GameRun : IDisposable
             : StandInAdNetworks.Headless(Host, adFill ?? AdFillPolicies.For(AdFill.Fill, new Random(seed)), out _, adReports);
         Content = GameContent.Install(Host, adNetworks: networks);
         // Level runs skip the home screen; runs about home and new players see the game's own.
-        if (!newPlayer && !realHome) Host.RegisterScene(SceneNames.Home, PlayFromHome);
+        if (!newPlayer && !realHome) Host.RegisterScene(SceneNames.Home, PlayFromHome(Content.Assets));
         var a = Content.Assets;
         foreach (var e in new[] { a.FinishedLoadSceneEvent, a.DisableInputCmd, a.EnableInputCmd, a.ReadyForUserToInputEvent,
                      a.FinishSpawningEvent, a.SuccessMatchToyEvent, a.OnToyBoxFullEvent, a.AllToyClearEvent, a.GameWinEvent,
@@ -54,17 +54,20 @@ internal sealed class GameRun : IDisposable
         afterRecordsLoad?.Invoke(a.Records);
     }
 
-    /// <summary>A home scene that plays on: the game scene loads as soon as the loading screen has finished.</summary>
-    private void PlayFromHome(Scene scene)
+    /// <summary>
+    /// A home scene that plays on, as its Play button would: the game scene loads as soon as the loading
+    /// screen has finished. Also the bench's, for its levels.
+    /// </summary>
+    public static Action<Scene> PlayFromHome(GameAssets assets) => scene =>
     {
         var o = scene.Create("Play");
         var play = o.AddComponent<LoadingScreenRequester>();
         play.nextSceneName = SceneNames.Game;
         var listener = o.AddComponent<GameEventListener>();
-        listener.Event = Assets.FinishedLoadSceneEvent;
+        listener.Event = assets.FinishedLoadSceneEvent;
         // A moment later: a request made while the loading screen still finishes is dropped.
         listener.Response.Bind(play, static p => p.In_ProcessWithDelay(0.1f));
-    }
+    };
 
     public Host Host { get; }
     public GameContent Content { get; }

@@ -79,18 +79,17 @@ internal static class HomeSceneShop
         bank.coinProgressBarImage = parts.Bar;
         bank.coinProgressFullSize = parts.BarFullHeight;
         parts.Page.OnShowStart.Bind(bank, static b => b.In_OnPageStartOpenning());
-        var purchase = ScenePurchases.OnPress(parts.BreakOpen, assets.Meta.PiggyBankProduct, store);
-        var tally = Tally(parts.Page, assets);
-        purchase.onPurchasedCmd.Bind(tally, static t => t.In_Begin());
-        purchase.onPurchasedCmd.Bind(bank, static b => b.In_OnBreakOpen());
-        purchase.onPurchasedCmd.Bind(tally, static t => t.In_Report());
+        var tally = Tallied(ScenePurchases.OnPress(parts.BreakOpen, assets.Meta.PiggyBankProduct, store), bank,
+            static b => b.In_OnBreakOpen(), parts.Page, assets);
         // The coins the bank held, over the bank.
         tally.onCoinsTallied.Bind(shop.CoinGrant, static (p, coins) => p.In_ActiveAndConfigContent(coins));
         var grantPage = shop.CoinGrant.GetComponent<UIPage>()!;
         tally.onCoinsTallied.Bind(parts.Page, (p, _) => p.UI_KeepSelfAndOpenPage(grantPage));
     }
 
-    private static GrantTally Tally(UIPage page, GameAssets assets)
+    /// <summary>A purchase's grant taken between the two counts of a tally on its page, which then tells what it gave.</summary>
+    private static GrantTally Tallied<T>(PurchaseRequester purchase, T granter, Action<T> grant, UIPage page, GameAssets assets)
+        where T : Component
     {
         var tally = page.SceneObject.AddComponent<GrantTally>();
         tally.coinInventory = assets.Records.Coin;
@@ -100,6 +99,9 @@ internal static class HomeSceneShop
         tally.boosterIdShuffle = assets.ShuffleKind;
         tally.boosterIdHint = assets.HintKind;
         tally.boosterIdMagnet = assets.MagnetKind;
+        purchase.onPurchasedCmd.Bind(tally, static t => t.In_Begin());
+        purchase.onPurchasedCmd.Bind(granter, grant);
+        purchase.onPurchasedCmd.Bind(tally, static t => t.In_Report());
         return tally;
     }
 
@@ -134,10 +136,7 @@ internal static class HomeSceneShop
     private static void Bought<T>(PurchaseRequester purchase, T offer, Action<T> grant, UIPage page, GameAssets assets, SceneShop shop)
         where T : Component
     {
-        var tally = Tally(page, assets);
-        purchase.onPurchasedCmd.Bind(tally, static t => t.In_Begin());
-        purchase.onPurchasedCmd.Bind(offer, grant);
-        purchase.onPurchasedCmd.Bind(tally, static t => t.In_Report());
+        var tally = Tallied(purchase, offer, grant, page, assets);
         tally.onBundleTallied.Bind(shop.BundleGrant, static (p, bundle) => p.In_ActiveAndConfigContent(bundle));
         var grantPage = shop.BundleGrant.GetComponent<UIPage>()!;
         tally.onBundleTallied.Bind(page, (p, _) => p.UI_CloseSelfAndOpenPage(grantPage));

@@ -60,27 +60,27 @@ public class ScreenFitTests
     [InlineData(true)]
     public void EveryTextAtHomeFitsItsBoxWithTheLargestValues(bool chestsPartway)
     {
-        var folder = NewFolder();
-        using var run = new GameRun(realHome: true, dataFolder: folder,
-            afterRecordsLoad: r => { if (chestsPartway) ScreenFit.Partway(r, folder); else ScreenFit.AtTheirLargest(r, folder); });
+        var folder = RewardTaps.NewFolder();
         try
         {
+            using var run = new GameRun(realHome: true, dataFolder: folder,
+                afterRecordsLoad: r => { if (chestsPartway) ScreenFit.Partway(r, folder); else ScreenFit.AtTheirLargest(r, folder); });
             run.OpenHome();
             Assert.Equal(int.MaxValue.ToString(), run.Find("Coins Text").GetComponent<UiText>()!.Text);
             var faults = new List<string>();
             CheckEveryPage(run, faults);
             Assert.True(faults.Count == 0, string.Join("\n", faults));
         }
-        finally { Delete(folder); }
+        finally { RewardTaps.RemoveFolder(folder); }
     }
 
     [Fact]
     public void EveryTextOfTheGameSceneFitsItsBoxWithTheLargestValues()
     {
-        var folder = NewFolder();
-        using var run = new GameRun(dataFolder: folder, afterRecordsLoad: r => ScreenFit.AtTheirLargest(r, folder));
+        var folder = RewardTaps.NewFolder();
         try
         {
+            using var run = new GameRun(dataFolder: folder, afterRecordsLoad: r => ScreenFit.AtTheirLargest(r, folder));
             run.UntilReady();
             Assert.Equal(SceneNames.Game, run.Host.ActiveSceneName);
             run.Assets.UserStarCollectedVar.Value = int.MaxValue;
@@ -92,14 +92,6 @@ public class ScreenFitTests
             CheckEveryPage(run, faults);
             Assert.True(faults.Count == 0, string.Join("\n", faults));
         }
-        finally { Delete(folder); }
-    }
-
-    private static string NewFolder() => Path.Combine(Path.GetTempPath(), "toytrio-fit-" + Guid.NewGuid().ToString("N"));
-
-    private static void Delete(string folder)
-    {
-        try { if (Directory.Exists(folder)) Directory.Delete(folder, true); }
-        catch (IOException) { }
+        finally { RewardTaps.RemoveFolder(folder); }
     }
 }
